@@ -1,0 +1,92 @@
+namespace Stopline.Platform;
+
+/// <summary>
+/// A clip player: named clips, a default clip, play by name, per-clip speed. Playing a clip stops the others
+/// and starts it from its beginning. Runs on game time unless <see cref="UnscaledTime"/> is set.
+/// </summary>
+public sealed class Animation : Component, IFrameAnimated
+{
+    private readonly Dictionary<string, AnimationState> _states = new(StringComparer.Ordinal);
+    private AnimationState? _current;
+
+    /// <summary>Name of the clip <see cref="Play()"/> plays.</summary>
+    public string? DefaultClip { get; set; }
+
+    public bool PlayAutomatically { get; set; }
+
+    public bool UnscaledTime { get; set; }
+
+    /// <summary>How often each clip was started, by name; tests read it.</summary>
+    public Dictionary<string, int> PlayCounts { get; } = new(StringComparer.Ordinal);
+
+    public bool IsPlaying => _current?.Playing == true;
+
+    public string? CurrentClip => _current?.Name;
+
+    public AnimationState? this[string name] => _states.GetValueOrDefault(name);
+
+    public IEnumerable<AnimationState> States => _states.Values;
+
+    /// <summary>Adds a clip; the first one added becomes the default unless one is set.</summary>
+    public Animation AddClip(AnimationClip clip)
+    {
+        _states[clip.Name] = new AnimationState(clip);
+        DefaultClip ??= clip.Name;
+        return this;
+    }
+
+    /// <summary>Plays the default clip; false when there is none.</summary>
+    public bool Play() => DefaultClip != null && Play(DefaultClip);
+
+    /// <summary>Plays the clip of that name from its start; false when the player has no such clip.</summary>
+    public bool Play(string name)
+    {
+        if (!_states.TryGetValue(name, out AnimationState? state))
+        {
+            return false;
+        }
+        if (_current != null && _current != state)
+        {
+            _current.Playing = false;
+        }
+        _current = state;
+        state.Time = 0;
+        state.Playing = true;
+        PlayCounts[name] = PlayCounts.GetValueOrDefault(name) + 1;
+        state.Clip.Apply(GameObject, 0);
+        return true;
+    }
+
+    public bool IsPlayingClip(string name) => _current?.Name == name && _current.Playing;
+
+    public void Stop()
+    {
+        if (_current != null)
+        {
+            _current.Playing = false;
+        }
+    }
+
+    protected internal override void OnActiveChanged(bool active)
+    {
+        if (active && PlayAutomatically)
+        {
+            Play();
+        }
+    }
+
+    void IFrameAnimated.Animate(float scaledDelta, float unscaledDelta)
+    {
+        AnimationState? s = _current;
+        if (s == null || !s.Playing || !GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+        s.Time += (UnscaledTime ? unscaledDelta : scaledDelta) * s.Speed;
+        s.Clip.Apply(GameObject, s.Time);
+        if (s.Clip.Wrap == WrapMode.Once && (s.Time >= s.Clip.Length || s.Time < 0))
+        {
+            s.Playing = false;
+        }
+    }
+}

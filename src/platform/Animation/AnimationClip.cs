@@ -1,0 +1,46 @@
+namespace Stopline.Platform;
+
+/// <summary>A named piece of keyframed motion or colour.</summary>
+public sealed class AnimationClip(string name, float length, WrapMode wrap, params AnimationTrack[] tracks)
+{
+    public string Name { get; } = name;
+
+    public float Length { get; } = Math.Max(length, tracks.Length == 0 ? 0 : tracks.Max(t => t.End));
+
+    public WrapMode Wrap { get; } = wrap;
+
+    public IReadOnlyList<AnimationTrack> Tracks { get; } = tracks;
+
+    /// <summary>Applies the clip at <paramref name="time"/> to <paramref name="root"/> and its descendants.</summary>
+    public void Apply(GameObject root, float time)
+    {
+        float t = Wrap switch
+        {
+            WrapMode.Loop => Length > 0 ? time % Length : 0,
+            WrapMode.PingPong => Length > 0 ? Length - MathF.Abs(time % (2 * Length) - Length) : 0,
+            _ => Math.Min(time, Length),
+        };
+        foreach (AnimationTrack track in Tracks)
+        {
+            GameObject? target = Resolve(root, track.Path);
+            if (target != null)
+            {
+                AnimationApplier.Apply(target, track.Property, track.Sample(t));
+            }
+        }
+    }
+
+    private static GameObject? Resolve(GameObject root, string path)
+    {
+        if (path.Length == 0)
+        {
+            return root;
+        }
+        Transform? t = root.Transform;
+        foreach (string part in path.Split('/'))
+        {
+            t = t?.Find(part);
+        }
+        return t?.GameObject;
+    }
+}

@@ -1,0 +1,16 @@
+namespace Stopline.Platform;
+
+/// <summary>Playback of one clip on a clip player: its time and speed.</summary>
+public sealed class AnimationState(AnimationClip clip)
+{
+    public AnimationClip Clip { get; } = clip;
+
+    public string Name => Clip.Name;
+
+    /// <summary>Playback rate; 1 plays the clip as made.</summary>
+    public float Speed { get; set; } = 1f;
+
+    public float Time { get; set; }
+
+    public bool Playing { get; internal set; }
+}

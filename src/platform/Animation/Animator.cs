@@ -1,0 +1,103 @@
+namespace Stopline.Platform;
+
+/// <summary>
+/// An animation state machine: boolean parameters, named states, transitions on parameters or at the end of a
+/// state's clip. One transition at most is taken per frame. Runs on game time unless <see cref="UnscaledTime"/> is set.
+/// </summary>
+public sealed class Animator : Component, IFrameAnimated
+{
+    private readonly Dictionary<string, bool> _parameters = new(StringComparer.Ordinal);
+    private readonly List<AnimatorState> _states = new();
+    private readonly List<AnimatorTransition> _transitions = new();
+    private AnimatorState? _current;
+    private float _stateTime;
+
+    public bool UnscaledTime { get; set; }
+
+    public string CurrentStateName => _current?.Name ?? "";
+
+    /// <summary>Game (or real) seconds spent in the current state.</summary>
+    public float StateTime => _stateTime;
+
+    public IReadOnlyList<AnimatorState> States => _states;
+
+    /// <summary>Adds a state; the first one added is where the machine starts.</summary>
+    public Animator AddState(AnimatorState state)
+    {
+        _states.Add(state);
+        if (_current == null)
+        {
+            Enter(state);
+        }
+        return this;
+    }
+
+    public Animator AddTransition(AnimatorTransition transition)
+    {
+        _transitions.Add(transition);
+        return this;
+    }
+
+    public Animator AddParameter(string name, bool value = false)
+    {
+        _parameters[name] = value;
+        return this;
+    }
+
+    public void SetBool(string name, bool value) => _parameters[name] = value;
+
+    public bool GetBool(string name) => _parameters.GetValueOrDefault(name);
+
+    /// <summary>Whether the current state of the machine's (single) layer has that name.</summary>
+    public bool IsInState(string name) => _current?.Name == name;
+
+    /// <summary>Jumps to a state at once, as a scene's initial pose would.</summary>
+    public void ForceState(string name)
+    {
+        AnimatorState? state = _states.Find(s => s.Name == name);
+        if (state != null)
+        {
+            Enter(state);
+        }
+    }
+
+    void IFrameAnimated.Animate(float scaledDelta, float unscaledDelta)
+    {
+        if (_current == null || !GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+        float dt = UnscaledTime ? unscaledDelta : scaledDelta;
+        _stateTime += dt * _current.Speed;
+        _current.Clip?.Apply(GameObject, _stateTime);
+        foreach (AnimatorTransition tr in _transitions)
+        {
+            if ((tr.From != null && tr.From != _current.Name) || tr.To == _current.Name)
+            {
+                continue;
+            }
+            bool take = tr.Parameter != null
+                ? GetBool(tr.Parameter) == tr.Value
+                : _stateTime >= (_current.Clip?.Length ?? 0);
+            if (take)
+            {
+                AnimatorState? next = _states.Find(s => s.Name == tr.To);
+                if (next != null)
+                {
+                    Enter(next);
+                    break;
+                }
+            }
+        }
+    }
+
+    private void Enter(AnimatorState state)
+    {
+        _current = state;
+        _stateTime = 0;
+        if (IsAttached)
+        {
+            state.Clip?.Apply(GameObject, 0);
+        }
+    }
+}

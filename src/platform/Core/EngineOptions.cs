@@ -1,0 +1,25 @@
+namespace Stopline.Platform;
+
+/// <summary>What a host hands the engine: the scene list and the outside world.</summary>
+public sealed class EngineOptions
+{
+    public required IReadOnlyList<SceneEntry> Scenes { get; init; }
+
+    /// <summary>Folder of the settings file; null keeps the store in memory only.</summary>
+    public string? DataDirectory { get; init; }
+
+    public IInputSource? Input { get; init; }
+
+    public Services? Services { get; init; }
+
+    /// <summary>Echo log lines to the console.</summary>
+    public bool LogToConsole { get; init; }
+
+    /// <summary>Also append log lines to this file.</summary>
+    public string? LogFile { get; init; }
+
+    /// <summary>Screen size in pixels for a host without a window.</summary>
+    public int ScreenWidth { get; init; } = 1280;
+
+    public int ScreenHeight { get; init; } = 720;
+}

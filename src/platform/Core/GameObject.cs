@@ -1,0 +1,167 @@
+namespace Stopline.Platform;
+
+/// <summary>A scene object: a name, a tag, a layer, an active flag, a transform and its components.</summary>
+public sealed class GameObject
+{
+    public const string Untagged = "Untagged";
+
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+    private bool _activeInHierarchy = true;
+
+    internal GameObject(Engine engine, string name)
+    {
+        Engine = engine;
+        Name = name;
+        Transform = new Transform(this);
+        Id = engine.NextObjectId();
+    }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = Untagged;
+
+    public int Layer { get; set; }
+
+    public Transform Transform { get; }
+
+    public Engine Engine { get; }
+
+    /// <summary>Unique within its engine, in creation order.</summary>
+    public int Id { get; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy => _activeInHierarchy && !IsDestroyed;
+
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Kept when another scene loads.</summary>
+    public bool SurvivesLoads { get; internal set; }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    internal int ColliderCount { get; set; }
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var component = new T();
+        Attach(component);
+        return component;
+    }
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        Attach(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (Component c in _components)
+        {
+            if (c is T t)
+            {
+                return t;
+            }
+        }
+        return null;
+    }
+
+    public T RequireComponent<T>() where T : class =>
+        GetComponent<T>() ?? throw new InvalidOperationException($"'{Name}' has no {typeof(T).Name}.");
+
+    public void GetComponents<T>(List<T> into) where T : class
+    {
+        foreach (Component c in _components)
+        {
+            if (c is T t)
+            {
+                into.Add(t);
+            }
+        }
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+        T? own = GetComponent<T>();
+        if (own != null)
+        {
+            return own;
+        }
+        foreach (Transform child in Transform.Children)
+        {
+            T? found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (Transform? t = Transform; t != null; t = t.Parent)
+        {
+            T? found = t.GameObject.GetComponent<T>();
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Activates or deactivates the object; behaviours below it are enabled or disabled as their hierarchy state changes.</summary>
+    public void SetActive(bool active)
+    {
+        if (IsDestroyed || _activeSelf == active)
+        {
+            return;
+        }
+        _activeSelf = active;
+        RefreshHierarchyState();
+    }
+
+    public override string ToString() => Name;
+
+    internal void OnParentChanged() => RefreshHierarchyState();
+
+    internal void RemoveComponent(Component component) => _components.Remove(component);
+
+    private void Attach(Component component)
+    {
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"'{Name}' is destroyed.");
+        }
+        component.GameObject = this;
+        _components.Add(component);
+        Engine.Register(component);
+    }
+
+    private void RefreshHierarchyState()
+    {
+        bool now = _activeSelf && (Transform.Parent == null || Transform.Parent.GameObject._activeInHierarchy);
+        if (now == _activeInHierarchy)
+        {
+            return;
+        }
+        _activeInHierarchy = now;
+        foreach (Component c in _components.ToArray())
+        {
+            Engine.OnHierarchyActiveChanged(c, now);
+        }
+        foreach (Transform child in Transform.Children.ToArray())
+        {
+            child.GameObject.RefreshHierarchyState();
+        }
+    }
+}

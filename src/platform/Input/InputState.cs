@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Stopline.Platform;
+
+/// <summary>This frame's input: touches by index, the pointer, the primary button and keys.</summary>
+public sealed class InputState
+{
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private readonly List<Touch> _touches = new();
+    private readonly bool[] _held = new bool[KeyCount];
+    private readonly bool[] _heldBefore = new bool[KeyCount];
+
+    public int TouchCount => _touches.Count;
+
+    public Touch GetTouch(int index) => _touches[index];
+
+    public IReadOnlyList<Touch> Touches => _touches;
+
+    /// <summary>Pointer position in screen pixels, origin top left.</summary>
+    public Vector2 PointerPosition { get; set; }
+
+    public bool PrimaryHeld { get; private set; }
+
+    public bool PrimaryPressedThisFrame { get; private set; }
+
+    /// <summary>The primary pointer button (or a touch) was released in this frame.</summary>
+    public bool PrimaryReleasedThisFrame { get; private set; }
+
+    /// <summary>True in the frame the key went down.</summary>
+    public bool GetKeyDown(Key key) => _held[(int)key] && !_heldBefore[(int)key];
+
+    /// <summary>True in every frame while the key is down.</summary>
+    public bool GetKey(Key key) => _held[(int)key];
+
+    public bool GetKeyUp(Key key) => !_held[(int)key] && _heldBefore[(int)key];
+
+    /// <summary>Starts a new frame of input: the previous key state is kept for the went-down tests.</summary>
+    public void BeginSample()
+    {
+        Array.Copy(_held, _heldBefore, KeyCount);
+        _touches.Clear();
+        PrimaryPressedThisFrame = false;
+        PrimaryReleasedThisFrame = false;
+    }
+
+    public void SetKey(Key key, bool down) => _held[(int)key] = down;
+
+    public void AddTouch(Touch touch) => _touches.Add(touch);
+
+    public void SetPrimary(bool held)
+    {
+        PrimaryPressedThisFrame |= held && !PrimaryHeld;
+        PrimaryReleasedThisFrame |= !held && PrimaryHeld;
+        PrimaryHeld = held;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace Stopline.Platform;
+
+/// <summary>A shape on an object for rays and contacts: solid, or a trigger volume.</summary>
+public abstract class Collider : Component
+{
+    private bool _enabled = true;
+
+    public bool IsTrigger { get; set; }
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            _enabled = value;
+            if (IsAttached)
+            {
+                Engine.Physics.NoteMoved(GameObject);
+            }
+        }
+    }
+
+    /// <summary>Centre in the object's local space.</summary>
+    public Vector3 Center { get; set; }
+
+    /// <summary>The rigid body this collider moves with: on its own object or an ancestor.</summary>
+    public Rigidbody? AttachedRigidbody { get; internal set; }
+
+    internal int Id { get; set; }
+
+    internal int QueryStamp { get; set; }
+
+    internal bool Participates => Enabled && !Destroyed && GameObject.ActiveInHierarchy;
+
+    /// <summary>World-space bounds.</summary>
+    public abstract Bounds WorldBounds { get; }
+
+    /// <summary>Distance along the ray to the first crossing of the surface, or null. A ray starting inside does not hit.</summary>
+    public abstract float? Raycast(in Ray ray, float maxDistance);
+
+    public abstract bool Contains(Vector3 worldPoint);
+
+    /// <summary>Whether this shape and <paramref name="other"/> overlap, from the current transforms.</summary>
+    public abstract bool Overlaps(Collider other);
+
+    protected internal override void OnAttached()
+    {
+        GameObject.ColliderCount++;
+        Engine.Physics.Add(this);
+    }
+
+    protected internal override void OnRemoved()
+    {
+        GameObject.ColliderCount--;
+        Engine.Physics.Remove(this);
+    }
+
+    protected internal override void OnActiveChanged(bool active) => Engine.Physics.NoteMoved(GameObject);
+}

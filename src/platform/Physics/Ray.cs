@@ -1,0 +1,20 @@
+using System.Numerics;
+
+namespace Stopline.Platform;
+
+/// <summary>A half line: origin and unit direction.</summary>
+public readonly record struct Ray
+{
+    public Ray(Vector3 origin, Vector3 direction)
+    {
+        Origin = origin;
+        float len = direction.Length();
+        Direction = len > 1e-12f && float.IsFinite(len) ? direction / len : Vector3.UnitZ;
+    }
+
+    public Vector3 Origin { get; }
+
+    public Vector3 Direction { get; }
+
+    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
+}

@@ -1,0 +1,8 @@
+namespace Stopline.Platform;
+
+public enum CursorLock
+{
+    None,
+    Locked,
+    Confined,
+}

@@ -1,0 +1,17 @@
+namespace Stopline.Platform;
+
+/// <summary>A bridge with classes registered by name; every call is recorded.</summary>
+public sealed class RecordingNativeBridge : INativeBridge
+{
+    private readonly Dictionary<string, INativeClass> _classes = new(StringComparer.Ordinal);
+
+    public List<string> Calls { get; } = new();
+
+    public void Register(string className, INativeClass nativeClass) => _classes[className] = nativeClass;
+
+    public INativeClass? GetClass(string className)
+    {
+        Calls.Add("class " + className);
+        return _classes.GetValueOrDefault(className);
+    }
+}

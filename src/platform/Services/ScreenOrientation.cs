@@ -1,0 +1,8 @@
+namespace Stopline.Platform;
+
+public enum ScreenOrientation
+{
+    Portrait,
+    LandscapeLeft,
+    LandscapeRight,
+}

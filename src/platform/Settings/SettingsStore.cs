@@ -1,0 +1,241 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text.Json;
+
+namespace Stopline.Platform;
+
+/// <summary>
+/// The persistent key-value store of integers, floats and texts. A key never written reads 0, 0.0 or "";
+/// a read of another type than the last write reads that type's default. Writes are visible at once and reach
+/// disk by themselves a moment later, atomically (temporary file, flush, rename).
+/// </summary>
+public sealed class SettingsStore : IDisposable
+{
+    public const string FileName = "settings.json";
+    private const float SaveInterval = 1f;
+
+    private readonly Dictionary<string, Value> _values = new(StringComparer.Ordinal);
+    private readonly string? _path;
+    private readonly GameLog _log;
+    private readonly object _diskLock = new();
+    private readonly ArrayBufferWriter<byte> _buffer = new(4096);
+    private bool _dirty;
+    private float _lastSave = float.NegativeInfinity;
+    private Task _writing = Task.CompletedTask;
+
+    private SettingsStore(string? path, GameLog log)
+    {
+        _path = path;
+        _log = log;
+    }
+
+    /// <summary>The file behind the store, or null for a store kept in memory.</summary>
+    public string? Path => _path;
+
+    public IEnumerable<string> Keys => _values.Keys;
+
+    /// <summary>Opens the store in <paramref name="directory"/> (null: in memory only). A damaged file is set aside with one warning.</summary>
+    public static SettingsStore Open(string? directory, GameLog log)
+    {
+        if (directory == null)
+        {
+            return new SettingsStore(null, log);
+        }
+        string path = System.IO.Path.Combine(directory, FileName);
+        var store = new SettingsStore(path, log);
+        store.LoadFrom(path);
+        return store;
+    }
+
+    public int GetInt(string key) => _values.TryGetValue(key, out Value v) && v.Kind == Kind.Int ? v.Int : 0;
+
+    public float GetFloat(string key) => _values.TryGetValue(key, out Value v) && v.Kind == Kind.Float ? v.Float : 0f;
+
+    public string GetString(string key) => _values.TryGetValue(key, out Value v) && v.Kind == Kind.Text ? v.Text! : "";
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public void SetInt(string key, int value) => Put(key, new Value(Kind.Int, value, 0, null));
+
+    public void SetFloat(string key, float value) => Put(key, new Value(Kind.Float, 0, value, null));
+
+    public void SetString(string key, string? value) => Put(key, new Value(Kind.Text, 0, 0, value ?? ""));
+
+    /// <summary>Writes pending changes now and waits for the disk.</summary>
+    public void Flush()
+    {
+        if (_dirty)
+        {
+            BeginSave();
+        }
+        _writing.Wait();
+    }
+
+    public void Dispose() => Flush();
+
+    /// <summary>Called once a frame: pending changes go to disk at most once a second.</summary>
+    internal void Tick(float unscaledTime)
+    {
+        if (_dirty && unscaledTime - _lastSave >= SaveInterval)
+        {
+            _lastSave = unscaledTime;
+            BeginSave();
+        }
+    }
+
+    private void Put(string key, Value value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out Value old) && old.Equals(value))
+        {
+            return;
+        }
+        _values[key] = value;
+        _dirty = _path != null;
+    }
+
+    private void BeginSave()
+    {
+        _dirty = false;
+        byte[] bytes = Serialize();
+        string path = _path!;
+        Task previous = _writing;
+        _writing = Task.Run(() =>
+        {
+            previous.Wait();
+            lock (_diskLock)
+            {
+                WriteAtomically(path, bytes);
+            }
+        });
+    }
+
+    private void WriteAtomically(string path, byte[] bytes)
+    {
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+            string temp = path + ".tmp";
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"Settings could not be saved to {path}: {e.Message}");
+        }
+    }
+
+    private byte[] Serialize()
+    {
+        _buffer.ResetWrittenCount();
+        using (var json = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("version", 1);
+            json.WriteStartObject("values");
+            foreach ((string key, Value v) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
+            {
+                json.WriteStartObject(key);
+                switch (v.Kind)
+                {
+                    case Kind.Int:
+                        json.WriteNumber("int", v.Int);
+                        break;
+                    case Kind.Float:
+                        // Written as text so that NaN and infinities survive the round trip.
+                        json.WriteString("float", v.Float.ToString("R", CultureInfo.InvariantCulture));
+                        break;
+                    default:
+                        json.WriteString("text", v.Text);
+                        break;
+                }
+                json.WriteEndObject();
+            }
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+        return _buffer.WrittenSpan.ToArray();
+    }
+
+    private void LoadFrom(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+        try
+        {
+            byte[] bytes = File.ReadAllBytes(path);
+            using JsonDocument doc = JsonDocument.Parse(bytes);
+            JsonElement values = doc.RootElement.GetProperty("values");
+            var loaded = new Dictionary<string, Value>(StringComparer.Ordinal);
+            foreach (JsonProperty p in values.EnumerateObject())
+            {
+                loaded[p.Name] = Parse(p.Value);
+            }
+            foreach ((string key, Value v) in loaded)
+            {
+                _values[key] = v;
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or KeyNotFoundException or InvalidOperationException or FormatException)
+        {
+            string aside = SetAside(path);
+            _log.Warning($"Settings file {path} is damaged ({e.Message.Split('\n')[0]}); kept as {aside}, starting from defaults");
+            _values.Clear();
+        }
+    }
+
+    private static Value Parse(JsonElement e)
+    {
+        if (e.TryGetProperty("int", out JsonElement i))
+        {
+            return new Value(Kind.Int, i.GetInt32(), 0, null);
+        }
+        if (e.TryGetProperty("float", out JsonElement f))
+        {
+            float value = f.ValueKind == JsonValueKind.Number
+                ? f.GetSingle()
+                : float.Parse(f.GetString() ?? throw new FormatException("empty float"), CultureInfo.InvariantCulture);
+            return new Value(Kind.Float, 0, value, null);
+        }
+        if (e.TryGetProperty("text", out JsonElement t))
+        {
+            return new Value(Kind.Text, 0, 0, t.GetString() ?? "");
+        }
+        throw new FormatException("a value without a type");
+    }
+
+    private static string SetAside(string path)
+    {
+        for (int n = 1; ; n++)
+        {
+            string aside = $"{path}.damaged-{n}";
+            if (!File.Exists(aside))
+            {
+                try
+                {
+                    File.Move(path, aside);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    return $"(could not move it: {e.Message})";
+                }
+                return aside;
+            }
+        }
+    }
+
+    private enum Kind : byte
+    {
+        Int,
+        Float,
+        Text,
+    }
+
+    private readonly record struct Value(Kind Kind, int Int, float Float, string? Text);
+}
