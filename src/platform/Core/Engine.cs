@@ -12,6 +12,7 @@ public sealed class Engine : IDisposable
     private readonly List<Component> _created = new();
     private readonly List<IFrameAnimated> _animated = new();
     private readonly IInputSource _inputSource;
+    private readonly List<IInputInjector> _injectors = new();
     private long _creationCounter;
     private int _objectCounter;
     private bool _building;
@@ -170,6 +171,11 @@ public sealed class Engine : IDisposable
         MarkSurvivor(root);
     }
 
+    /// <summary>Adds an input injector; it runs every frame after the input source until removed.</summary>
+    public void AddInputInjector(IInputInjector injector) => _injectors.Add(injector);
+
+    public void RemoveInputInjector(IInputInjector injector) => _injectors.Remove(injector);
+
     // ---- frames --------------------------------------------------------------------------------
 
     /// <summary>Loads a scene right now, outside any frame (hosts use this to start).</summary>
@@ -207,6 +213,10 @@ public sealed class Engine : IDisposable
         Time.BeginFrame();
         Log.BeginFrame(Time.FrameCount);
         _inputSource.Sample(Input, this);
+        for (int i = 0; i < _injectors.Count; i++)
+        {
+            _injectors[i].Inject(Input, this);
+        }
         Scenes.TickLoads();
         if (Time.TakePhysicsStep())
         {
