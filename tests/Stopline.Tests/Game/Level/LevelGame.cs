@@ -16,7 +16,7 @@ internal sealed class LevelGame : IDisposable
     {
         Ads = new RecordingAdService { LoadAtOnce = true };
         App = new RecordingApplication(platform);
-        var services = new Services { Links = Links, Application = App }.With<IAdService>(Ads);
+        var services = new Stopline.Platform.Services { Links = Links, Application = App }.With<IAdService>(Ads);
         Engine = new Engine(new EngineOptions { Scenes = BuildScenes(), Input = new ScriptedInput(), Services = services });
     }
 
