@@ -219,6 +219,7 @@ public static class LevelPanels
             GameObject b = Plate3D(scene, dialog, names[i], new Vector2(w * 0.7f, h * 0.17f), i == 0 ? Primary : Secondary, Color.FromHex(0x90A4BA), 60, layer);
             b.Transform.LocalPosition = new Vector3(0, h * (0.14f - 0.22f * i), -0.01f);
             b.AddComponent<BoxCollider>().Size = new Vector3(w * 0.7f, h * 0.17f, 0.05f);
+            AddPointerFeedback(b, () => hudCamera);
             Label3D(scene, b, "Label", labels[i], new Vector3(0, 0, -0.02f), 0.08f * halfH, TextColor, layer);
         }
         float rise = 0.5f * halfH;
@@ -260,50 +261,27 @@ public static class LevelPanels
         return mesh;
     }
 
-    /// <summary>A rounded rectangle with a border and a soft top light, its edges smoothed.</summary>
-    internal static Sprite RoundedPlate(string name, int width, int height, int radius, Color fill, Color border, int borderWidth)
-    {
-        var pixels = new Color[width * height];
-        for (int y = 0; y < height; y++)
-        {
-            for (int x = 0; x < width; x++)
-            {
-                float d = RoundedDistance(x + 0.5f, y + 0.5f, width, height, radius);
-                float coverage = Mathf.Clamp01(0.5f - d);
-                Color c = d > -borderWidth ? border : Color.Lerp(fill, fill.Scale(1.18f), 1f - (float)y / height);
-                pixels[y * width + x] = c.WithAlpha(c.A * coverage);
-            }
-        }
-        return new Sprite(name, width, height, pixels);
-    }
+    /// <summary>A rounded plate with a soft top light and a border.</summary>
+    internal static Sprite RoundedPlate(string name, int width, int height, int radius, Color fill, Color border, int borderWidth) =>
+        new SpritePainter(width, height)
+            .VerticalGradient(0, 0, width, height, fill.Scale(1.18f), fill, radius)
+            .RoundedRectOutline(0, 0, width, height, radius, borderWidth, border)
+            .ToSprite(name);
 
     private static Sprite PauseIcon()
     {
         const int n = 96;
-        var pixels = new Color[n * n];
-        Color disc = Color.FromHex(0x17202C, 0.85f), ring = Color.FromHex(0xEEF2F6), bars = Color.FromHex(0xEEF2F6);
-        for (int y = 0; y < n; y++)
-        {
-            for (int x = 0; x < n; x++)
-            {
-                float dx = x + 0.5f - n / 2f, dy = y + 0.5f - n / 2f;
-                float r = MathF.Sqrt(dx * dx + dy * dy);
-                float coverage = Mathf.Clamp01(n / 2f - 1 - r);
-                bool bar = MathF.Abs(dy) < n * 0.2f && MathF.Abs(MathF.Abs(dx) - n * 0.11f) < n * 0.055f;
-                Color c = bar ? bars : r > n / 2f - 6 ? ring : disc;
-                pixels[y * n + x] = c.WithAlpha(c.A * coverage);
-            }
-        }
-        return new Sprite("pause", n, n, pixels);
+        Color ink = Color.FromHex(0xEEF2F6);
+        return new SpritePainter(n, n)
+            .Circle(n / 2f, n / 2f, n / 2f - 1, Color.FromHex(0x17202C, 0.85f))
+            .Ring(n / 2f, n / 2f, n / 2f - 1, 5, ink)
+            .RoundedRect(n * 0.33f, n * 0.3f, n * 0.12f, n * 0.4f, 3, ink)
+            .RoundedRect(n * 0.55f, n * 0.3f, n * 0.12f, n * 0.4f, 3, ink)
+            .ToSprite(PauseButtonName);
     }
 
-    private static float RoundedDistance(float px, float py, int width, int height, float radius)
-    {
-        float qx = MathF.Abs(px - width / 2f) - (width / 2f - radius);
-        float qy = MathF.Abs(py - height / 2f) - (height / 2f - radius);
-        float outside = MathF.Sqrt(MathF.Max(qx, 0) * MathF.Max(qx, 0) + MathF.Max(qy, 0) * MathF.Max(qy, 0));
-        return outside + MathF.Min(MathF.Max(qx, qy), 0) - radius;
-    }
+    /// <summary>Gives a 3D button the feel of the screen buttons: it grows under the pointer and dips while pressed.</summary>
+    internal static void AddPointerFeedback(GameObject button, Func<Camera?> camera) => button.AddComponent<RayHover>().Camera = camera;
 
     /// <summary>Follows the panel controller's background load as a bar and a whole percentage.</summary>
     private sealed class LoadReadout : Behaviour
@@ -313,6 +291,22 @@ public static class LevelPanels
             float progress = gamplaymanager.async1(Engine)?.Progress ?? 0f;
             GetComponent<UiImage>()!.FillAmount = progress;
             GameObject.GetComponentInChildren<UiText>()!.Text = (int)(progress * 100) + "%";
+        }
+    }
+
+    private sealed class RayHover : Behaviour
+    {
+        private System.Numerics.Vector3 _scale;
+
+        public Func<Camera?> Camera { get; set; } = () => null;
+
+        protected override void Awake() => _scale = Transform.LocalScale;
+
+        protected override void LateUpdate()
+        {
+            bool over = Camera() is { } eye && Physics.Raycast(eye.ScreenPointToRay(Input.PointerPosition), out RaycastHit hit) && hit.GameObject == GameObject;
+            float k = !over ? 1f : Input.PrimaryHeld ? 0.95f : 1.06f;
+            Transform.LocalScale = _scale * k;
         }
     }
 

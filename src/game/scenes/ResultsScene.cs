@@ -96,6 +96,7 @@ public static class ResultsScene
         sr.Size = size;
         sr.SortingOrder = 40;
         button.AddComponent<BoxCollider>().Size = new Vector3(size.X, size.Y, 0.1f);
+        LevelPanels.AddPointerFeedback(button, () => Camera.Main(scene.Engine));
         LevelPanels.Label3D(scene, button, "Label", label, new Vector3(0, 0, -0.02f), 0.42f, Ink);
     }
 
@@ -121,6 +122,7 @@ public static class ResultsScene
         GameObject button = LevelPanels.Plate3D(scene, dialog, name, size, color, color.Scale(1.4f), 60);
         button.Transform.LocalPosition = new Vector3(x, -0.72f, -0.03f);
         button.AddComponent<BoxCollider>().Size = new Vector3(size.X, size.Y, 0.1f);
+        LevelPanels.AddPointerFeedback(button, () => Camera.Main(scene.Engine));
         LevelPanels.Label3D(scene, button, "Label", label, new Vector3(0, 0, -0.02f), 0.34f, Ink);
         return button;
     }

@@ -90,7 +90,9 @@ public class ResultsScreenTests
         using LevelGame game = Results("LevelComplete", rateUs: 1);
         game.Engine.Script().Click(new System.Numerics.Vector2(2, 2));
         game.Step();
-        game.Click3D(MainCamera(game), Named(game, "Stats"));
+        GameObject stats = Named(game, "Stats");
+        stats.AddComponent<BoxCollider>().Size = new System.Numerics.Vector3(6, 2, 0.1f);
+        game.Click3D(MainCamera(game), stats);
         game.Step();
         Assert.Equal(GameScenes.Results, game.Scene);
         Assert.Empty(game.Links.Opened);
