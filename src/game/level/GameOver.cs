@@ -131,11 +131,12 @@ public sealed class GameOver : Behaviour
         banner?.GetComponent<Animation>()?.Play();
     }
 
+    /// <summary>On real time, like the rest of the screen's motion: the level may have left the clock frozen.</summary>
     private void DropDialog()
     {
         if (dialog != null)
         {
-            Engine.Tweens.MoveToY(dialog, DialogDropY, EaseType.EaseInBack, 1f, LoopType.None);
+            Engine.Tweens.MoveToY(dialog, DialogDropY, EaseType.EaseInBack, 1f, LoopType.None, unscaled: true);
         }
     }
 

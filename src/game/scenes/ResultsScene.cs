@@ -6,6 +6,7 @@ namespace Stopline.Game;
 /// <summary>
 /// The results scene "Game Over": the banner for the cause of the end, the run's time and earnings, the replay,
 /// menu and next buttons, the rate dialog and the loading overlay, seen through an orthographic camera.
+/// Its motion runs on real time: the level may hand over while its clock is frozen or crawling.
 /// </summary>
 public static class ResultsScene
 {
@@ -80,7 +81,9 @@ public static class ResultsScene
         LevelPanels.Label3D(scene, banner, "Line", line, new Vector3(0, -0.42f, -0.02f), 0.26f, Ink.WithAlpha(0.85f));
         var drop = new AnimationTrack(AnimatedProperty.Position, [new Keyframe(0, place + new Vector3(0, 2.6f, 0)), new Keyframe(0.45f, place - new Vector3(0, 0.12f, 0)), new Keyframe(0.6f, place)]);
         var pop = new AnimationTrack(AnimatedProperty.Scale, [new Keyframe(0, new Vector3(0.85f)), new Keyframe(0.45f, new Vector3(1.05f)), new Keyframe(0.6f, Vector3.One)]);
-        banner.AddComponent<Animation>().AddClip(new AnimationClip(name + "In", 0.6f, WrapMode.Once, drop, pop));
+        Animation player = banner.AddComponent<Animation>();
+        player.UnscaledTime = true;
+        player.AddClip(new AnimationClip(name + "In", 0.6f, WrapMode.Once, drop, pop));
         banner.SetActive(false);
         return banner;
     }
@@ -112,7 +115,9 @@ public static class ResultsScene
         GameObject yes = DialogButton(scene, dialog, "Yes Button", "Rate now", -1.35f, Color.FromHex(0x2F9BEA));
         GameObject no = DialogButton(scene, dialog, "No Button", "Not now", 1.35f, Color.FromHex(0x3A4A5E));
         var enter = new AnimationTrack(AnimatedProperty.Position, [new Keyframe(0, dialog.Transform.Position), new Keyframe(0.5f, place - new Vector3(0, 0.15f, 0)), new Keyframe(0.7f, place)]);
-        dialog.AddComponent<Animation>().AddClip(new AnimationClip("RateDialogIn", 0.7f, WrapMode.Once, enter));
+        Animation player = dialog.AddComponent<Animation>();
+        player.UnscaledTime = true;
+        player.AddClip(new AnimationClip("RateDialogIn", 0.7f, WrapMode.Once, enter));
         return (dialog, yes, no);
     }
 

@@ -146,4 +146,19 @@ public class ResultsScreenTests
         game.Click3D(MainCamera(game), Screen(game).dialogYesButton!);
         Assert.Equal(["market://details?id=com.example%2Fodd%20id"], game.Links.Opened);
     }
+
+    [Fact]
+    public void Reached_with_the_clock_frozen_the_screen_still_brings_its_banner_in_and_drops_the_dialog()
+    {
+        using LevelGame game = LevelGame.Start("Level3");
+        game.Engine.Time.TimeScale = 0;
+        game.Settings.SetInt("gameC", 2);
+        game.RunUntilScene(GameScenes.Results);
+        GameOver screen = Screen(game);
+        game.StepSeconds(1f);
+        Assert.Equal(2.35f, screen.levelComplete!.Transform.Position.Y, 3);
+        game.Click3D(MainCamera(game), screen.dialogNoButton!);
+        game.StepSeconds(1.1f);
+        Assert.Equal(-5f, screen.dialog!.Transform.Position.Y, 3);
+    }
 }
