@@ -168,4 +168,48 @@ public class PanelControllerTests
         game.Panels.PanelController.MoreApps();
         Assert.Equal([expected], game.Links.Opened);
     }
+
+    private static void Tap(LevelGame game, GameObject button)
+    {
+        Canvas canvas = button.GetComponentInParent<Canvas>()!;
+        System.Numerics.Vector2 at = canvas.CanvasToScreen(button.GetComponent<RectTransform>()!.Rect.Center);
+        game.Engine.Script().Fingers.Press(0, at);
+        game.Step();
+        game.Engine.Script().Fingers.Release(0);
+        game.Step();
+    }
+
+    private static GameObject ButtonOn(Menu1 panel, string name) => FindBelow(panel.Transform, name)!;
+
+    private static GameObject? FindBelow(Transform t, string name)
+    {
+        foreach (Transform child in t.Children)
+        {
+            if (child.GameObject.Name == name && child.GameObject.GetComponent<Button>() != null)
+            {
+                return child.GameObject;
+            }
+            if (FindBelow(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    [Fact]
+    public void The_in_play_menu_button_pauses_and_the_pause_panels_resume_button_plays_on_when_tapped()
+    {
+        using LevelGame game = LevelGame.Start("Level3");
+        game.StepSeconds(PanelAnimator.Duration + 0.1f);
+        Tap(game, ButtonOn(game.Panels.Controls, "Menu Button"));
+        Assert.True(game.Flags.GamePaused);
+        game.StepSeconds(PanelAnimator.Duration + 0.1f);
+        Assert.True(game.Panels.Pause.isOpen);
+
+        Tap(game, ButtonOn(game.Panels.Pause, "Resume"));
+        Assert.False(game.Panels.Pause.isOpen);
+        Assert.True(game.Panels.Controls.isOpen);
+        Assert.Equal(1f, game.TimeScale);
+    }
 }
