@@ -10,18 +10,18 @@ namespace Stopline.Game;
 /// </summary>
 public static class LevelLayers
 {
-    public const int LocoBody = 8;
-    public const int LocoWheels = 13;
-    public const int LocoRoute = 18;
-    public const int Zones = 23;
-    public const int FinalZone = 24;
-    public const int StopPost = 25;
-    public const int Boarding = 26;
-    public const int Passengers = 27;
-    public const int Traffic = 28;
+    public const int LocoBody = 10;
+    public const int LocoWheels = 15;
+    public const int LocoRoute = 20;
+    public const int Zones = 25;
+    public const int FinalZone = 26;
+    public const int StopPost = 27;
+    public const int Boarding = 28;
+    public const int Passengers = 29;
+    public const int Traffic = 30;
 
     /// <summary>Markers drawn only by the map camera.</summary>
-    public const int MapOnly = 29;
+    public const int MapOnly = 31;
 
     public const int First = LocoBody;
     public const int Last = MapOnly;
@@ -33,7 +33,7 @@ public static class LevelLayers
 
     public static int Route(int v) => LocoRoute + v;
 
-    /// <summary>Sets the collision matrix for the level's layers; other layers never meet them.</summary>
+    /// <summary>Sets the collision matrix for the level's layers (10 to 31, clear of the cab's); other layers never meet them.</summary>
     public static void Apply(Layers layers)
     {
         for (int a = First; a <= Last; a++)

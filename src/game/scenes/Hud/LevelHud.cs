@@ -17,9 +17,9 @@ public static class LevelHud
         Canvas canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = 1;
         root.AddComponent<RectTransform>().Stretch();
-        UiText earnings = Label(scene, root, "earnings", new Vector2(0, 1), new Vector2(16, -14), new Vector2(180, 34), 26, TextAnchor.UpperLeft, Color.FromHex(0xFFD60A));
-        UiText stations = Label(scene, root, "stations", new Vector2(0, 1), new Vector2(16, -48), new Vector2(220, 28), 20, TextAnchor.UpperLeft, Color.White);
-        Label(scene, root, "limit", new Vector2(0, 1), new Vector2(16, -76), new Vector2(220, 24), 16, TextAnchor.UpperLeft, Color.FromHex(0xD0D0D0)).Text =
+        UiText earnings = Label(scene, root, "earnings", new Vector2(0, 1), new Vector2(16, -14), new Vector2(130, 34), 26, TextAnchor.UpperLeft, Color.FromHex(0xFFD60A));
+        UiText stations = Label(scene, root, "stations", new Vector2(0, 1), new Vector2(150, -18), new Vector2(150, 28), 20, TextAnchor.UpperLeft, Color.White);
+        Label(scene, root, "limit", new Vector2(0, 1), new Vector2(16, -102), new Vector2(160, 22), 15, TextAnchor.UpperLeft, Color.FromHex(0xD0D0D0)).Text =
             "limit " + row.MaxSpeed + " km/h";
         HudReadout readout = root.AddComponent<HudReadout>();
         readout.Earnings = earnings;
@@ -30,7 +30,7 @@ public static class LevelHud
         GameObject sign = Popup(scene, root, "sign popup", "Stop sign passed", Color.FromHex(0xFF9F0A), 80);
         GameObject score = Popup(scene, root, "score", "+ $200", Color.FromHex(0xFFD60A), -50, ScoreClip);
         score.Tag = "score";
-        return new LevelHudObjects([station, aboard, sign], aboard, score);
+        return new LevelHudObjects(root, [station, aboard, sign], aboard, score);
     }
 
     private static UiText Label(Scene scene, GameObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size, float fontSize, TextAnchor align, Color colour)

@@ -33,7 +33,7 @@ public static class StationBuilder
             foreach (float z in Along)
             {
                 GameObject target = scene.CreateObject("walk target", group);
-                target.Transform.Position = platform.Transform.TransformPoint(new Vector3(zone.Side * TargetAcross, 0, z));
+                target.Transform.Position = platform.Transform.TransformPoint(new Vector3(zone.Side * TargetAcross, StationLooks.PlatformTop, z));
                 targets.Add(target);
             }
             allTargets.Add(targets);
@@ -41,7 +41,7 @@ public static class StationBuilder
             {
                 GameObject man = dressPassenger(scene, platform);
                 man.Layer = LevelLayers.Passengers;
-                var local = new Vector3(zone.Side * WaitAcross, 0, Along[p]);
+                var local = new Vector3(zone.Side * WaitAcross, StationLooks.PlatformTop, Along[p]);
                 man.Transform.LocalPosition = local;
                 man.Transform.LocalRotation = Mathf.Yaw(zone.Side > 0 ? -90f : 90f);
                 BoxCollider box = man.AddComponent<BoxCollider>();

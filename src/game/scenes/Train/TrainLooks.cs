@@ -1,0 +1,120 @@
+using System.Numerics;
+using Stopline.Platform;
+
+namespace Stopline.Game;
+
+/// <summary>
+/// The train as it is drawn: a low-poly locomotive with its cab, nose, lights and bogies, and coaches with window
+/// bands, doors and roofs. Each vehicle is one mesh in vertex colours, plus windows that glow after dark.
+/// </summary>
+public static class TrainLooks
+{
+    private static readonly Color Bogie = Color.FromHex(0x24272B);
+    private static readonly Color Wheel = Color.FromHex(0x3A3E44);
+
+    public static void Dress(Train train, Palette palette)
+    {
+        Scene scene = train.Loco.Engine.Scenes.Current;
+        Locomotive(scene, train.Loco.Transform, palette);
+        for (int i = 0; i < train.Cars.Count; i++)
+        {
+            Coach(scene, train.Cars[i].Transform, palette, i);
+        }
+    }
+
+    private static void Locomotive(Scene scene, Transform loco, Palette palette)
+    {
+        Color red = Color.FromHex(0xC8362B), cream = Color.FromHex(0xF1E6C8), dark = Color.FromHex(0x2A2D31), roof = Color.FromHex(0x5B6168);
+        var b = new MeshBuilder();
+        Running(b, TrainBuilder.LocoLength);
+        float half = TrainBuilder.LocoLength / 2;
+        b.Box(new Vector3(-1.3f, 0.9f, -half), new Vector3(1.3f, 3.0f, half - 1.6f), red);
+        b.Box(new Vector3(-1.31f, 1.5f, -half), new Vector3(1.31f, 1.8f, half - 1.6f), cream);
+        // The nose slopes down in front of the cab.
+        b.Box(new Vector3(-1.3f, 0.9f, half - 1.6f), new Vector3(1.3f, 2.0f, half), red);
+        b.Part(Meshes.Wedge, new Vector3(0, 2.5f, half - 0.8f), new Vector3(2.6f, 1f, 1.6f), red, turn: Quaternion.Identity);
+        b.Box(new Vector3(-1.2f, 3.0f, -half + 0.2f), new Vector3(1.2f, 3.3f, half - 1.8f), roof);
+        b.Box(new Vector3(-0.5f, 3.3f, -1.5f), new Vector3(0.5f, 3.7f, 0.5f), dark);
+        b.Box(new Vector3(-1.0f, 2.2f, half - 1.62f), new Vector3(1.0f, 2.8f, half - 1.58f), dark);
+        b.Box(new Vector3(-0.9f, 1.2f, half + 0.01f), new Vector3(0.9f, 1.3f, half + 0.05f), cream);
+        Part(scene, loco, "locomotive", b, palette);
+        Windows(scene, loco, palette, [(new Vector3(1.32f, 2.1f, half - 2.8f), new Vector3(0.02f, 0.7f, 1.4f)), (new Vector3(-1.32f, 2.1f, half - 2.8f), new Vector3(0.02f, 0.7f, 1.4f)), (new Vector3(0, 2.35f, half - 0.05f), new Vector3(1.8f, 0.5f, 0.02f))]);
+        GameObject lamp = scene.CreateObject("headlight", loco);
+        lamp.Transform.LocalPosition = new Vector3(0, 1.05f, half + 0.05f);
+        lamp.Transform.LocalScale = new Vector3(0.5f, 0.3f, 0.1f);
+        MeshRenderer r = lamp.AddComponent<MeshRenderer>();
+        r.Mesh = Meshes.Box;
+        r.Material = new Material(Color.FromHex(0x444444));
+        Light light = lamp.AddComponent<Light>();
+        light.Color = Color.FromHex(0xFFF1C4);
+        light.Range = 14f;
+        light.Enabled = palette.LampsLit;
+    }
+
+    private static void Coach(Scene scene, Transform car, Palette palette, int index)
+    {
+        Color[] bodies = [Color.FromHex(0x2E6DB4), Color.FromHex(0x2E8A57), Color.FromHex(0x2E6DB4), Color.FromHex(0x7A3E9D)];
+        Color body = bodies[index % bodies.Length], band = Color.FromHex(0xF1E6C8), roof = Color.FromHex(0x9AA1A8), door = Color.FromHex(0x1F3550);
+        var b = new MeshBuilder();
+        Running(b, TrainBuilder.CarLength);
+        float half = TrainBuilder.CarLength / 2;
+        b.Box(new Vector3(-1.3f, 0.9f, -half), new Vector3(1.3f, 3.0f, half), body);
+        b.Box(new Vector3(-1.31f, 1.3f, -half + 0.2f), new Vector3(1.31f, 1.45f, half - 0.2f), band);
+        b.Part(Meshes.Cylinder(10), new Vector3(0, 3.0f, 0), new Vector3(2.6f, TrainBuilder.CarLength, 0.6f), roof, turn: Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2));
+        foreach (float side in (ReadOnlySpan<float>)[-1.32f, 1.32f])
+        {
+            b.Box(new Vector3(side - 0.02f, 0.95f, -half + 0.3f), new Vector3(side + 0.02f, 2.7f, -half + 1.1f), door);
+            b.Box(new Vector3(side - 0.02f, 0.95f, half - 1.1f), new Vector3(side + 0.02f, 2.7f, half - 0.3f), door);
+        }
+        Part(scene, car, "coach", b, palette);
+        var panes = new List<(Vector3, Vector3)>();
+        for (int w = 0; w < 3; w++)
+        {
+            float z = -half + 1.7f + w * 1.7f;
+            panes.Add((new Vector3(1.32f, 2.1f, z), new Vector3(0.02f, 0.75f, 1.2f)));
+            panes.Add((new Vector3(-1.32f, 2.1f, z), new Vector3(0.02f, 0.75f, 1.2f)));
+        }
+        Windows(scene, car, palette, panes);
+    }
+
+    /// <summary>Frame, bogies and wheels under a vehicle body.</summary>
+    private static void Running(MeshBuilder b, float length)
+    {
+        float half = length / 2;
+        b.Box(new Vector3(-1.25f, 0.55f, -half), new Vector3(1.25f, 0.9f, half), Bogie);
+        foreach (float z in (ReadOnlySpan<float>)[-half + 1.3f, half - 1.3f])
+        {
+            b.Box(new Vector3(-0.95f, 0.35f, z - 0.9f), new Vector3(0.95f, 0.6f, z + 0.9f), Bogie);
+            foreach (float dz in (ReadOnlySpan<float>)[-0.55f, 0.55f])
+            {
+                foreach (float x in (ReadOnlySpan<float>)[-0.78f, 0.78f])
+                {
+                    b.Part(Meshes.Cylinder(8), new Vector3(x, 0.42f, z + dz), new Vector3(0.84f, 0.12f, 0.84f), Wheel, turn: Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2));
+                }
+            }
+        }
+        b.Box(new Vector3(-0.2f, 0.6f, -half - 0.3f), new Vector3(0.2f, 0.8f, -half), Bogie);
+        b.Box(new Vector3(-0.2f, 0.6f, half), new Vector3(0.2f, 0.8f, half + 0.3f), Bogie);
+    }
+
+    private static void Part(Scene scene, Transform vehicle, string name, MeshBuilder b, Palette palette)
+    {
+        GameObject go = Props.Moving(scene, vehicle, name, b.Build(name));
+        // Night darkens the train with the land, but less, so it stays the brightest thing in view.
+        go.GetComponent<MeshRenderer>()!.Color = Color.White.Scale(MathF.Sqrt(palette.Shade));
+    }
+
+    /// <summary>Window panes: dark glass by day, warm light after dark.</summary>
+    private static void Windows(Scene scene, Transform vehicle, Palette palette, List<(Vector3 Centre, Vector3 Size)> panes)
+    {
+        var b = new MeshBuilder();
+        foreach ((Vector3 c, Vector3 s) in panes)
+        {
+            b.Part(Meshes.Box, c, s, Color.White);
+        }
+        Material glass = palette.LampsLit
+            ? new Material(Color.FromHex(0xFFE3A0), Emissive: Color.FromHex(0xFFD27A))
+            : new Material(Color.FromHex(0x3C5670));
+        Props.Moving(scene, vehicle, "windows", b.Build("windows"), glass);
+    }
+}
