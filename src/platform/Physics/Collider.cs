@@ -32,6 +32,25 @@ public abstract class Collider : Component
 
     internal int QueryStamp { get; set; }
 
+    // Bookkeeping of the physics world: the grid cells a static collider is filed in, and its bounds at filing.
+    internal GridFiling Filing { get; set; }
+
+    internal Bounds FiledBounds { get; set; }
+
+    internal int CellX0 { get; set; }
+
+    internal int CellZ0 { get; set; }
+
+    internal int CellX1 { get; set; }
+
+    internal int CellZ1 { get; set; }
+
+    internal bool IsBody { get; set; }
+
+    internal bool AwaitsRefile { get; set; }
+
+    internal bool Removed { get; set; }
+
     internal bool Participates => Enabled && !Destroyed && GameObject.ActiveInHierarchy;
 
     /// <summary>World-space bounds.</summary>
