@@ -46,7 +46,7 @@ public sealed class PhysicsWorld
         _grid.Raycast(ray, layerMask, stamp, ref best, ref bestCollider);
         foreach (Collider c in _bodies)
         {
-            if ((layerMask & (1 << c.GameObject.Layer)) != 0 && c.Participates)
+            if ((layerMask & (1 << c.GameObject.Layer)) != 0 && c.Participates && c.WorldBounds.IntersectRay(ray, best) != null)
             {
                 Consider(c, c.Raycast(ray, best), ref best, ref bestCollider);
             }
@@ -186,7 +186,7 @@ public sealed class PhysicsWorld
         (_previous, _current) = (_current, _previous);
         // Same scene, same order: pairs go out by the creation order of their colliders.
         _exited.Sort();
-        _entered.Sort(Pair.ByKey);
+        SortByKey(_entered);
         foreach (long key in _exited)
         {
             _pairs.Remove(key, out Pair pair);
@@ -326,10 +326,23 @@ public sealed class PhysicsWorld
         }
     }
 
-    private readonly record struct Pair(Collider A, Collider B, long Key)
+    /// <summary>Insertion sort: a step has few new pairs, and List.Sort with a comparer allocates a delegate.</summary>
+    private static void SortByKey(List<Pair> pairs)
     {
-        public static readonly IComparer<Pair> ByKey = Comparer<Pair>.Create(static (x, y) => x.Key.CompareTo(y.Key));
+        for (int i = 1; i < pairs.Count; i++)
+        {
+            Pair p = pairs[i];
+            int j = i - 1;
+            while (j >= 0 && pairs[j].Key > p.Key)
+            {
+                pairs[j + 1] = pairs[j];
+                j--;
+            }
+            pairs[j + 1] = p;
+        }
     }
+
+    private readonly record struct Pair(Collider A, Collider B, long Key);
 
     private enum Contact
     {
