@@ -77,6 +77,15 @@ public sealed class GameLog : IDisposable
 
     private void Write(LogLevel level, string text)
     {
+        // The settings store warns from its disk writer's thread.
+        lock (_ring)
+        {
+            WriteLine(level, text ?? "");
+        }
+    }
+
+    private void WriteLine(LogLevel level, string text)
+    {
         _ring[_written % Kept] = new LogLine(_frame, level, text);
         _written++;
         if (_console)

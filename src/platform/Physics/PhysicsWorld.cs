@@ -66,8 +66,12 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Every participating collider whose shape overlaps <paramref name="probe"/>'s, for tools and tests.</summary>
-    public List<Collider> Overlapping(Collider probe)
+    public List<Collider> Overlapping(Collider? probe)
     {
+        if (probe == null || probe.Removed || !probe.IsAttached)
+        {
+            return new List<Collider>();
+        }
         Refile();
         return _colliders.FindAll(c => c != probe && !c.Removed && c.Participates && c.Overlaps(probe));
     }
