@@ -76,7 +76,12 @@ public sealed class Engine : IDisposable
 
     public GameObject CreateObject(string name, Transform? parent = null)
     {
-        var go = new GameObject(this, name);
+        if (parent != null && (parent.GameObject.IsDestroyed || parent.GameObject.Engine != this))
+        {
+            Log.Warning($"'{name}' was to go under '{parent.GameObject.Name}', which is not in this game any more; it goes at the top");
+            parent = null;
+        }
+        var go = new GameObject(this, name ?? "");
         _objects.Add(go);
         if (parent != null)
         {

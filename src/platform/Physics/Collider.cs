@@ -52,6 +52,8 @@ public abstract class Collider : Component
 
     internal int CellZ1 { get; set; }
 
+    internal int CellSlot { get; set; }
+
     internal bool IsBody { get; set; }
 
     internal bool AwaitsRefile { get; set; }

@@ -14,6 +14,7 @@ internal sealed class StaticGrid
 
     private readonly Dictionary<long, List<Collider>> _cells = new();
     private readonly List<Collider> _oversized = new();
+    private readonly List<Collider> _inCells = new();
     private int _filedCount;
     private int _minX, _minZ, _maxX = -1, _maxZ = -1;
 
@@ -55,8 +56,10 @@ internal sealed class StaticGrid
         }
         (c.CellX0, c.CellZ0, c.CellX1, c.CellZ1) = (x0, z0, x1, z1);
         c.Filing = GridFiling.Cells;
+        c.CellSlot = _inCells.Count;
+        _inCells.Add(c);
         _filedCount++;
-        if (_filedCount == 1 || _maxX < _minX)
+        if (_maxX < _minX)
         {
             (_minX, _minZ, _maxX, _maxZ) = (x0, z0, x1, z1);
         }
@@ -84,6 +87,10 @@ internal sealed class StaticGrid
                         _cells[Key(x, z)].Remove(c);
                     }
                 }
+                Collider last = _inCells[^1];
+                _inCells[c.CellSlot] = last;
+                last.CellSlot = c.CellSlot;
+                _inCells.RemoveAt(_inCells.Count - 1);
                 break;
             default:
                 return;
@@ -108,6 +115,15 @@ internal sealed class StaticGrid
         if (!Clip(ox, dx, _minX * CellSize, (_maxX + 1) * CellSize, ref tEnter, ref tExit) ||
             !Clip(oz, dz, _minZ * CellSize, (_maxZ + 1) * CellSize, ref tEnter, ref tExit))
         {
+            return;
+        }
+        if ((MathF.Abs(dx) + MathF.Abs(dz)) * (tExit - tEnter) / CellSize > _inCells.Count)
+        {
+            // A long ray across a sparse grid (a camera ray over far-flung objects): fewer tests than cells to walk.
+            foreach (Collider c in _inCells)
+            {
+                Test(c, ray, layerMask, stamp, ref best, ref bestCollider);
+            }
             return;
         }
         float px = ox + dx * tEnter, pz = oz + dz * tEnter;

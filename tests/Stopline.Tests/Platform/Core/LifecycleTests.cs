@@ -80,6 +80,9 @@ public class LifecycleTests
         Assert.Equal(["disable", "destroy"], child.Calls.Skip(5));
         Assert.Null(engine.Find("child"));
         Assert.DoesNotContain(parent.GameObject, engine.Objects);
+        GameObject orphan = engine.CreateObject("orphan", parent.Transform);
+        Assert.Null(orphan.Transform.Parent);
+        Assert.Same(orphan, engine.Find("orphan"));
     }
 
     [Fact]

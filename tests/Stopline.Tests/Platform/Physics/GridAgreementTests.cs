@@ -28,6 +28,11 @@ public class GridAgreementTests
             // Most near a track on z, some scattered, a few huge like the ground.
             go.Transform.Position = i % 3 == 0 ? Anywhere(r, 3000) : new Vector3((float)r.NextDouble() * 30 - 15, 0, (float)r.NextDouble() * 2000);
             go.Transform.Rotation = Quaternion.CreateFromYawPitchRoll((float)r.NextDouble() * 6.3f, (float)r.NextDouble() - 0.5f, 0);
+            if (i % 97 == 5)
+            {
+                // Far-flung objects stretch the grid: long rays then test colliders rather than walk empty cells.
+                go.Transform.Position *= 100;
+            }
             go.Transform.LocalScale = i % 50 == 7 ? new Vector3(400, 1, 400) : Vector3.One;
             Collider c = i % 4 == 1 ? go.AddComponent<SphereCollider>() : go.AddComponent<BoxCollider>();
             if (c is SphereCollider sphere)
