@@ -11,7 +11,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _bodies = new();
     private readonly List<Collider> _toRefile = new();
     private readonly List<Collider> _candidates = new();
-    private readonly List<Bounds> _bodyBounds = new();
+    private BodyState[] _bodyStates = new BodyState[16];
     private readonly StaticGrid _grid = new();
     private readonly Dictionary<long, Pair> _pairs = new();
     private readonly List<Pair> _entered = new();
@@ -148,19 +148,26 @@ public sealed class PhysicsWorld
         _current.Clear();
         _entered.Clear();
         _exited.Clear();
-        _bodyBounds.Clear();
-        foreach (Collider body in _bodies)
+        int count = _bodies.Count;
+        if (_bodyStates.Length < count)
         {
-            _bodyBounds.Add(body.Participates ? body.WorldBounds : default);
+            Array.Resize(ref _bodyStates, Math.Max(count, _bodyStates.Length * 2));
         }
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < count; i++)
+        {
+            Collider body = _bodies[i];
+            bool takesPart = body.Participates;
+            _bodyStates[i] = new BodyState(takesPart ? body.WorldBounds : default, takesPart, body.GameObject.Layer);
+        }
+        for (int i = 0; i < count; i++)
         {
             Collider a = _bodies[i];
-            if (!a.Participates)
+            ref readonly BodyState own = ref _bodyStates[i];
+            if (!own.TakesPart)
             {
                 continue;
             }
-            Bounds ab = _bodyBounds[i];
+            Bounds ab = own.Bounds;
             _candidates.Clear();
             _grid.Query(ab, ++_stamp, _candidates);
             foreach (Collider b in _candidates)
@@ -170,11 +177,15 @@ public sealed class PhysicsWorld
                     Touching(a, b);
                 }
             }
-            for (int j = i + 1; j < _bodies.Count; j++)
+            for (int j = i + 1; j < count; j++)
             {
+                ref readonly BodyState other = ref _bodyStates[j];
+                if (!other.TakesPart || !ab.Intersects(other.Bounds) || !Layers.Collide(own.Layer, other.Layer))
+                {
+                    continue;
+                }
                 Collider b = _bodies[j];
-                if (b.Participates && b.AttachedRigidbody != a.AttachedRigidbody && Layers.Collide(a.GameObject.Layer, b.GameObject.Layer) &&
-                    ab.Intersects(_bodyBounds[j]) && a.Overlaps(b))
+                if (b.AttachedRigidbody != a.AttachedRigidbody && a.Overlaps(b))
                 {
                     Touching(a, b);
                 }
@@ -347,6 +358,9 @@ public sealed class PhysicsWorld
     }
 
     private readonly record struct Pair(Collider A, Collider B, long Key);
+
+    /// <summary>A body as this step sees it, read once rather than once per pair.</summary>
+    private readonly record struct BodyState(Bounds Bounds, bool TakesPart, int Layer);
 
     private enum Contact
     {
