@@ -13,13 +13,15 @@ public static class ShowcaseScene
     public const string Name = "Showcase";
     public const int BenchmarkProps = 1000;
 
+    private static readonly Vector2 CameraFeet = new(-7f, -13f);
+
     public static void Build(Scene scene) => Build(scene, 0);
 
     public static void Build(Scene scene, int props)
     {
         GameObject camera = scene.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;
-        camera.Transform.Position = new Vector3(-7f, 6.5f, -13f);
+        camera.Transform.Position = new Vector3(CameraFeet.X, 6.5f, CameraFeet.Y);
         camera.Transform.LookAt(new Vector3(1.5f, 1.2f, 4f));
         camera.AddComponent<Camera>().FieldOfView = 50f;
 
@@ -185,11 +187,11 @@ public static class ShowcaseScene
 
     private static void BuildFloater(Scene scene)
     {
-        GameObject gem = Solid(scene, "Floater", null, Meshes.Sphere(6), new Vector3(4f, 3f, 10.5f), new Vector3(0.7f), 0x8E6CCF);
+        GameObject gem = Solid(scene, "Floater", null, Meshes.Sphere(6), new Vector3(-5.5f, 3f, 3f), new Vector3(0.7f), 0x8E6CCF);
         gem.AddComponent<Floater>();
     }
 
-    /// <summary>Small static props on a sunflower spiral around the station, skipping the track's strip.</summary>
+    /// <summary>Small static props on a sunflower spiral around the station, clear of the track and of the camera's feet.</summary>
     private static void BuildProps(Scene scene, int count)
     {
         if (count <= 0)
@@ -205,7 +207,7 @@ public static class ShowcaseScene
             float r = 9f + 0.9f * MathF.Sqrt(i);
             float a = i * golden;
             var p = new Vector3(r * MathF.Cos(a), 0, 4f + r * MathF.Sin(a));
-            if (MathF.Abs(p.X) < 3f)
+            if (MathF.Abs(p.X) < 3f || Vector2.Distance(new Vector2(p.X, p.Z), CameraFeet) < 9f)
             {
                 continue;
             }
@@ -228,7 +230,6 @@ public static class ShowcaseScene
     {
         GameObject canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
-        Sprite rounded = new SpritePainter(64, 64).RoundedRect(0, 0, 64, 64, 16, Color.White).ToSprite("rounded");
         Sprite knob = new SpritePainter(48, 48).Circle(24, 24, 22, Color.White).Ring(24, 24, 22, 3, Color.FromHex(0x1F2A44)).ToSprite("knob");
 
         UiText heading = Text(scene, canvas, "Heading", "Showcase", 30, bold: true);
@@ -238,10 +239,10 @@ public static class ShowcaseScene
         // Slider: the blink interval of the signal and the engine's pitch.
         GameObject sliderGo = scene.CreateObject("Blink Slider", canvas.Transform);
         RectTransform sliderRect = sliderGo.AddComponent<RectTransform>().Place(new Vector2(0, 0), new Vector2(40, 50), new Vector2(260, 22), new Vector2(0, 0.5f));
-        Image(sliderGo, rounded, Color.FromHex(0x1F2A44, 0.85f));
+        Image(sliderGo, Plate(260, 22, 11), Color.FromHex(0x1F2A44, 0.85f));
         GameObject fillGo = scene.CreateObject("Fill", sliderGo.Transform);
         fillGo.AddComponent<RectTransform>().Stretch(3);
-        UiImage fill = Image(fillGo, rounded, Color.FromHex(0x4FC3F7));
+        UiImage fill = Image(fillGo, Plate(254, 16, 8), Color.FromHex(0x4FC3F7));
         fill.Fill = FillMethod.Horizontal;
         fill.RaycastTarget = false;
         GameObject handleGo = scene.CreateObject("Handle", sliderGo.Transform);
@@ -263,8 +264,8 @@ public static class ShowcaseScene
 
         // The panel opens through its state machine; the button toggles it and sounds the horn.
         GameObject panel = scene.CreateObject("Panel", canvas.Transform);
-        panel.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(320, 150));
-        Image(panel, rounded, Color.FromHex(0xFFFFFF, 0.92f)).CornerRadius = 16;
+        panel.AddComponent<RectTransform>().Place(new Vector2(1, 1), new Vector2(-20, -20), new Vector2(250, 100), new Vector2(1, 1));
+        Image(panel, Plate(250, 100, 16), Color.FromHex(0xFFFFFF, 0.92f)).CornerRadius = 16;
         panel.AddComponent<CanvasGroup>();
         PanelAnimator.AddTo(panel).SetBool(PanelAnimator.IsOpen, true);
         panel.AddComponent<Menu1>();
@@ -274,7 +275,7 @@ public static class ShowcaseScene
 
         GameObject buttonGo = scene.CreateObject("Horn Button", canvas.Transform);
         buttonGo.AddComponent<RectTransform>().Place(new Vector2(1, 0), new Vector2(-40, 40), new Vector2(150, 56), new Vector2(1, 0));
-        Image(buttonGo, rounded, Color.FromHex(0xF2A93B)).CornerRadius = 14;
+        Image(buttonGo, Plate(150, 56, 14), Color.FromHex(0xF2A93B)).CornerRadius = 14;
         Text(scene, buttonGo, "Label", "Horn", 26, bold: true).Rect!.Stretch();
         Button button = buttonGo.AddComponent<Button>();
         button.AddListener(() =>
@@ -284,6 +285,10 @@ public static class ShowcaseScene
             machine.SetBool(PanelAnimator.IsOpen, !machine.GetBool(PanelAnimator.IsOpen));
         });
     }
+
+    /// <summary>A white rounded plate painted at the size it is shown, so its corners stay round; tinted by the image colour.</summary>
+    private static Sprite Plate(int width, int height, float radius) =>
+        new SpritePainter(width, height).RoundedRect(0, 0, width, height, radius, Color.White).ToSprite($"plate {width}x{height}");
 
     private static UiImage Image(GameObject go, Sprite sprite, Color color)
     {
