@@ -269,6 +269,7 @@ public static class ShowcaseScene
         panel.AddComponent<CanvasGroup>();
         PanelAnimator.AddTo(panel).SetBool(PanelAnimator.IsOpen, true);
         panel.AddComponent<Menu1>();
+        panel.AddComponent<PanelFade>();
         UiText panelText = Text(scene, panel, "Message", "All aboard!", 28, bold: true);
         panelText.Rect!.Stretch(10);
         panelText.Color = Color.FromHex(0x1F2A44);

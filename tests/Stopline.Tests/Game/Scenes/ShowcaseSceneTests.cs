@@ -55,6 +55,7 @@ public class ShowcaseSceneTests
         AudioSource horn = engine.Find("Locomotive")!.Components.OfType<AudioSource>().Last();
         Assert.Equal(1, horn.OneShotCount());
         Assert.Equal(PanelAnimator.Closed, engine.Find("Panel")!.GetComponent<Animator>()!.CurrentStateName);
+        Assert.Equal(0f, engine.Find("Panel")!.GetComponent<CanvasGroup>()!.Alpha);
 
         Slider slider = engine.Find("Blink Slider")!.GetComponent<Slider>()!;
         UiRect rect = slider.GetComponent<RectTransform>()!.Rect;
