@@ -113,6 +113,48 @@ public class UiSystemTests
         Assert.Equal(1, button.ClickCount);
     }
 
+    private sealed class PressRecorder : Behaviour, IPointerDownHandler, IPointerUpHandler
+    {
+        public List<string> Events { get; } = new();
+
+        public void OnPointerDown(PointerEvent e) => Events.Add("down");
+
+        public void OnPointerUp(PointerEvent e) => Events.Add("up");
+    }
+
+    [Fact]
+    public void A_cancelled_touch_does_not_click_and_press_handlers_hear_the_press_and_its_release_wherever_it_ends()
+    {
+        Button button = null!;
+        PressRecorder recorder = null!;
+        using Engine engine = Harness.Run(scene =>
+        {
+            GameObject canvas = scene.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            GameObject b = Element(scene, "button", canvas, new(100, 100), new(100, 40));
+            b.AddComponent<UiImage>();
+            button = b.AddComponent<Button>();
+            recorder = b.AddComponent<PressRecorder>();
+        });
+        ScriptedInput input = engine.Script();
+
+        input.Fingers.Press(3, Screen(100, 100));
+        engine.Step();
+        input.Fingers.Cancel(3);
+        engine.Step();
+        Assert.Equal(0, button.ClickCount);
+        Assert.False(button.Pressed);
+
+        input.Fingers.Press(1, Screen(100, 100));
+        engine.Step();
+        input.Fingers.Move(1, Screen(500, 400));
+        engine.Step();
+        input.Fingers.Release(1);
+        engine.Step();
+        Assert.Equal(["down", "up", "down", "up"], recorder.Events);
+        Assert.Equal(0, button.ClickCount);
+    }
+
     [Fact]
     public void A_finger_sets_a_slider_where_it_presses_and_drags_it_along_clamped_to_the_ends()
     {
