@@ -70,8 +70,13 @@ public sealed class CabControls
     /// <summary>The lever and the brake pedal: what the locomotive shows again once boarding completes (its `controls`).</summary>
     public List<GameObject> Controls => [Lever.GameObject, BrakePedal.GameObject];
 
-    public static CabControls Build(Scene scene, int maxSpeed = DefaultMaxSpeed, AudioClip? horn = null)
+    /// <summary>Builds the cab; a given <paramref name="worldCamera"/> stops drawing the cab's layer.</summary>
+    public static CabControls Build(Scene scene, int maxSpeed = DefaultMaxSpeed, AudioClip? horn = null, Camera? worldCamera = null)
     {
+        if (worldCamera != null)
+        {
+            worldCamera.CullingMask &= ~(1 << HudLayer);
+        }
         var cab = new CabControls();
         cab.BuildHud(scene);
         cab.BuildCanvas(scene, maxSpeed);
@@ -203,9 +208,10 @@ public sealed class CabControls
             GameObject knob = scene.CreateObject("gear " + (i + 1), GearLever.GameObject);
             knob.Layer = HudLayer;
             knob.Transform.LocalPosition = new Vector3(0, 0, -0.01f);
-            knob.AddComponent<SpriteRenderer>().Sprite = CabPictures.GearKnob(i);
-            knob.GetComponent<SpriteRenderer>()!.Size = new Vector2(72, 72) / CanvasPerUnit;
-            knob.GetComponent<SpriteRenderer>()!.SortingOrder = 1;
+            SpriteRenderer picture = knob.AddComponent<SpriteRenderer>();
+            picture.Sprite = CabPictures.GearKnob(i);
+            picture.Size = new Vector2(72, 72) / CanvasPerUnit;
+            picture.SortingOrder = 1;
             knob.SetActive(i == 0);
             GearLever.gearPositions[i] = knob;
         }

@@ -48,9 +48,6 @@ public abstract class PathFollower : Behaviour
 
     internal int PathCounter => pathCounter;
 
-    /// <summary>What the obstacle ray met last.</summary>
-    internal RaycastHit LastHit => hit;
-
     protected override void Awake() => target = next0;
 
     protected override void LateUpdate()

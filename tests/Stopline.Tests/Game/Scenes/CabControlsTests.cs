@@ -34,6 +34,19 @@ public class CabControlsTests
     }
 
     [Fact]
+    public void The_world_camera_handed_in_stops_drawing_the_cab()
+    {
+        Camera world = null!;
+        Harness.Run(scene =>
+        {
+            world = scene.CreateObject("Main Camera").AddComponent<Camera>();
+            CabControls.Build(scene, worldCamera: world);
+        });
+        Assert.False(world.Sees(CabControls.HudLayer));
+        Assert.True(world.Sees(0));
+    }
+
+    [Fact]
     public void Every_control_is_hit_by_a_ray_through_its_own_screen_position()
     {
         CabFixture c = CabFixture.Start();

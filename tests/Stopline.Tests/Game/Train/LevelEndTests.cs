@@ -40,6 +40,7 @@ public class LevelEndTests
         Assert.True(t.Flags.LevelCleared);
         Assert.False(t.Flags.GameOver);
         Assert.Equal(Outcomes.None, t.Settings.GetString(Keys.GameOver));
+        Assert.Equal(1, t.Engine.Log.CountOf(TrackTags.Final));
     }
 
     [Theory]
