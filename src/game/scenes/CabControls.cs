@@ -238,7 +238,7 @@ public sealed class CabControls
 
     private static UiText Label(Scene scene, GameObject parent, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, TextAnchor alignment)
     {
-        GameObject go = scene.CreateObject(text, parent);
+        GameObject go = scene.CreateObject("label " + text, parent);
         go.AddComponent<RectTransform>().Place(anchor, position, size);
         UiText label = go.AddComponent<UiText>();
         label.Text = text;

@@ -16,7 +16,7 @@ public class ThrottleTests
 
         c.Step(59);
         Assert.InRange(c.Settings.GetFloat(Keys.Speed), 3.8f, 4.0f);
-        Assert.Equal(c.Throttle().SmoothedSpeed, c.Settings.GetFloat(Keys.Speed));
+        Assert.Equal(c.Cab.Throttle.SmoothedSpeed, c.Settings.GetFloat(Keys.Speed));
     }
 
     [Fact]
@@ -29,8 +29,8 @@ public class ThrottleTests
 
         float stored = c.Settings.GetFloat(Keys.Speed);
         Assert.InRange(stored, 15f, 15.5f);
-        Assert.True(c.Throttle().SmoothedSpeed > 90f);
-        Assert.Equal(((int)c.Throttle().SmoothedSpeed * 4).ToString(), c.Cab.Speedometer.Text);
+        Assert.True(c.Cab.Throttle.SmoothedSpeed > 90f);
+        Assert.Equal(((int)c.Cab.Throttle.SmoothedSpeed * 4).ToString(), c.Cab.Speedometer.Text);
     }
 
     [Fact]
@@ -41,7 +41,7 @@ public class ThrottleTests
         for (int i = 0; i < 600; i++)
         {
             c.Step();
-            Assert.Equal(((int)c.Throttle().SmoothedSpeed * 4).ToString(), c.Cab.Speedometer.Text);
+            Assert.Equal(((int)c.Cab.Throttle.SmoothedSpeed * 4).ToString(), c.Cab.Speedometer.Text);
         }
         Assert.Equal("56", c.Cab.Speedometer.Text);
     }
@@ -91,7 +91,7 @@ public class ThrottleTests
         Assert.False(GameManager.Flags(c.Engine).GameOver);
 
         c.Cab.Lever.Value = 0f;
-        c.Throttle().Brakes();
+        c.Cab.Throttle.Brakes();
         c.Step(600);
         Assert.True(GameManager.Flags(c.Engine).GameOver);
         Assert.Equal(Outcomes.Crash, c.Settings.GetString(Keys.GameOver));
@@ -122,7 +122,7 @@ public class ThrottleTests
     public void The_brake_flag_takes_0_008_per_frame_and_can_leave_a_small_negative_speed()
     {
         CabFixture c = CabFixture.Start();
-        c.Throttle().Brakes();
+        c.Cab.Throttle.Brakes();
         c.Settings.SetFloat(Keys.Speed, 0.005f);
         c.EngineSound.Pitch = 0.2f;
         c.Step();
@@ -134,7 +134,7 @@ public class ThrottleTests
         c.Cab.Lever.Value = 0.001f;
         c.Step(600);
         Assert.True(c.Settings.GetFloat(Keys.Speed) < 0f);
-        c.Throttle().StopBrakes();
+        c.Cab.Throttle.StopBrakes();
         c.Step();
         Assert.True(c.Settings.GetFloat(Keys.Speed) > 0f);
     }
@@ -145,14 +145,14 @@ public class ThrottleTests
     public void Fingers_resting_on_the_throttle_while_speeding_nudge_the_stored_speed_for_that_frame(int fingers, float nudge)
     {
         CabFixture c = CabFixture.Start();
-        c.Throttle().Speeding();
+        c.Cab.Throttle.Speeding();
         for (int f = 0; f < fingers; f++)
         {
-            c.Fingers.Press(f + 10, c.At(c.Throttle()) + new System.Numerics.Vector2(0, f * 40));
+            c.Fingers.Press(f + 10, c.At(c.Cab.Throttle) + new System.Numerics.Vector2(0, f * 40));
         }
         c.Step();
-        Assert.Equal(c.Throttle().SmoothedSpeed + nudge, c.Settings.GetFloat(Keys.Speed), 5);
-        Assert.Equal(0.3f, c.Alpha(c.Throttle()));
+        Assert.Equal(c.Cab.Throttle.SmoothedSpeed + nudge, c.Settings.GetFloat(Keys.Speed), 5);
+        Assert.Equal(0.3f, c.Alpha(c.Cab.Throttle));
         Assert.Equal(1, c.Engine.Log.CountOf("Speeding"));
 
         for (int f = 0; f < fingers; f++)
@@ -160,8 +160,8 @@ public class ThrottleTests
             c.Fingers.Release(f + 10);
         }
         c.Step();
-        Assert.Equal(1f, c.Alpha(c.Throttle()));
+        Assert.Equal(1f, c.Alpha(c.Cab.Throttle));
         c.Step();
-        Assert.Equal(0.3f, c.Alpha(c.Throttle()));
+        Assert.Equal(0.3f, c.Alpha(c.Cab.Throttle));
     }
 }

@@ -1,8 +1,0 @@
-using Stopline.Game;
-
-namespace Stopline.Tests.Game.Fixtures;
-
-public static class CabFixtureExtensions
-{
-    public static touchrace Throttle(this CabFixture c) => c.Cab.Throttle;
-}
