@@ -295,6 +295,10 @@ public sealed class UiSystem : IFrameAnimated
             IReadOnlyList<Transform> children = t.Children;
             for (int i = children.Count - 1; i >= 0; i--)
             {
+                if (children[i].GameObject.GetComponent<Canvas>() != null)
+                {
+                    continue; // a canvas inside a canvas takes its own turn, by its sort order
+                }
                 Graphic? hit = Topmost(children[i], p, blocked);
                 if (hit != null)
                 {
