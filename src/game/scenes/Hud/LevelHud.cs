@@ -17,9 +17,9 @@ public static class LevelHud
         Canvas canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = 1;
         root.AddComponent<RectTransform>().Stretch();
-        UiText earnings = Label(scene, root, "earnings", new Vector2(0, 1), new Vector2(16, -14), new Vector2(130, 34), 26, TextAnchor.UpperLeft, Color.FromHex(0xFFD60A));
-        UiText stations = Label(scene, root, "stations", new Vector2(0, 1), new Vector2(150, -18), new Vector2(150, 28), 20, TextAnchor.UpperLeft, Color.White);
-        Label(scene, root, "limit", new Vector2(0, 1), new Vector2(16, -102), new Vector2(160, 22), 15, TextAnchor.UpperLeft, Color.FromHex(0xD0D0D0)).Text =
+        UiText earnings = Label(scene, root, "earnings", new Vector2(0, 1), new Vector2(160, -12), new Vector2(110, 34), 26, TextAnchor.UpperLeft, Color.FromHex(0xFFD60A));
+        UiText stations = Label(scene, root, "stations", new Vector2(0, 1), new Vector2(160, -44), new Vector2(140, 26), 19, TextAnchor.UpperLeft, Color.White);
+        Label(scene, root, "limit", new Vector2(0, 1), new Vector2(160, -70), new Vector2(140, 22), 15, TextAnchor.UpperLeft, Color.FromHex(0xD0D0D0)).Text =
             "limit " + row.MaxSpeed + " km/h";
         HudReadout readout = root.AddComponent<HudReadout>();
         readout.Earnings = earnings;
