@@ -46,9 +46,9 @@ public static class LevelRig
         camera.Clear = CameraClear.SolidColor;
         camera.Background = palette.Of(0x24402A);
         camera.CullingMask = ~((1 << Props.SceneryLayer) | (1 << CabControlsLayer));
-        camera.FarClip = 600f;
+        camera.FarClip = 1500f;
         Vector2 centre = (min + max) / 2, size = max - min;
-        go.Transform.Position = new Vector3(centre.X, 300f, centre.Y);
+        go.Transform.Position = new Vector3(centre.X, 120f, centre.Y);
         go.Transform.Rotation = Mathf.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
         // Fits the whole track into the map's frame, whichever way it is longer.
         float aspect = camera.Viewport.Z * 1280f / (camera.Viewport.W * 720f);

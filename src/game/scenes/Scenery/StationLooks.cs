@@ -29,7 +29,7 @@ public static class StationLooks
             int side = zone.Side;
             Props.Merged(scene, group, "platform", 0, b => Platform(b, curve, platform, side, palette));
             float mid = platform.Middle;
-            Props.Merged(scene, group, "building", Props.SceneryLayer, b => Building(b, Props.Frame(curve, mid, side * 13f), side, palette, row.Seed + i));
+            Props.Merged(scene, group, "building", Props.SceneryLayer, b => Building(b, Props.Frame(curve, mid, side * 15f), side, palette, row.Seed + i));
             Props.Merged(scene, group, "shelter", Props.SceneryLayer, b => Shelter(b, Props.Frame(curve, zone.Start - 4f, side * 5.6f), side, palette));
             Props.Merged(scene, group, "stop board", 0, b => StopBoard(b, Props.Frame(curve, zone.Middle, -side * 2.6f), palette));
             NameBoard(scene, group, curve, platform.Start + 3f, side, Names[(row.Seed + i * 5) % Names.Length]);
@@ -61,7 +61,7 @@ public static class StationLooks
     private static void Building(MeshBuilder b, Matrix4x4 f, int side, Palette palette, int seed)
     {
         Color[] walls = [palette.Of(0xD9B38C), palette.Of(0xC9D6DF), palette.Of(0xE3C9A8), palette.Of(0xB9C99A)];
-        Color wall = walls[seed % walls.Length], roof = palette.Of(0x9E3B2E), glass = palette.Of(0x35506B), door = palette.Of(0x5A3A28);
+        Color wall = walls[seed % walls.Length], roof = palette.Of(0x7A4038), glass = palette.Of(0x35506B), door = palette.Of(0x5A3A28);
         b.Box(new Vector3(-4f, -0.3f, -7f), new Vector3(4f, 4.2f, 7f), wall, f);
         b.Part(Meshes.Wedge, new Vector3(0, 5.4f, 0), new Vector3(8.8f, 2.4f, 15f), roof, f, Mathf.Yaw(90f));
         float face = -side * 4.02f;

@@ -54,7 +54,7 @@ public static class TrackMesh
         {
             if (s >= z.Start && s < z.End)
             {
-                return palette.Of(0xF2C230);
+                return palette.Of(0xD9B23A);
             }
         }
         foreach (TrackSite z in layout.Signs)

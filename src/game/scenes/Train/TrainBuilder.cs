@@ -29,7 +29,8 @@ public static class TrainBuilder
         (follower.next0, follower.next, follower.next1) = (own[0], own[1], own[2]);
         GameObject boarding = Boarding(scene, loco, cars, zoneLength);
         GameObject followPoint = scene.CreateObject("Follow Point", loco);
-        followPoint.Transform.LocalPosition = new Vector3(0, 1.5f, 0);
+        // Ahead of the pivot, so the trailing camera sits over the locomotive rather than the first coach.
+        followPoint.Transform.LocalPosition = new Vector3(0, 1.5f, 6f);
         var carObjects = new List<GameObject>();
         for (int k = 1; k <= cars; k++)
         {

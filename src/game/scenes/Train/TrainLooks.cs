@@ -24,7 +24,7 @@ public static class TrainLooks
 
     private static void Locomotive(Scene scene, Transform loco, Palette palette)
     {
-        Color red = Color.FromHex(0xC8362B), cream = Color.FromHex(0xF1E6C8), dark = Color.FromHex(0x2A2D31), roof = Color.FromHex(0x5B6168);
+        Color red = Color.FromHex(0xC8362B), cream = Color.FromHex(0xF1E6C8), dark = Color.FromHex(0x2A2D31), roof = Color.FromHex(0x8E959C);
         var b = new MeshBuilder();
         Running(b, TrainBuilder.LocoLength);
         float half = TrainBuilder.LocoLength / 2;
@@ -34,7 +34,8 @@ public static class TrainLooks
         b.Box(new Vector3(-1.3f, 0.9f, half - 1.6f), new Vector3(1.3f, 2.0f, half), red);
         b.Part(Meshes.Wedge, new Vector3(0, 2.5f, half - 0.8f), new Vector3(2.6f, 1f, 1.6f), red, turn: Quaternion.Identity);
         b.Box(new Vector3(-1.2f, 3.0f, -half + 0.2f), new Vector3(1.2f, 3.3f, half - 1.8f), roof);
-        b.Box(new Vector3(-0.5f, 3.3f, -1.5f), new Vector3(0.5f, 3.7f, 0.5f), dark);
+        b.Box(new Vector3(-0.6f, 3.3f, -1.8f), new Vector3(0.6f, 3.6f, 0.4f), Color.FromHex(0x6B7178));
+        b.Box(new Vector3(-0.9f, 3.3f, 0.8f), new Vector3(0.9f, 3.45f, 1.6f), cream);
         b.Box(new Vector3(-1.0f, 2.2f, half - 1.62f), new Vector3(1.0f, 2.8f, half - 1.58f), dark);
         b.Box(new Vector3(-0.9f, 1.2f, half + 0.01f), new Vector3(0.9f, 1.3f, half + 0.05f), cream);
         Part(scene, loco, "locomotive", b, palette);
