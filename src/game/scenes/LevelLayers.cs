@@ -3,35 +3,30 @@ using Stopline.Platform;
 namespace Stopline.Game;
 
 /// <summary>
-/// The layers of a level and the pairs of them that meet. Each vehicle of the train enters only its own waypoints;
-/// the locomotive alone meets the station and sign zones; the locomotive and the first car meet the final zone;
-/// every vehicle meets the stop post; passengers meet only the boarding volume. Rays see all of these, so the
-/// trigger volumes lie below the height of the vehicles' obstacle rays and the vehicles' bodies above it.
+/// The layers of a level and the pairs of them that meet. The trigger volumes the train runs through (waypoints
+/// and zones) and the probes under the vehicles that enter them lie on the layer rays pass through, so the
+/// vehicles' obstacle rays see only bodies and traffic; which vehicle meets which volume is kept apart by
+/// <see cref="TrackLanes"/>. Bodies meet the stop post, passengers only the boarding volume.
 /// </summary>
 public static class LevelLayers
 {
+    /// <summary>Waypoints, zones and the vehicles' probes: invisible to rays.</summary>
+    public const int Track = Layers.IgnoreRaycast;
+
     public const int LocoBody = 10;
-    public const int LocoWheels = 15;
-    public const int LocoRoute = 20;
-    public const int Zones = 25;
-    public const int FinalZone = 26;
-    public const int StopPost = 27;
-    public const int Boarding = 28;
-    public const int Passengers = 29;
-    public const int Traffic = 30;
+    public const int StopPost = 15;
+    public const int Boarding = 16;
+    public const int Passengers = 17;
+    public const int Traffic = 18;
 
     /// <summary>Markers drawn only by the map camera.</summary>
     public const int MapOnly = 31;
 
-    public const int First = LocoBody;
-    public const int Last = MapOnly;
+    private const int First = LocoBody;
+    private const int Last = MapOnly;
 
     /// <summary>Body layer of vehicle <paramref name="v"/>: 0 is the locomotive, 1 to 4 the cars.</summary>
     public static int Body(int v) => LocoBody + v;
-
-    public static int Wheels(int v) => LocoWheels + v;
-
-    public static int Route(int v) => LocoRoute + v;
 
     /// <summary>Sets the collision matrix for the level's layers (10 to 31, clear of the cab's); other layers never meet them.</summary>
     public static void Apply(Layers layers)
@@ -43,6 +38,7 @@ public static class LevelLayers
                 layers.IgnoreCollision(a, b, !Meet(a, b));
             }
         }
+        layers.IgnoreCollision(Track, Track, ignore: false);
     }
 
     private static bool Meet(int a, int b)
@@ -53,14 +49,11 @@ public static class LevelLayers
         }
         for (int v = 0; v <= 4; v++)
         {
-            if ((a, b) == (Wheels(v), Route(v)) || (a, b) == (Body(v), StopPost))
+            if ((a, b) == (Body(v), StopPost))
             {
                 return true;
             }
         }
-        return (a, b) == (LocoWheels, Zones)
-            || (a, b) == (LocoWheels, FinalZone)
-            || (a, b) == (Wheels(1), FinalZone)
-            || (a, b) == (Boarding, Passengers);
+        return (a, b) == (Boarding, Passengers);
     }
 }

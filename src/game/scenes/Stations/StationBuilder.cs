@@ -24,7 +24,7 @@ public static class StationBuilder
         {
             TrackSite zone = layout.Stations[i];
             GameObject group = scene.CreateObject("Station " + i, parent);
-            ZoneBuilder.Zone(scene, group.Transform, "zone", "indi", LevelLayers.Zones, curve, zone);
+            ZoneBuilder.Zone(scene, group.Transform, "zone", "indi", curve, zone);
             // Where the middle of the train stands when the locomotive stops in the middle of the zone.
             float boardAt = zone.Middle - (layout.TrainLength / 2 - TrainBuilder.LocoLength / 2);
             GameObject platform = scene.CreateObject(i.ToString(System.Globalization.CultureInfo.InvariantCulture), group);

@@ -6,16 +6,11 @@ namespace Stopline.Game;
 /// <summary>
 /// Lays a vehicle's three routes: trigger volumes every few units along the curve from where the vehicle stands,
 /// split in three, so that the last child of each route hands over to the next and the third ends a lap just before
-/// the vehicle's starting place. Each vehicle has its own volumes on its own layer, offset along the same curve.
+/// the vehicle's starting place. Each vehicle has its own volumes in its own lane, offset along the same curve.
 /// </summary>
 public static class RouteBuilder
 {
     public const float Spacing = 5f;
-
-    /// <summary>The volume's size: wide across the track, low enough to pass under the obstacle rays.</summary>
-    public static readonly Vector3 VolumeSize = new(5f, 1.2f, 1.5f);
-
-    public static readonly Vector3 VolumeCenter = new(0, -0.4f, 0);
 
     /// <summary>Builds the routes of vehicle <paramref name="vehicle"/> (0 the locomotive) starting at arc <paramref name="from"/>.</summary>
     public static GameObject[] Lay(Scene scene, Transform parent, TrackCurve curve, float from, int vehicle)
@@ -30,13 +25,12 @@ public static class RouteBuilder
             for (int i = r * per; i < end; i++)
             {
                 GameObject wp = scene.CreateObject("waypoint", routes[r]);
-                wp.Layer = LevelLayers.Route(vehicle);
+                wp.Layer = LevelLayers.Track;
                 wp.Transform.Position = curve.PointAt(arcs[i]);
                 wp.Transform.Rotation = Mathf.LookRotation(curve.TangentAt(arcs[i]));
                 BoxCollider box = wp.AddComponent<BoxCollider>();
                 box.IsTrigger = true;
-                box.Size = VolumeSize;
-                box.Center = VolumeCenter;
+                (box.Center, box.Size) = TrackLanes.Waypoint(vehicle);
             }
         }
         return routes;

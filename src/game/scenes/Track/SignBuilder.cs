@@ -15,7 +15,7 @@ public static class SignBuilder
         for (int i = 0; i < layout.Signs.Count; i++)
         {
             TrackSite site = layout.Signs[i];
-            GameObject zone = ZoneBuilder.Zone(scene, parent, "Sign " + i, "sign", LevelLayers.Zones, curve, site);
+            GameObject zone = ZoneBuilder.Zone(scene, parent, "Sign " + i, "sign", curve, site);
             GameObject sign = scene.CreateObject("stop sign", zone);
             sign.Transform.LocalPosition = new Vector3(site.Side * 2.8f, 0, -site.Length / 2);
             dressSign(scene, sign);

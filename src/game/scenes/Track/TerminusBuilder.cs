@@ -12,7 +12,7 @@ public static class TerminusBuilder
         {
             return null;
         }
-        ZoneBuilder.Zone(scene, parent, "Final", "Final", LevelLayers.FinalZone, layout.Curve, final);
+        ZoneBuilder.Zone(scene, parent, "Final", "Final", layout.Curve, final, lastVehicle: 1);
         GameObject post = scene.CreateObject("stop post", parent);
         post.Tag = "stopSign";
         post.Layer = LevelLayers.StopPost;

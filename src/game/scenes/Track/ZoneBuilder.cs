@@ -3,22 +3,21 @@ using Stopline.Platform;
 
 namespace Stopline.Game;
 
-/// <summary>Trigger zones laid on the track: boxes along a stretch of the curve, below the obstacle rays' height.</summary>
+/// <summary>Trigger zones laid on the track: boxes along a stretch of the curve, down in the lanes of the vehicles that meet them.</summary>
 public static class ZoneBuilder
 {
     public const float Width = 6f;
 
-    public static GameObject Zone(Scene scene, Transform parent, string name, string tag, int layer, TrackCurve curve, TrackSite site)
+    public static GameObject Zone(Scene scene, Transform parent, string name, string tag, TrackCurve curve, TrackSite site, int lastVehicle = 0)
     {
         GameObject zone = scene.CreateObject(name, parent);
         zone.Tag = tag;
-        zone.Layer = layer;
+        zone.Layer = LevelLayers.Track;
         zone.Transform.Position = curve.PointAt(site.Middle);
         zone.Transform.Rotation = Mathf.LookRotation(curve.TangentAt(site.Middle));
         BoxCollider box = zone.AddComponent<BoxCollider>();
         box.IsTrigger = true;
-        box.Size = new Vector3(Width, 1.2f, site.Length);
-        box.Center = RouteBuilder.VolumeCenter;
+        (box.Center, box.Size) = TrackLanes.Zone(site.Length, lastVehicle);
         return zone;
     }
 

@@ -15,7 +15,7 @@ public static class TrainBuilder
     /// <summary>Pivot to pivot, locomotive and cars alike.</summary>
     public const float VehicleSpacing = 7.6f;
 
-    /// <summary>Bodies start above the obstacle rays' height, so that a car's ray passes under the vehicle ahead.</summary>
+    /// <summary>Bodies start above the obstacle rays' height, so that a car's ray passes under the vehicle ahead and sees what halts it.</summary>
     public const float BodyBottom = 0.5f;
 
     public static float TrainLength(int cars) => LocoLength / 2 + cars * VehicleSpacing + CarLength / 2;
@@ -51,12 +51,11 @@ public static class TrainBuilder
         Rigidbody body = go.AddComponent<Rigidbody>();
         body.Mass = v == 0 ? 80f : 30f;
         body.IsKinematic = true;
-        // The wheels enter the vehicle's own waypoints and zones; the body meets the stop post.
-        GameObject wheels = scene.CreateObject("wheels", go);
-        wheels.Layer = LevelLayers.Wheels(v);
-        BoxCollider w = wheels.AddComponent<BoxCollider>();
-        w.Size = new Vector3(1.2f, 0.3f, 1f);
-        w.Center = new Vector3(0, 0.05f, 0);
+        // The probe enters the vehicle's own waypoints and zones down in its lane; the body meets the stop post.
+        GameObject probe = scene.CreateObject("probe", go);
+        probe.Layer = LevelLayers.Track;
+        BoxCollider w = probe.AddComponent<BoxCollider>();
+        (w.Center, w.Size) = TrackLanes.Probe(v);
         GameObject shell = scene.CreateObject("body", go);
         shell.Layer = LevelLayers.Body(v);
         BoxCollider b = shell.AddComponent<BoxCollider>();

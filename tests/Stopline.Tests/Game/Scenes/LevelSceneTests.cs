@@ -89,58 +89,75 @@ public sealed class LevelSceneTests
     public void Each_vehicle_has_three_routes_of_its_own_that_start_where_it_stands(int level)
     {
         using Engine engine = Load(level);
-        foreach (PathFollower vehicle in engine.FindAll<PathFollower>())
+        List<PathFollower> vehicles = engine.FindAll<PathFollower>();
+        var ownVolumes = new HashSet<GameObject>();
+        foreach (PathFollower vehicle in vehicles)
         {
             GameObject[] routes = [vehicle.next0, vehicle.next, vehicle.next1];
-            int layer = routes[0].Transform.GetChild(0).GameObject.Layer;
             Assert.All(routes, r => Assert.True(r.Transform.ChildCount > 2));
-            Assert.All(routes.SelectMany(r => r.Transform.Children), wp => Assert.Equal(layer, wp.GameObject.Layer));
+            Assert.All(routes.SelectMany(r => r.Transform.Children), wp => Assert.True(ownVolumes.Add(wp.GameObject)));
             // Its first waypoint lies just ahead, and it starts in none of its own volumes.
             System.Numerics.Vector3 ahead = routes[0].Transform.GetChild(0).Position - vehicle.Transform.Position;
             Assert.InRange(System.Numerics.Vector3.Dot(ahead, vehicle.Transform.Forward), 0.5f, RouteBuilder.Spacing);
-            Assert.DoesNotContain(engine.Physics.Overlapping(vehicle.Transform.Find("wheels")!.GameObject.GetComponent<Collider>()!), c => c.GameObject.Layer == layer);
+            Collider probe = vehicle.Transform.Find("probe")!.GameObject.GetComponent<Collider>()!;
+            Assert.DoesNotContain(engine.Physics.Overlapping(probe), c => c.GameObject.Name == "waypoint");
         }
     }
 
     [Theory]
-    [InlineData(0, 0, true)]
-    [InlineData(0, 1, false)]
-    [InlineData(1, 0, false)]
-    [InlineData(3, 3, true)]
-    [InlineData(4, 2, false)]
-    public void Vehicles_meet_only_their_own_waypoints(int vehicle, int routeOf, bool meets)
+    [InlineData(1)]
+    [InlineData(20)]
+    public void A_vehicle_set_on_another_vehicles_waypoint_does_not_enter_it(int level)
     {
-        var layers = new Layers();
-        LevelLayers.Apply(layers);
-        Assert.Equal(meets, layers.Collide(LevelLayers.Wheels(vehicle), LevelLayers.Route(routeOf)));
+        using Engine engine = Load(level);
+        List<PathFollower> vehicles = engine.FindAll<PathFollower>();
+        foreach (PathFollower vehicle in vehicles)
+        {
+            Collider probe = vehicle.Transform.Find("probe")!.GameObject.GetComponent<Collider>()!;
+            foreach (PathFollower other in vehicles)
+            {
+                Transform wp = other.next.Transform.GetChild(3);
+                vehicle.Transform.Position = wp.Position;
+                vehicle.Transform.Rotation = wp.Rotation;
+                bool inside = engine.Physics.Overlapping(probe).Any(c => c.Transform == wp);
+                Assert.Equal(vehicle == other, inside);
+            }
+        }
     }
 
     [Theory]
-    [InlineData(LevelLayers.Zones, 0, true)]
-    [InlineData(LevelLayers.Zones, 1, false)]
-    [InlineData(LevelLayers.FinalZone, 0, true)]
-    [InlineData(LevelLayers.FinalZone, 1, true)]
-    [InlineData(LevelLayers.FinalZone, 2, false)]
-    public void Only_the_locomotive_meets_stations_and_signs_and_only_it_and_the_first_car_the_final_zone(int zoneLayer, int vehicle, bool meets)
+    [InlineData("indi", 0, true)]
+    [InlineData("indi", 1, false)]
+    [InlineData("sign", 0, true)]
+    [InlineData("sign", 3, false)]
+    [InlineData("Final", 0, true)]
+    [InlineData("Final", 1, true)]
+    [InlineData("Final", 2, false)]
+    public void Only_the_locomotive_meets_stations_and_signs_and_only_it_and_the_first_car_the_final_zone(string tag, int vehicle, bool meets)
     {
-        var layers = new Layers();
-        LevelLayers.Apply(layers);
-        Assert.Equal(meets, layers.Collide(LevelLayers.Wheels(vehicle), zoneLayer));
-        Assert.False(layers.Collide(LevelLayers.Body(vehicle), zoneLayer));
-        Assert.True(layers.Collide(LevelLayers.Body(vehicle), LevelLayers.StopPost));
+        using Engine engine = Load(tag == "Final" ? 16 : 20);
+        Transform zone = engine.FindWithTag(tag)!.Transform;
+        PathFollower follower = engine.FindAll<PathFollower>()[vehicle];
+        follower.Transform.Position = zone.Position;
+        follower.Transform.Rotation = zone.Rotation;
+        Collider probe = follower.Transform.Find("probe")!.GameObject.GetComponent<Collider>()!;
+        Assert.Equal(meets, engine.Physics.Overlapping(probe).Any(c => c.Transform == zone));
     }
 
     [Fact]
-    public void Passengers_meet_the_boarding_volume_and_nothing_of_the_train_else()
+    public void Bodies_meet_the_stop_post_and_passengers_only_the_boarding_volume()
     {
         var layers = new Layers();
         LevelLayers.Apply(layers);
         Assert.True(layers.Collide(LevelLayers.Passengers, LevelLayers.Boarding));
         for (int v = 0; v <= 4; v++)
         {
-            Assert.False(layers.Collide(LevelLayers.Passengers, LevelLayers.Wheels(v)));
+            Assert.True(layers.Collide(LevelLayers.Body(v), LevelLayers.StopPost));
+            Assert.False(layers.Collide(LevelLayers.Body(v), LevelLayers.Track));
             Assert.False(layers.Collide(LevelLayers.Passengers, LevelLayers.Body(v)));
         }
+        Assert.False(layers.Collide(LevelLayers.Boarding, LevelLayers.Track));
         Assert.False(layers.Collide(LevelLayers.Passengers, Layers.Default));
+        Assert.True(layers.Collide(LevelLayers.Track, LevelLayers.Track));
     }
 }
