@@ -1,0 +1,39 @@
+using Stopline.Platform;
+
+namespace Stopline.Desktop;
+
+/// <summary>Makes the engine for one run of the program, the same for the window and for --headless.</summary>
+public static class GameSession
+{
+    public static Engine Create(DesktopOptions options, Services services, IInputSource input)
+    {
+        Directory.CreateDirectory(options.DataDirectory);
+        var engine = new Engine(new EngineOptions
+        {
+            Scenes = DesktopScenes.All,
+            DataDirectory = options.DataDirectory,
+            Input = input,
+            Services = services,
+            LogToConsole = true,
+            LogFile = Path.Combine(options.DataDirectory, "stopline.log"),
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+        });
+        ApplyLaunchFlags(engine, options);
+        if (options.Scene != null)
+        {
+            engine.Start(options.Scene);
+        }
+        else
+        {
+            engine.Start(0);
+        }
+        return engine;
+    }
+
+    /// <summary>
+    /// The one place where launch flags reach the game: the options are registered as a service, so the desktop's
+    /// ad service and the autopilot read --no-ads and --autopilot from there (<c>Services.Get&lt;DesktopOptions&gt;()</c>).
+    /// </summary>
+    private static void ApplyLaunchFlags(Engine engine, DesktopOptions options) => engine.Services.With(options);
+}

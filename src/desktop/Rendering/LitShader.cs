@@ -1,0 +1,193 @@
+using System.Numerics;
+using Raylib_cs;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Stopline.Desktop;
+
+/// <summary>
+/// The world's shading: one sun, hemispheric ambient, distance fog; one program for single meshes and one for
+/// instanced ones. Where GLSL 330 does not compile, Raylib's own shader draws the colours unlit.
+/// </summary>
+public sealed unsafe class LitShader : IDisposable
+{
+    private const string Fragment = """
+        #version 330
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        in vec3 fragWorld;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform vec3 viewPos;
+        uniform vec3 emissive;
+        uniform float unlit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = fragColor * colDiffuse;
+            vec3 n = normalize(fragNormal);
+            // Light the side that faces the eye, whatever the winding (the view is mirrored, planes are two-sided).
+            if (dot(n, viewPos - fragWorld) < 0.0) n = -n;
+            float diffuse = max(dot(n, -sunDir), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, 0.5 + 0.5 * n.y);
+            vec3 lit = base.rgb * (ambient + sunColor * diffuse);
+            vec3 c = mix(lit, base.rgb, unlit) + emissive;
+            float d = distance(fragWorld, viewPos);
+            float fog = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(c, fogColor, fog * fog), base.a);
+        }
+        """;
+
+    private const string SingleVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec3 fragWorld;
+        void main()
+        {
+            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragNormal = mat3(matModel) * vertexNormal;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec3 fragWorld;
+        void main()
+        {
+            fragWorld = (instanceTransform * vec4(vertexPosition, 1.0)).xyz;
+            fragNormal = mat3(instanceTransform) * vertexNormal;
+            fragColor = vertexColor;
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private readonly Program _single;
+    private readonly Program? _instanced;
+
+    public LitShader()
+    {
+        Shader single = Raylib.LoadShaderFromMemory(SingleVertex, Fragment);
+        Lit = single.Id != 0 && single.Id != Rlgl.GetShaderIdDefault();
+        if (!Lit)
+        {
+            single = Raylib.LoadMaterialDefault().Shader;
+        }
+        _single = new Program(single, Lit);
+        if (Lit)
+        {
+            Shader instanced = Raylib.LoadShaderFromMemory(InstancedVertex, Fragment);
+            if (instanced.Id != 0 && instanced.Id != Rlgl.GetShaderIdDefault())
+            {
+                // Raylib 5.5 feeds instance matrices through the model-matrix location.
+                instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(instanced, "instanceTransform");
+                _instanced = new Program(instanced, true);
+            }
+        }
+    }
+
+    /// <summary>False when the fallback (unlit) shader is in use.</summary>
+    public bool Lit { get; }
+
+    public bool CanInstance => _instanced != null;
+
+    public RlMaterial Single => _single.Material;
+
+    public RlMaterial Instanced => (_instanced ?? _single).Material;
+
+    public void SetScene(in SceneLighting light, Vector3 viewPos)
+    {
+        _single.SetScene(light, viewPos);
+        _instanced?.SetScene(light, viewPos);
+    }
+
+    /// <summary>The look of the next draw: tint, lit or not, glow.</summary>
+    public void SetSurface(bool instanced, Raylib_cs.Color tint, bool unlit, Vector3 emissive)
+    {
+        Program p = instanced && _instanced != null ? _instanced : _single;
+        p.SetSurface(tint, unlit, emissive);
+    }
+
+    public void Dispose()
+    {
+        if (Lit)
+        {
+            Raylib.UnloadShader(_single.Material.Shader);
+        }
+        if (_instanced != null)
+        {
+            Raylib.UnloadShader(_instanced.Material.Shader);
+        }
+    }
+
+    private sealed class Program
+    {
+        private readonly bool _lit;
+        private readonly int _sunDir, _sunColor, _sky, _ground, _fogColor, _fogRange, _viewPos, _emissive, _unlit;
+
+        public Program(Shader shader, bool lit)
+        {
+            _lit = lit;
+            RlMaterial m = Raylib.LoadMaterialDefault();
+            m.Shader = shader;
+            Material = m;
+            _sunDir = Raylib.GetShaderLocation(shader, "sunDir");
+            _sunColor = Raylib.GetShaderLocation(shader, "sunColor");
+            _sky = Raylib.GetShaderLocation(shader, "skyAmbient");
+            _ground = Raylib.GetShaderLocation(shader, "groundAmbient");
+            _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+            _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
+            _viewPos = Raylib.GetShaderLocation(shader, "viewPos");
+            _emissive = Raylib.GetShaderLocation(shader, "emissive");
+            _unlit = Raylib.GetShaderLocation(shader, "unlit");
+        }
+
+        public RlMaterial Material { get; }
+
+        public void SetScene(in SceneLighting l, Vector3 viewPos)
+        {
+            if (!_lit)
+            {
+                return;
+            }
+            Shader s = Material.Shader;
+            Raylib.SetShaderValue(s, _sunDir, l.SunDirection, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, _sunColor, l.SunColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, _sky, l.SkyAmbient, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, _ground, l.GroundAmbient, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, _fogColor, l.FogColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, _fogRange, l.FogRange, ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(s, _viewPos, viewPos, ShaderUniformDataType.Vec3);
+        }
+
+        public void SetSurface(Raylib_cs.Color tint, bool unlit, Vector3 emissive)
+        {
+            Material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
+            if (!_lit)
+            {
+                return;
+            }
+            Shader s = Material.Shader;
+            Raylib.SetShaderValue(s, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(s, _emissive, emissive, ShaderUniformDataType.Vec3);
+        }
+    }
+}

@@ -1,0 +1,322 @@
+using System.Numerics;
+using Raylib_cs;
+using Stopline.Platform;
+using Transform = Stopline.Platform.Transform;
+using Material = Stopline.Platform.Material;
+using Color = Stopline.Platform.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace Stopline.Desktop;
+
+/// <summary>
+/// Draws what one camera sees into its viewport: the clear (sky gradient, colour or depth only), the merged static
+/// scenery, the dynamic meshes grouped for instancing, lamps, then transparent sprites, meshes and 3D text from
+/// back to front, then the glow around lamps that are on. Everything outside the view is culled first.
+/// </summary>
+public sealed unsafe class WorldPainter(LitShader shader, GpuMeshes meshes, SpriteTextures textures, TextPainter text) : IDisposable
+{
+    private static readonly Color DeepSky = Color.FromHex(0x2F6DB5);
+    private static readonly Vector3 DefaultSun = Vector3.Normalize(new Vector3(-0.35f, -0.8f, 0.45f));
+    private readonly InstanceBatches _batches = new();
+    private readonly TransparentQueue _transparent = new();
+    private readonly List<MeshRenderer> _lamps = new();
+    private Texture2D _halo;
+
+    /// <summary>Draw calls issued in the last frame, for the benchmark.</summary>
+    public int DrawCalls { get; set; }
+
+    public void Draw(Camera camera, FrameContents frame, StaticScenery scenery, in QualityProfile quality, int screenHeight)
+    {
+        Vector4 px = camera.PixelRect;
+        int x = (int)px.X, y = (int)px.Y, w = (int)px.Z, h = (int)px.W;
+        float far = Math.Min(camera.FarClip, quality.FarClipLimit);
+        Transform eye = camera.Transform;
+        Matrix4x4 view = ViewMatrices.View(eye);
+        Matrix4x4 projection = ViewMatrices.Projection(camera, w / (float)h, far);
+        var frustum = new Frustum(view * projection);
+        Color horizon = Color.Lerp(camera.Background, Color.White, 0.35f);
+
+        Raylib.BeginScissorMode(x, y, w, h);
+        Clear(camera, x, y, w, h, horizon);
+        Begin3D(view, projection, x, screenHeight - y - h, w, h);
+
+        Vector3 sunColor = new(1f, 0.95f, 0.86f);
+        Vector3 sunDir = DefaultSun;
+        if (frame.Sun is { } sun)
+        {
+            sunDir = sun.Transform.Forward;
+            sunColor = new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity;
+        }
+        var lighting = new SceneLighting(sunDir, sunColor * 0.8f, new Vector3(0.50f, 0.56f, 0.66f), new Vector3(0.32f, 0.29f, 0.25f),
+            new Vector3(horizon.R, horizon.G, horizon.B), new Vector2(far * quality.FogStart, far));
+        shader.SetScene(lighting, eye.Position);
+
+        DrawScenery(camera, scenery, frustum);
+        DrawMeshes(camera, frame, frustum, eye);
+        DrawTransparent();
+        if (quality.LampHalos)
+        {
+            DrawHalos(eye);
+        }
+
+        End3D();
+        Raylib.EndScissorMode();
+    }
+
+    public void Dispose()
+    {
+        if (_halo.Id != 0)
+        {
+            Raylib.UnloadTexture(_halo);
+        }
+    }
+
+    private static void Clear(Camera camera, int x, int y, int w, int h, Color horizon)
+    {
+        switch (camera.Clear)
+        {
+            case CameraClear.Sky:
+                Raylib.ClearBackground(TextPainter.ToRaylib(horizon));
+                Raylib.DrawRectangleGradientV(x, y, w, h, TextPainter.ToRaylib(Color.Lerp(camera.Background, DeepSky, 0.55f)), TextPainter.ToRaylib(horizon));
+                break;
+            case CameraClear.SolidColor:
+                Raylib.ClearBackground(TextPainter.ToRaylib(camera.Background));
+                break;
+            default:
+                // Depth only: the colour mask keeps what the cameras before drew.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private static void Begin3D(in Matrix4x4 view, in Matrix4x4 projection, int x, int glY, int w, int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, glY, w, h);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        // The mirrored view turns windings around; lighting takes the facing into account instead.
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    private static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawScenery(Camera camera, StaticScenery scenery, in Frustum frustum)
+    {
+        foreach (StaticScenery.Chunk chunk in scenery.Chunks)
+        {
+            if (!camera.Sees(chunk.Layer) || !frustum.Intersects(chunk.Bounds))
+            {
+                continue;
+            }
+            shader.SetSurface(false, RlColor.White, chunk.Unlit, chunk.Emissive);
+            Raylib.DrawMesh(chunk.Mesh, shader.Single, Matrix4x4.Identity);
+            DrawCalls++;
+        }
+    }
+
+    private void DrawMeshes(Camera camera, FrameContents frame, in Frustum frustum, Transform eye)
+    {
+        _batches.Clear();
+        _lamps.Clear();
+        Vector3 eyePos = eye.Position, forward = eye.Forward;
+        foreach (MeshRenderer r in frame.Meshes)
+        {
+            GameObject go = r.GameObject;
+            if (!camera.Sees(go.Layer))
+            {
+                continue;
+            }
+            Matrix4x4 world = go.Transform.WorldMatrix;
+            Bounds box = Frustum.Transform(r.Mesh!.LocalBounds, world);
+            if (!frustum.Intersects(box))
+            {
+                continue;
+            }
+            Material m = r.Material;
+            if (go.GetComponent<Light>() is { } light)
+            {
+                // A lamp glows in its light's colour while on and is a dark glass while off.
+                if (light.IsOn)
+                {
+                    _batches.Add(r.Mesh, light.Color, true, Color.Black, world);
+                    _lamps.Add(r);
+                }
+                else
+                {
+                    _batches.Add(r.Mesh, m.Color.Scale(0.22f), false, Color.Black, world);
+                }
+                continue;
+            }
+            if (m.IsTransparent)
+            {
+                _transparent.Add(r, 0, Vector3.Dot(box.Center - eyePos, forward));
+                continue;
+            }
+            _batches.Add(r.Mesh, m.Color, m.Unlit, m.Emissive ?? Color.Black, world);
+        }
+        foreach (InstanceBatches.Batch b in _batches.All)
+        {
+            if (b.Count == 0)
+            {
+                continue;
+            }
+            Raylib_cs.Mesh gpu = meshes.Get(b.Mesh);
+            var glow = new Vector3(b.Key.Glow.R, b.Key.Glow.G, b.Key.Glow.B);
+            RlColor tint = TextPainter.ToRaylib(b.Key.Color);
+            if (b.Count > 1 && shader.CanInstance)
+            {
+                shader.SetSurface(true, tint, b.Key.Unlit, glow);
+                fixed (Matrix4x4* transforms = b.Transforms)
+                {
+                    Raylib.DrawMeshInstanced(gpu, shader.Instanced, transforms, b.Count);
+                }
+                DrawCalls++;
+                continue;
+            }
+            shader.SetSurface(false, tint, b.Key.Unlit, glow);
+            for (int i = 0; i < b.Count; i++)
+            {
+                Raylib.DrawMesh(gpu, shader.Single, b.Transforms[i]);
+                DrawCalls++;
+            }
+        }
+        foreach (SpriteRenderer s in frame.Sprites)
+        {
+            if (camera.Sees(s.GameObject.Layer) && s.Sprite != null)
+            {
+                _transparent.Add(s, s.SortingOrder, Vector3.Dot(s.Transform.Position - eyePos, forward));
+            }
+        }
+        foreach (TextMesh t in frame.Texts)
+        {
+            if (camera.Sees(t.GameObject.Layer) && t.Text.Length > 0)
+            {
+                _transparent.Add(t, 0, Vector3.Dot(t.Transform.Position - eyePos, forward));
+            }
+        }
+    }
+
+    private void DrawTransparent()
+    {
+        if (_transparent.Count == 0)
+        {
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (TransparentQueue.Item item in _transparent.Sorted())
+        {
+            switch (item.Target)
+            {
+                case SpriteRenderer s:
+                    DrawSprite(s);
+                    break;
+                case TextMesh t:
+                    text.Draw3D(t, t.Transform.WorldMatrix, TextPainter.ToRaylib(t.Color));
+                    break;
+                case MeshRenderer r:
+                    Rlgl.DrawRenderBatchActive();
+                    Material m = r.Material;
+                    shader.SetSurface(false, TextPainter.ToRaylib(m.Color), m.Unlit, Vector3.Zero);
+                    Raylib.DrawMesh(meshes.Get(r.Mesh!), shader.Single, Matrix4x4.Transpose(r.Transform.WorldMatrix));
+                    DrawCalls++;
+                    break;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        DrawCalls++;
+        Rlgl.EnableDepthMask();
+        _transparent.Clear();
+    }
+
+    private void DrawSprite(SpriteRenderer s)
+    {
+        Texture2D tex = textures.Get(s.Sprite!);
+        Matrix4x4 world = s.Transform.WorldMatrix;
+        float hw = s.Size.X * 0.5f, hh = s.Size.Y * 0.5f;
+        RlColor c = TextPainter.ToRaylib(s.Color);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Corner(world, -hw, hh, 0, 0);
+        Corner(world, -hw, -hh, 0, 1);
+        Corner(world, hw, -hh, 1, 1);
+        Corner(world, hw, hh, 1, 0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(in Matrix4x4 world, float x, float y, float u, float v)
+    {
+        Vector3 p = Vector3.Transform(new Vector3(x, y, 0), world);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    private void DrawHalos(Transform eye)
+    {
+        if (_lamps.Count == 0)
+        {
+            return;
+        }
+        if (_halo.Id == 0)
+        {
+            Image glow = Raylib.GenImageGradientRadial(64, 64, 0f, new RlColor(255, 255, 255, 255), new RlColor(255, 255, 255, 0));
+            _halo = Raylib.LoadTextureFromImage(glow);
+            Raylib.UnloadImage(glow);
+            Raylib.SetTextureFilter(_halo, TextureFilter.Bilinear);
+        }
+        Vector3 right = eye.Right, up = eye.Up, toEye = -eye.Forward;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        Rlgl.SetTexture(_halo.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (MeshRenderer r in _lamps)
+        {
+            Light light = r.GameObject.GetComponent<Light>()!;
+            Bounds box = Frustum.Transform(r.Mesh!.LocalBounds, r.Transform.WorldMatrix);
+            float size = Math.Max(box.Size.Length() * 1.6f, 0.2f);
+            Vector3 c = box.Center + toEye * (size * 0.25f);
+            RlColor col = TextPainter.ToRaylib(light.Color, 0.55f);
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+            Billboard(c - right * size + up * size, 0, 0);
+            Billboard(c - right * size - up * size, 0, 1);
+            Billboard(c + right * size - up * size, 1, 1);
+            Billboard(c + right * size + up * size, 1, 0);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+        DrawCalls++;
+    }
+
+    private static void Billboard(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+}
