@@ -44,40 +44,15 @@ public sealed unsafe class GpuMeshes : IDisposable
             m.AllocColors();
             for (int i = 0; i < n; i++)
             {
-                m.Colors[i * 4] = MeshMerger.ToByte(colors[i].R);
-                m.Colors[i * 4 + 1] = MeshMerger.ToByte(colors[i].G);
-                m.Colors[i * 4 + 2] = MeshMerger.ToByte(colors[i].B);
-                m.Colors[i * 4 + 3] = MeshMerger.ToByte(colors[i].A);
+                m.Colors[i * 4] = RaylibColors.ToByte(colors[i].R);
+                m.Colors[i * 4 + 1] = RaylibColors.ToByte(colors[i].G);
+                m.Colors[i * 4 + 2] = RaylibColors.ToByte(colors[i].B);
+                m.Colors[i * 4 + 3] = RaylibColors.ToByte(colors[i].A);
             }
         }
         for (int i = 0; i < mesh.Indices.Length; i++)
         {
             m.Indices[i] = (ushort)mesh.Indices[i];
-        }
-        Raylib.UploadMesh(ref m, false);
-        return m;
-    }
-
-    public static RlMesh Upload(MergedGeometry g)
-    {
-        int n = g.VertexCount;
-        var m = new RlMesh(n, g.Indices.Count / 3);
-        m.AllocVertices();
-        m.AllocNormals();
-        m.AllocColors();
-        m.AllocIndices();
-        for (int i = 0; i < n * 3; i++)
-        {
-            m.Vertices[i] = g.Positions[i];
-            m.Normals[i] = g.Normals[i];
-        }
-        for (int i = 0; i < n * 4; i++)
-        {
-            m.Colors[i] = g.Colors[i];
-        }
-        for (int i = 0; i < g.Indices.Count; i++)
-        {
-            m.Indices[i] = g.Indices[i];
         }
         Raylib.UploadMesh(ref m, false);
         return m;

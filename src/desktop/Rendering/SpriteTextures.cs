@@ -34,10 +34,10 @@ public sealed unsafe class SpriteTextures : IDisposable
         for (int i = 0; i < n; i++)
         {
             Platform.Color c = sprite.Pixels[i];
-            data[i * 4] = MeshMerger.ToByte(c.R);
-            data[i * 4 + 1] = MeshMerger.ToByte(c.G);
-            data[i * 4 + 2] = MeshMerger.ToByte(c.B);
-            data[i * 4 + 3] = MeshMerger.ToByte(c.A);
+            data[i * 4] = RaylibColors.ToByte(c.R);
+            data[i * 4 + 1] = RaylibColors.ToByte(c.G);
+            data[i * 4 + 2] = RaylibColors.ToByte(c.B);
+            data[i * 4 + 3] = RaylibColors.ToByte(c.A);
         }
         var image = new Image { Data = data, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Texture2D texture = Raylib.LoadTextureFromImage(image);

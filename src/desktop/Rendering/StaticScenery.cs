@@ -42,30 +42,34 @@ public sealed class StaticScenery : IDisposable
     public void Build(IReadOnlyList<GameObject> objects)
     {
         Dispose();
-        var groups = new Dictionary<(int Layer, bool Unlit, Color Glow, int X, int Z), List<(Platform.Mesh, Matrix4x4, Color)>>();
+        var groups = new Dictionary<(int Layer, bool Unlit, Color Glow, int X, int Z), MeshBuilder>();
         foreach (GameObject go in objects)
         {
             if (!go.ActiveInHierarchy || go.GetComponent<MeshRenderer>() is not { } r || !Mergeable(r))
             {
                 continue;
             }
+            Platform.Mesh mesh = r.Mesh!;
             Matrix4x4 world = go.Transform.WorldMatrix;
-            Vector3 at = Frustum.Transform(r.Mesh!.LocalBounds, world).Center;
+            Vector3 at = Frustum.Transform(mesh.LocalBounds, world).Center;
             var key = (go.Layer, r.Material.Unlit, r.Material.Emissive ?? Color.Black, (int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize));
-            if (!groups.TryGetValue(key, out var list))
+            if (!groups.TryGetValue(key, out MeshBuilder? builder))
             {
-                groups[key] = list = new();
+                groups[key] = builder = new MeshBuilder();
             }
-            list.Add((r.Mesh, world, r.Material.Color));
+            if (builder.VertexCount + mesh.Vertices.Length > ushort.MaxValue)
+            {
+                // Raylib indexes with 16 bits: start another chunk.
+                AddChunk(key, builder);
+                builder.Clear();
+            }
+            builder.Add(mesh, world, r.Material.Color);
             _merged.Add(r);
             _members.Add(r);
         }
-        foreach (var (key, parts) in groups)
+        foreach (var (key, builder) in groups)
         {
-            foreach (MergedGeometry g in MeshMerger.Merge(parts))
-            {
-                _chunks.Add(new Chunk(GpuMeshes.Upload(g), g.Bounds, key.Layer, key.Unlit, new Vector3(key.Glow.R, key.Glow.G, key.Glow.B), g.Parts));
-            }
+            AddChunk(key, builder);
         }
     }
 
@@ -80,5 +84,15 @@ public sealed class StaticScenery : IDisposable
         _members.Clear();
     }
 
-    public sealed record Chunk(RlMesh Mesh, Bounds Bounds, int Layer, bool Unlit, Vector3 Emissive, int Parts);
+    private void AddChunk((int Layer, bool Unlit, Color Glow, int X, int Z) key, MeshBuilder builder)
+    {
+        if (builder.VertexCount == 0)
+        {
+            return;
+        }
+        Platform.Mesh merged = builder.Build("scenery");
+        _chunks.Add(new Chunk(GpuMeshes.Upload(merged), merged.LocalBounds, key.Layer, key.Unlit, new Vector3(key.Glow.R, key.Glow.G, key.Glow.B), merged.TriangleCount));
+    }
+
+    public sealed record Chunk(RlMesh Mesh, Bounds Bounds, int Layer, bool Unlit, Vector3 Emissive, int Triangles);
 }

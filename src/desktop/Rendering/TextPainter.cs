@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using Stopline.Platform;
-using Color = Stopline.Platform.Color;
 using RlColor = Raylib_cs.Color;
 
 namespace Stopline.Desktop;
@@ -219,7 +218,4 @@ public sealed unsafe class TextPainter : IDisposable
         return list.ToArray();
     }
 
-    /// <summary>Colour conversion shared by the painters.</summary>
-    public static RlColor ToRaylib(Color c, float alpha = 1f) =>
-        new(MeshMerger.ToByte(c.R), MeshMerger.ToByte(c.G), MeshMerger.ToByte(c.B), MeshMerger.ToByte(c.A * alpha));
 }

@@ -60,7 +60,7 @@ public sealed class UiPainter(TextPainter text, SpriteTextures textures)
                     DrawImage(image, screen, alpha, scale);
                     break;
                 case UiText label when label.Text.Length > 0:
-                    text.DrawInRect(label.Text, screen, label.FontSize * scale, label.Alignment, label.Bold, TextPainter.ToRaylib(label.Color, alpha), shadows);
+                    text.DrawInRect(label.Text, screen, label.FontSize * scale, label.Alignment, label.Bold, RaylibColors.ToRaylib(label.Color, alpha), shadows);
                     break;
             }
         }
@@ -72,7 +72,7 @@ public sealed class UiPainter(TextPainter text, SpriteTextures textures)
 
     private void DrawImage(UiImage image, Rectangle dest, float alpha, float scale)
     {
-        Raylib_cs.Color tint = TextPainter.ToRaylib(image.Color, alpha);
+        Raylib_cs.Color tint = RaylibColors.ToRaylib(image.Color, alpha);
         float fill = image.Fill == FillMethod.None ? 1f : image.FillAmount;
         if (fill <= 0f || tint.A == 0)
         {

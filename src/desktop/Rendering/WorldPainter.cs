@@ -17,6 +17,7 @@ public sealed unsafe class WorldPainter(LitShader shader, GpuMeshes meshes, Spri
 {
     private static readonly Color DeepSky = Color.FromHex(0x2F6DB5);
     private static readonly Vector3 DefaultSun = Vector3.Normalize(new Vector3(-0.35f, -0.8f, 0.45f));
+    private const int CullFront = 0, CullBack = 1;
     private readonly InstanceBatches _batches = new();
     private readonly TransparentQueue _transparent = new();
     private readonly List<MeshRenderer> _lamps = new();
@@ -76,11 +77,11 @@ public sealed unsafe class WorldPainter(LitShader shader, GpuMeshes meshes, Spri
         switch (camera.Clear)
         {
             case CameraClear.Sky:
-                Raylib.ClearBackground(TextPainter.ToRaylib(horizon));
-                Raylib.DrawRectangleGradientV(x, y, w, h, TextPainter.ToRaylib(Color.Lerp(camera.Background, DeepSky, 0.55f)), TextPainter.ToRaylib(horizon));
+                Raylib.ClearBackground(RaylibColors.ToRaylib(horizon));
+                Raylib.DrawRectangleGradientV(x, y, w, h, RaylibColors.ToRaylib(Color.Lerp(camera.Background, DeepSky, 0.55f)), RaylibColors.ToRaylib(horizon));
                 break;
             case CameraClear.SolidColor:
-                Raylib.ClearBackground(TextPainter.ToRaylib(camera.Background));
+                Raylib.ClearBackground(RaylibColors.ToRaylib(camera.Background));
                 break;
             default:
                 // Depth only: the colour mask keeps what the cameras before drew.
@@ -104,8 +105,9 @@ public sealed unsafe class WorldPainter(LitShader shader, GpuMeshes meshes, Spri
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
-        // The mirrored view turns windings around; lighting takes the facing into account instead.
-        Rlgl.DisableBackfaceCulling();
+        // The view is mirrored (see ViewMatrices), so outward faces wind clockwise on screen: cull the other side.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
     }
 
     private static void End3D()
@@ -117,7 +119,7 @@ public sealed unsafe class WorldPainter(LitShader shader, GpuMeshes meshes, Spri
         Rlgl.LoadIdentity();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Rlgl.DisableDepthTest();
-        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
     }
 
     private void DrawScenery(Camera camera, StaticScenery scenery, in Frustum frustum)
@@ -182,7 +184,7 @@ public sealed unsafe class WorldPainter(LitShader shader, GpuMeshes meshes, Spri
             }
             Raylib_cs.Mesh gpu = meshes.Get(b.Mesh);
             var glow = new Vector3(b.Key.Glow.R, b.Key.Glow.G, b.Key.Glow.B);
-            RlColor tint = TextPainter.ToRaylib(b.Key.Color);
+            RlColor tint = RaylibColors.ToRaylib(b.Key.Color);
             if (b.Count > 1 && shader.CanInstance)
             {
                 shader.SetSurface(true, tint, b.Key.Unlit, glow);
@@ -224,6 +226,8 @@ public sealed unsafe class WorldPainter(LitShader shader, GpuMeshes meshes, Spri
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        // Sprites and text are seen from both sides.
+        Rlgl.DisableBackfaceCulling();
         foreach (TransparentQueue.Item item in _transparent.Sorted())
         {
             switch (item.Target)
@@ -232,12 +236,12 @@ public sealed unsafe class WorldPainter(LitShader shader, GpuMeshes meshes, Spri
                     DrawSprite(s);
                     break;
                 case TextMesh t:
-                    text.Draw3D(t, t.Transform.WorldMatrix, TextPainter.ToRaylib(t.Color));
+                    text.Draw3D(t, t.Transform.WorldMatrix, RaylibColors.ToRaylib(t.Color));
                     break;
                 case MeshRenderer r:
                     Rlgl.DrawRenderBatchActive();
                     Material m = r.Material;
-                    shader.SetSurface(false, TextPainter.ToRaylib(m.Color), m.Unlit, Vector3.Zero);
+                    shader.SetSurface(false, RaylibColors.ToRaylib(m.Color), m.Unlit, Vector3.Zero);
                     Raylib.DrawMesh(meshes.Get(r.Mesh!), shader.Single, Matrix4x4.Transpose(r.Transform.WorldMatrix));
                     DrawCalls++;
                     break;
@@ -246,6 +250,7 @@ public sealed unsafe class WorldPainter(LitShader shader, GpuMeshes meshes, Spri
         Rlgl.DrawRenderBatchActive();
         DrawCalls++;
         Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
         _transparent.Clear();
     }
 
@@ -254,7 +259,7 @@ public sealed unsafe class WorldPainter(LitShader shader, GpuMeshes meshes, Spri
         Texture2D tex = textures.Get(s.Sprite!);
         Matrix4x4 world = s.Transform.WorldMatrix;
         float hw = s.Size.X * 0.5f, hh = s.Size.Y * 0.5f;
-        RlColor c = TextPainter.ToRaylib(s.Color);
+        RlColor c = RaylibColors.ToRaylib(s.Color);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(tex.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -290,6 +295,7 @@ public sealed unsafe class WorldPainter(LitShader shader, GpuMeshes meshes, Spri
         Vector3 right = eye.Right, up = eye.Up, toEye = -eye.Forward;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.Additive);
         Rlgl.SetTexture(_halo.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -299,7 +305,7 @@ public sealed unsafe class WorldPainter(LitShader shader, GpuMeshes meshes, Spri
             Bounds box = Frustum.Transform(r.Mesh!.LocalBounds, r.Transform.WorldMatrix);
             float size = Math.Max(box.Size.Length() * 1.6f, 0.2f);
             Vector3 c = box.Center + toEye * (size * 0.25f);
-            RlColor col = TextPainter.ToRaylib(light.Color, 0.55f);
+            RlColor col = RaylibColors.ToRaylib(light.Color, 0.55f);
             Rlgl.CheckRenderBatchLimit(4);
             Rlgl.Color4ub(col.R, col.G, col.B, col.A);
             Billboard(c - right * size + up * size, 0, 0);
@@ -311,6 +317,7 @@ public sealed unsafe class WorldPainter(LitShader shader, GpuMeshes meshes, Spri
         Rlgl.SetTexture(0);
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
         DrawCalls++;
     }
 

@@ -32,7 +32,7 @@ public sealed class ShowcaseMotion : Behaviour
         }
         if (Lamp != null)
         {
-            Lamp.Enabled = (int)(t * 1.5f) % 2 == 0;
+            Lamp.Enabled = (int)(t / 1.5f) % 2 == 1;
         }
         if (Sign != null)
         {

@@ -14,7 +14,7 @@ public static class ShowcaseScene
     /// <summary>With <paramref name="props"/> extra lit meshes (half static crates, half moving posts) for the benchmark.</summary>
     public static void Build(Scene scene, int props)
     {
-        Mesh box = Shapes.Box(), trunk = Shapes.Cylinder(6), crown = Shapes.Cylinder(7, 0f, "cone"), hill = Shapes.Cylinder(9, 0.12f, "hill");
+        Mesh box = Meshes.Box, trunk = Meshes.Cylinder(6), crown = Meshes.Cone(7), hill = Meshes.Cone(9);
 
         GameObject cam = scene.CreateObject("Main Camera");
         cam.Tag = Camera.MainCameraTag;
@@ -54,12 +54,13 @@ public static class ShowcaseScene
             float x = (rng.NextSingle() < 0.5f ? -1 : 1) * (12f + rng.NextSingle() * 70f);
             float z = -60f + rng.NextSingle() * 200f;
             float s = 0.8f + rng.NextSingle() * 0.9f;
-            Solid(scene, "Trunk", trunk, new Vector3(x, 0, z), new Vector3(0.4f, 1.4f, 0.4f) * s, 0x7A5233);
-            Solid(scene, "Crown", crown, new Vector3(x, 1.2f * s, z), new Vector3(2.6f, 4f, 2.6f) * s, rng.NextSingle() < 0.5f ? 0x2F7D3Au : 0x3F8F45u);
+            Solid(scene, "Trunk", trunk, new Vector3(x, 0.7f * s, z), new Vector3(0.4f, 1.4f, 0.4f) * s, 0x7A5233);
+            Solid(scene, "Crown", crown, new Vector3(x, 3.2f * s, z), new Vector3(2.6f, 4f, 2.6f) * s, rng.NextSingle() < 0.5f ? 0x2F7D3Au : 0x3F8F45u);
         }
         for (int i = 0; i < 9; i++)
         {
-            Solid(scene, "Hill", hill, new Vector3(-260f + i * 65f, -1f, 230f + i % 2 * 40f), new Vector3(120f, 16f + i % 3 * 9f, 90f), i % 2 == 0 ? 0x5E9A4Cu : 0x6AA657u);
+            float height = 16f + i % 3 * 9f;
+            Solid(scene, "Hill", hill, new Vector3(-260f + i * 65f, height * 0.5f - 1f, 230f + i % 2 * 40f), new Vector3(120f, height, 90f), i % 2 == 0 ? 0x5E9A4Cu : 0x6AA657u);
         }
 
         GameObject post = Solid(scene, "Lamp post", box, new Vector3(-1.6f, 2.4f, -4f), new Vector3(0.15f, 3f, 0.15f), 0x3C3F45).GameObject;
@@ -84,10 +85,10 @@ public static class ShowcaseScene
 
         GameObject sign = scene.CreateObject("Stop sign");
         SpriteRenderer sprite = sign.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Shapes.Disc(64, Color.FromHex(0xD93A2F), Color.White);
-        sprite.Size = new Vector2(1.2f, 1.2f);
-        sign.Transform.Position = new Vector3(-1.3f, 3f, 14f);
-        sign.Transform.LookAt(new Vector3(-1.3f, 3f, 30f));
+        sprite.Sprite = new SpritePainter(64, 64).Circle(32, 32, 31, Color.White).Circle(32, 32, 26, Color.FromHex(0xD93A2F)).ToSprite("stop sign");
+        sprite.Size = new Vector2(0.9f, 0.9f);
+        sign.Transform.Position = new Vector3(-1.45f, 2.3f, 1f);
+        sign.Transform.LookAt(new Vector3(-1.45f, 2.3f, 20f));
 
         GameObject board = scene.CreateObject("Name board");
         TextMesh name = board.AddComponent<TextMesh>();
