@@ -16,7 +16,8 @@ public sealed class FrameClock(int maxPerDraw = 4)
     public int Advance(double realSeconds)
     {
         _behind += Math.Max(0, realSeconds);
-        int due = (int)(_behind / GameTime.FixedStep);
+        // A hair of slack: a frame of exactly 1/60 s must not fall short of the float-sized step.
+        int due = (int)((_behind + 1e-7) / GameTime.FixedStep);
         if (due > MaxPerDraw)
         {
             // Too far behind: drop the backlog rather than fast-forwarding the game.

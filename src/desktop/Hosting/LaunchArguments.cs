@@ -31,14 +31,7 @@ public static class LaunchArguments
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
         var mute = new Option<bool>("--mute") { Description = "Start with the sound silenced" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for settings and the log (default: $STOPLINE_DATA_DIR, $XDG_DATA_HOME/stopline, ~/.local/share/stopline)", HelpName = "DIR" };
-        var frames = new Option<int?>("--frames") { Description = "Run that many frames, then exit", HelpName = "N" };
-        frames.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int?>() is <= 0)
-            {
-                r.AddError("--frames needs a whole number above 0.");
-            }
-        });
+        var frames = new Option<int?>("--frames") { Description = "Run that many frames, then exit", HelpName = "N", CustomParser = ParseFrames };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame to this PNG file at exit", HelpName = "FILE" };
         var headless = new Option<bool>("--headless") { Description = "Run the same game without a window or sound" };
         var noAds = new Option<bool>("--no-ads") { Description = "Show no advertising" };
@@ -81,6 +74,17 @@ public static class LaunchArguments
             NoAds = result.GetValue(noAds),
             Autopilot = result.GetValue(autopilot),
         };
+    }
+
+    private static int? ParseFrames(ArgumentResult r)
+    {
+        string text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+        if (int.TryParse(text, out int n) && n > 0)
+        {
+            return n;
+        }
+        r.AddError($"--frames '{text}': --frames needs a whole number above 0.");
+        return null;
     }
 
     private static (int Width, int Height)? ParseSize(ArgumentResult r)
