@@ -10,35 +10,31 @@ namespace Stopline.Desktop;
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
 {
-    private const string Fragment = """
-        #version 330
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        in vec3 fragWorld;
+    // Low-poly faces are flat, so lighting per vertex looks the same as per pixel and costs far less on a
+    // software rasteriser; only the fog, which spans big triangles, is worked out per pixel.
+    private const string Lighting = """
         uniform vec4 colDiffuse;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
         uniform vec3 viewPos;
         uniform vec3 emissive;
         uniform float unlit;
-        out vec4 finalColor;
-        void main()
+        out vec4 fragColor;
+        out vec3 fragWorld;
+        void shade(mat4 model)
         {
-            vec4 base = fragColor * colDiffuse;
-            vec3 n = normalize(fragNormal);
-            // Light the side that faces the eye, whatever the winding (the view is mirrored, planes are two-sided).
-            if (dot(n, viewPos - fragWorld) < 0.0) n = -n;
+            vec3 world = (model * vec4(vertexPosition, 1.0)).xyz;
+            vec3 n = normalize(transpose(inverse(mat3(model))) * vertexNormal);
+            // Light the side that faces the eye, whatever the winding (planes are two-sided).
+            if (dot(n, viewPos - world) < 0.0) n = -n;
+            vec4 base = vertexColor * colDiffuse;
             float diffuse = max(dot(n, -sunDir), 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, 0.5 + 0.5 * n.y);
             vec3 lit = base.rgb * (ambient + sunColor * diffuse);
-            vec3 c = mix(lit, base.rgb, unlit) + emissive;
-            float d = distance(fragWorld, viewPos);
-            float fog = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(c, fogColor, fog * fog), base.a);
+            fragColor = vec4(mix(lit, base.rgb, unlit) + emissive, base.a);
+            fragWorld = world;
         }
         """;
 
@@ -49,14 +45,10 @@ public sealed unsafe class LitShader : IDisposable
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out vec3 fragWorld;
+        """ + Lighting + """
         void main()
         {
-            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            fragNormal = mat3(matModel) * vertexNormal;
-            fragColor = vertexColor;
+            shade(matModel);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -68,15 +60,26 @@ public sealed unsafe class LitShader : IDisposable
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out vec3 fragWorld;
+        """ + Lighting + """
         void main()
         {
-            fragWorld = (instanceTransform * vec4(vertexPosition, 1.0)).xyz;
-            fragNormal = mat3(instanceTransform) * vertexNormal;
-            fragColor = vertexColor;
+            shade(instanceTransform);
             gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec4 fragColor;
+        in vec3 fragWorld;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform vec3 viewPos;
+        out vec4 finalColor;
+        void main()
+        {
+            float fog = clamp((distance(fragWorld, viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(fragColor.rgb, fogColor, fog * fog), fragColor.a);
         }
         """;
 

@@ -19,7 +19,8 @@ public sealed unsafe class WorldPainter(LitShader shader, GpuMeshes meshes, Spri
     private static readonly Vector3 DefaultSun = Vector3.Normalize(new Vector3(-0.35f, -0.8f, 0.45f));
     private const int CullFront = 0, CullBack = 1;
     private readonly InstanceBatches _batches = new();
-    private readonly TransparentQueue _transparent = new();
+    private readonly DepthQueue<Component> _transparent = new();
+    private readonly DepthQueue<StaticScenery.Chunk> _nearFirst = new();
     private readonly List<MeshRenderer> _lamps = new();
     private Texture2D _halo;
 
@@ -38,7 +39,7 @@ public sealed unsafe class WorldPainter(LitShader shader, GpuMeshes meshes, Spri
         Color horizon = Color.Lerp(camera.Background, Color.White, 0.35f);
 
         Raylib.BeginScissorMode(x, y, w, h);
-        Clear(camera, x, y, w, h, horizon);
+        Clear(camera, x, y, w, h, horizon, HorizonRow(eye, view * projection, y, h));
         Begin3D(view, projection, x, screenHeight - y - h, w, h);
 
         Vector3 sunColor = new(1f, 0.95f, 0.86f);
@@ -52,7 +53,7 @@ public sealed unsafe class WorldPainter(LitShader shader, GpuMeshes meshes, Spri
             new Vector3(horizon.R, horizon.G, horizon.B), new Vector2(far * quality.FogStart, far));
         shader.SetScene(lighting, eye.Position);
 
-        DrawScenery(camera, scenery, frustum);
+        DrawScenery(camera, scenery, frustum, eye.Position);
         DrawMeshes(camera, frame, frustum, eye);
         DrawTransparent();
         if (quality.LampHalos)
@@ -72,13 +73,30 @@ public sealed unsafe class WorldPainter(LitShader shader, GpuMeshes meshes, Spri
         }
     }
 
-    private static void Clear(Camera camera, int x, int y, int w, int h, Color horizon)
+    /// <summary>Screen row of the horizon within the viewport: the sky is drawn only above it.</summary>
+    private static int HorizonRow(Transform eye, in Matrix4x4 viewProjection, int y, int h)
+    {
+        Vector3 f = eye.Forward with { Y = 0 };
+        if (f.LengthSquared() < 1e-6f)
+        {
+            return eye.Forward.Y < 0 ? y : y + h;
+        }
+        Vector4 clip = Vector4.Transform(new Vector4(eye.Position + Vector3.Normalize(f) * 1000f, 1f), viewProjection);
+        float row = y + (1f - clip.Y / clip.W) * 0.5f * h;
+        return (int)Math.Clamp(MathF.Ceiling(row) + 2, y, y + h);
+    }
+
+    private static void Clear(Camera camera, int x, int y, int w, int h, Color horizon, int horizonRow)
     {
         switch (camera.Clear)
         {
             case CameraClear.Sky:
+                // The clear fills with the horizon's haze; the gradient above it is the only blended fill.
                 Raylib.ClearBackground(RaylibColors.ToRaylib(horizon));
-                Raylib.DrawRectangleGradientV(x, y, w, h, RaylibColors.ToRaylib(Color.Lerp(camera.Background, DeepSky, 0.55f)), RaylibColors.ToRaylib(horizon));
+                if (horizonRow > y)
+                {
+                    Raylib.DrawRectangleGradientV(x, y, w, horizonRow - y, RaylibColors.ToRaylib(Color.Lerp(camera.Background, DeepSky, 0.55f)), RaylibColors.ToRaylib(horizon));
+                }
                 break;
             case CameraClear.SolidColor:
                 Raylib.ClearBackground(RaylibColors.ToRaylib(camera.Background));
@@ -108,6 +126,8 @@ public sealed unsafe class WorldPainter(LitShader shader, GpuMeshes meshes, Spri
         // The view is mirrored (see ViewMatrices), so outward faces wind clockwise on screen: cull the other side.
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
+        // Opaque drawing needs no blending, and skipping it spares the software rasteriser a read per pixel.
+        Rlgl.DisableColorBlend();
     }
 
     private static void End3D()
@@ -120,16 +140,25 @@ public sealed unsafe class WorldPainter(LitShader shader, GpuMeshes meshes, Spri
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Rlgl.DisableDepthTest();
         Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableColorBlend();
     }
 
-    private void DrawScenery(Camera camera, StaticScenery scenery, in Frustum frustum)
+    private void DrawScenery(Camera camera, StaticScenery scenery, in Frustum frustum, Vector3 eye)
     {
-        foreach (StaticScenery.Chunk chunk in scenery.Chunks)
+        _nearFirst.Clear();
+        IReadOnlyList<StaticScenery.Chunk> chunks = scenery.Chunks;
+        for (int i = 0; i < chunks.Count; i++)
         {
-            if (!camera.Sees(chunk.Layer) || !frustum.Intersects(chunk.Bounds))
+            StaticScenery.Chunk chunk = chunks[i];
+            if (camera.Sees(chunk.Layer) && frustum.Intersects(chunk.Bounds))
             {
-                continue;
+                // By centre: small near things come before the big ground they stand on, so the depth test spares it.
+                _nearFirst.Add(chunk, 0, Vector3.DistanceSquared(chunk.Bounds.Center, eye));
             }
+        }
+        foreach (DepthQueue<StaticScenery.Chunk>.Item item in _nearFirst.Sorted(farFirst: false))
+        {
+            StaticScenery.Chunk chunk = item.Target;
             shader.SetSurface(false, RlColor.White, chunk.Unlit, chunk.Emissive);
             Raylib.DrawMesh(chunk.Mesh, shader.Single, Matrix4x4.Identity);
             DrawCalls++;
@@ -225,10 +254,11 @@ public sealed unsafe class WorldPainter(LitShader shader, GpuMeshes meshes, Spri
             return;
         }
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         // Sprites and text are seen from both sides.
         Rlgl.DisableBackfaceCulling();
-        foreach (TransparentQueue.Item item in _transparent.Sorted())
+        foreach (DepthQueue<Component>.Item item in _transparent.Sorted(farFirst: true))
         {
             switch (item.Target)
             {
@@ -294,6 +324,7 @@ public sealed unsafe class WorldPainter(LitShader shader, GpuMeshes meshes, Spri
         }
         Vector3 right = eye.Right, up = eye.Up, toEye = -eye.Forward;
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.Additive);
