@@ -7,15 +7,25 @@ public static class GameSession
 {
     public static Engine Create(DesktopOptions options, Services services, IInputSource input)
     {
-        Directory.CreateDirectory(options.DataDirectory);
+        string? dataDir = options.DataDirectory;
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            // The game still runs; progress just is not kept this time.
+            Console.Error.WriteLine($"warning: cannot use the data folder {dataDir} ({e.Message}); settings are not saved this run");
+            dataDir = null;
+        }
         var engine = new Engine(new EngineOptions
         {
             Scenes = DesktopScenes.All,
-            DataDirectory = options.DataDirectory,
+            DataDirectory = dataDir,
             Input = input,
             Services = services,
             LogToConsole = true,
-            LogFile = Path.Combine(options.DataDirectory, "stopline.log"),
+            LogFile = dataDir == null ? null : Path.Combine(dataDir, "stopline.log"),
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
         });

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Stopline.Platform;
+using Color = Stopline.Platform.Color;
 using Transform = Stopline.Platform.Transform;
 
 namespace Stopline.Desktop;
@@ -35,7 +36,7 @@ public sealed class UiPainter(TextPainter text, SpriteTextures textures)
         float screenHeight = engine.Services.Screen.Height;
         foreach (Canvas canvas in _canvases)
         {
-            DrawTree(canvas.Transform, 1f, canvas.Scale, screenHeight, quality.TextOutlines);
+            DrawTree(canvas.Transform, 1f, canvas.Scale, screenHeight, quality.TextShadows);
         }
     }
 
@@ -70,9 +71,28 @@ public sealed class UiPainter(TextPainter text, SpriteTextures textures)
         }
     }
 
+    /// <summary>A control's own picture answers the pointer: darker while pressed, lighter under the pointer, faded while it takes no input.</summary>
+    private static Color Feedback(UiImage image)
+    {
+        if (image.GameObject.GetComponent<Selectable>() is not { } control)
+        {
+            return image.Color;
+        }
+        Color c = image.Color;
+        if (!control.IsInteractable)
+        {
+            return c.WithAlpha(c.A * 0.5f);
+        }
+        if (control.Pressed)
+        {
+            return c.Scale(0.8f);
+        }
+        return control.Hovered ? Color.Lerp(c, Color.White.WithAlpha(c.A), 0.12f) : c;
+    }
+
     private void DrawImage(UiImage image, Rectangle dest, float alpha, float scale)
     {
-        Raylib_cs.Color tint = RaylibColors.ToRaylib(image.Color, alpha);
+        Raylib_cs.Color tint = RaylibColors.ToRaylib(Feedback(image), alpha);
         float fill = image.Fill == FillMethod.None ? 1f : image.FillAmount;
         if (fill <= 0f || tint.A == 0)
         {

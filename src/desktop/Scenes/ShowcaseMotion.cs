@@ -18,6 +18,8 @@ public sealed class ShowcaseMotion : Behaviour
 
     public Slider? Lever { get; set; }
 
+    public Transform? Coin { get; set; }
+
     protected override void Update()
     {
         float t = Time.Time;
@@ -29,6 +31,10 @@ public sealed class ShowcaseMotion : Behaviour
             {
                 Speed.Text = $"{speed * 3.6f:0} km/h";
             }
+        }
+        if (Coin != null)
+        {
+            Coin.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, t * 2.5f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
         }
         if (Lamp != null)
         {

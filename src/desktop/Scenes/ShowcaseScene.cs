@@ -18,7 +18,9 @@ public static class ShowcaseScene
 
         GameObject cam = scene.CreateObject("Main Camera");
         cam.Tag = Camera.MainCameraTag;
-        cam.AddComponent<Camera>().FieldOfView = 55f;
+        Camera main = cam.AddComponent<Camera>();
+        main.FieldOfView = 55f;
+        main.CullingMask = ~(1 << OverlayLayer);
         cam.Transform.Position = new Vector3(7.5f, 4.2f, -13f);
         cam.Transform.LookAt(new Vector3(-2.5f, 1.8f, 5f));
 
@@ -72,10 +74,13 @@ public static class ShowcaseScene
         GameObject train = scene.CreateObject("Train");
         Moving(scene, "Body", box, Vector3.Zero, new Vector3(2.6f, 2.5f, 9f), 0x2F5FA8, train.Transform);
         Moving(scene, "Stripe", box, new Vector3(0, -0.35f, 0), new Vector3(2.65f, 0.35f, 9.05f), 0xF2D14B, train.Transform);
-        Moving(scene, "Cab window", box, new Vector3(0, 0.55f, 4.52f), new Vector3(2f, 0.8f, 0.05f), 0x1D2633, train.Transform);
+        Moving(scene, "Cab window", box, new Vector3(0, 0.55f, -4.52f), new Vector3(2f, 0.8f, 0.05f), 0x1D2633, train.Transform);
         for (int i = -1; i <= 1; i++)
         {
-            Moving(scene, "Window", box, new Vector3(-1.32f, 0.55f, i * 2.6f), new Vector3(0.05f, 0.8f, 1.8f), 0xBFE3F7, train.Transform);
+            for (int side = -1; side <= 1; side += 2)
+            {
+                Moving(scene, "Window", box, new Vector3(side * 1.32f, 0.55f, i * 2.6f), new Vector3(0.05f, 0.8f, 1.8f), 0xBFE3F7, train.Transform);
+            }
         }
         train.Transform.LocalPosition = new Vector3(0.9f, 0.55f, 0f);
         foreach (Transform part in train.Transform.Children)
@@ -100,6 +105,7 @@ public static class ShowcaseScene
 
         AddProps(scene, box, props, rng);
         AddMap(scene);
+        Transform coin = AddCoinOverlay(scene);
         (UiText speed, Slider lever) = AddHud(scene);
 
         GameObject driver = scene.CreateObject("Showcase");
@@ -112,6 +118,31 @@ public static class ShowcaseScene
         AudioSource horn = driver.AddComponent<AudioSource>();
         horn.Clip = Horn();
         motion.Horn = horn;
+        motion.Coin = coin;
+    }
+
+    private const int OverlayLayer = 5;
+
+    /// <summary>A depth-only overlay camera that sees only its own layer: a coin turning beside the earnings.</summary>
+    private static Transform AddCoinOverlay(Scene scene)
+    {
+        GameObject overlay = scene.CreateObject("Overlay Camera");
+        Camera c = overlay.AddComponent<Camera>();
+        c.Depth = 2;
+        c.Clear = CameraClear.DepthOnly;
+        c.CullingMask = 1 << OverlayLayer;
+        c.FieldOfView = 30f;
+        overlay.Transform.Position = new Vector3(0, 100f, -10f);
+
+        GameObject coin = scene.CreateObject("Coin");
+        coin.Layer = OverlayLayer;
+        MeshRenderer r = coin.AddComponent<MeshRenderer>();
+        r.Mesh = Meshes.Cylinder(18);
+        r.Material = new Material(Color.FromHex(0xE8B520), Emissive: new Color(0.35f, 0.27f, 0.05f));
+        coin.Transform.LocalScale = new Vector3(0.8f, 0.12f, 0.8f);
+        // Placed so that it turns just right of the speed readout.
+        coin.Transform.Position = new Vector3(-5.1f, 100f + 3.75f, 8f);
+        return coin.Transform;
     }
 
     private static void AddProps(Scene scene, Mesh box, int count, Random rng)
