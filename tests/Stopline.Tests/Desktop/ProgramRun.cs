@@ -11,7 +11,10 @@ public static class ProgramRun
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
             .Select(dir => Path.Combine(dir, tool)).FirstOrDefault(File.Exists);
 
-    public static (int Exit, string Out, string Err) Start(string workingDirectory, string fileName, params string[] args)
+    public static (int Exit, string Out, string Err) Start(string workingDirectory, string fileName, params string[] args) =>
+        Start(workingDirectory, new Dictionary<string, string>(), fileName, args);
+
+    public static (int Exit, string Out, string Err) Start(string workingDirectory, IReadOnlyDictionary<string, string> environment, string fileName, params string[] args)
     {
         var info = new ProcessStartInfo(fileName)
         {
@@ -23,6 +26,10 @@ public static class ProgramRun
         foreach (string a in args)
         {
             info.ArgumentList.Add(a);
+        }
+        foreach ((string name, string value) in environment)
+        {
+            info.Environment[name] = value;
         }
         using Process p = Process.Start(info)!;
         Task<string> output = p.StandardOutput.ReadToEndAsync();

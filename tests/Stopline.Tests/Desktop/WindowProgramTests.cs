@@ -5,6 +5,20 @@ namespace Stopline.Tests.Desktop;
 public class WindowProgramTests
 {
     [XvfbFact]
+    public void With_a_sound_device_the_game_plays_its_clips_and_says_nothing_about_sound()
+    {
+        // ALSA's null device stands in for a sound card: the device opens and the fixture's horn sounds into it.
+        string home = Harness.TempDir();
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+
+        var (exit, output, error) = ProgramRun.Start(home, new Dictionary<string, string> { ["HOME"] = home }, "xvfb-run", "-a",
+            "dotnet", ProgramRun.Dll, "--scene", "Showcase", "--frames", "300", "--data-dir", Path.Combine(home, "data"));
+
+        Assert.True(exit == 0, $"exit {exit}\n{output}\n{error}");
+        Assert.DoesNotContain("audio", error);
+    }
+
+    [XvfbFact]
     public void The_program_draws_a_scene_for_120_frames_and_leaves_a_picture_that_is_not_blank()
     {
         string dir = Harness.TempDir();
