@@ -16,13 +16,12 @@ namespace Stopline.Desktop;
 public sealed unsafe class WorldPainter(LitShader shader, GpuMeshes meshes, SpriteTextures textures, TextPainter text) : IDisposable
 {
     private static readonly Color DeepSky = Color.FromHex(0x2F6DB5);
-    private static readonly Vector3 DefaultSun = Vector3.Normalize(new Vector3(-0.35f, -0.8f, 0.45f));
     private const int CullFront = 0, CullBack = 1;
     private readonly InstanceBatches _batches = new();
     private readonly DepthQueue<Component> _transparent = new();
     private readonly DepthQueue<StaticScenery.Chunk> _nearFirst = new();
     private readonly List<MeshRenderer> _lamps = new();
-    private Texture2D _halo;
+    private readonly QuadPainter _quads = new(textures);
 
     /// <summary>Draw calls issued in the last frame, for the benchmark.</summary>
     public int DrawCalls { get; set; }
@@ -42,36 +41,22 @@ public sealed unsafe class WorldPainter(LitShader shader, GpuMeshes meshes, Spri
         Clear(camera, x, y, w, h, horizon, HorizonRow(eye, view * projection, y, h));
         Begin3D(view, projection, x, screenHeight - y - h, w, h);
 
-        Vector3 sunColor = new(1f, 0.95f, 0.86f);
-        Vector3 sunDir = DefaultSun;
-        if (frame.Sun is { } sun)
-        {
-            sunDir = sun.Transform.Forward;
-            sunColor = new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity;
-        }
-        var lighting = new SceneLighting(sunDir, sunColor * 0.8f, new Vector3(0.50f, 0.56f, 0.66f), new Vector3(0.32f, 0.29f, 0.25f),
-            new Vector3(horizon.R, horizon.G, horizon.B), new Vector2(far * quality.FogStart, far));
-        shader.SetScene(lighting, eye.Position);
+        shader.SetScene(SceneLighting.For(frame.Sun, horizon, far, quality), eye.Position);
 
         DrawScenery(camera, scenery, frustum, eye.Position);
         DrawMeshes(camera, frame, frustum, eye);
         DrawTransparent();
-        if (quality.LampHalos)
+        if (quality.LampHalos && _lamps.Count > 0)
         {
-            DrawHalos(eye);
+            _quads.Halos(_lamps, eye);
+            DrawCalls++;
         }
 
         End3D();
         Raylib.EndScissorMode();
     }
 
-    public void Dispose()
-    {
-        if (_halo.Id != 0)
-        {
-            Raylib.UnloadTexture(_halo);
-        }
-    }
+    public void Dispose() => _quads.Dispose();
 
     /// <summary>Screen row of the horizon within the viewport: the sky is drawn only above it.</summary>
     private static int HorizonRow(Transform eye, in Matrix4x4 viewProjection, int y, int h)
@@ -263,7 +248,7 @@ public sealed unsafe class WorldPainter(LitShader shader, GpuMeshes meshes, Spri
             switch (item.Target)
             {
                 case SpriteRenderer s:
-                    DrawSprite(s);
+                    _quads.Sprite(s);
                     break;
                 case TextMesh t:
                     text.Draw3D(t, t.Transform.WorldMatrix, RaylibColors.ToRaylib(t.Color));
@@ -282,79 +267,5 @@ public sealed unsafe class WorldPainter(LitShader shader, GpuMeshes meshes, Spri
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         _transparent.Clear();
-    }
-
-    private void DrawSprite(SpriteRenderer s)
-    {
-        Texture2D tex = textures.Get(s.Sprite!);
-        Matrix4x4 world = s.Transform.WorldMatrix;
-        float hw = s.Size.X * 0.5f, hh = s.Size.Y * 0.5f;
-        RlColor c = RaylibColors.ToRaylib(s.Color);
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Corner(world, -hw, hh, 0, 0);
-        Corner(world, -hw, -hh, 0, 1);
-        Corner(world, hw, -hh, 1, 1);
-        Corner(world, hw, hh, 1, 0);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    private static void Corner(in Matrix4x4 world, float x, float y, float u, float v)
-    {
-        Vector3 p = Vector3.Transform(new Vector3(x, y, 0), world);
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
-    }
-
-    private void DrawHalos(Transform eye)
-    {
-        if (_lamps.Count == 0)
-        {
-            return;
-        }
-        if (_halo.Id == 0)
-        {
-            Image glow = Raylib.GenImageGradientRadial(64, 64, 0f, new RlColor(255, 255, 255, 255), new RlColor(255, 255, 255, 0));
-            _halo = Raylib.LoadTextureFromImage(glow);
-            Raylib.UnloadImage(glow);
-            Raylib.SetTextureFilter(_halo, TextureFilter.Bilinear);
-        }
-        Vector3 right = eye.Right, up = eye.Up, toEye = -eye.Forward;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        Raylib.BeginBlendMode(BlendMode.Additive);
-        Rlgl.SetTexture(_halo.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        foreach (MeshRenderer r in _lamps)
-        {
-            Light light = r.GameObject.GetComponent<Light>()!;
-            Bounds box = Frustum.Transform(r.Mesh!.LocalBounds, r.Transform.WorldMatrix);
-            float size = Math.Max(box.Size.Length() * 1.6f, 0.2f);
-            Vector3 c = box.Center + toEye * (size * 0.25f);
-            RlColor col = RaylibColors.ToRaylib(light.Color, 0.55f);
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-            Billboard(c - right * size + up * size, 0, 0);
-            Billboard(c - right * size - up * size, 0, 1);
-            Billboard(c + right * size - up * size, 1, 1);
-            Billboard(c + right * size + up * size, 1, 0);
-        }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Raylib.EndBlendMode();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-        DrawCalls++;
-    }
-
-    private static void Billboard(Vector3 p, float u, float v)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 }
