@@ -9,10 +9,7 @@ namespace Stopline.Desktop;
 /// </summary>
 public static class ShowcaseScene
 {
-    public static void Build(Scene scene) => Build(scene, props: 0);
-
-    /// <summary>With <paramref name="props"/> extra lit meshes (half static crates, half moving posts) for the benchmark.</summary>
-    public static void Build(Scene scene, int props)
+    public static void Build(Scene scene)
     {
         Mesh box = Meshes.Box, trunk = Meshes.Cylinder(6), crown = Meshes.Cone(7), hill = Meshes.Cone(9);
 
@@ -103,7 +100,6 @@ public static class ShowcaseScene
         board.Transform.Position = new Vector3(-4.2f, 3.4f, 6f);
         board.Transform.LookAt(new Vector3(-20f, 3.4f, 6f));
 
-        AddProps(scene, box, props, rng);
         AddMap(scene);
         Transform coin = AddCoinOverlay(scene);
         (UiText speed, Slider lever) = AddHud(scene);
@@ -143,22 +139,6 @@ public static class ShowcaseScene
         // Placed so that it turns just right of the speed readout.
         coin.Transform.Position = new Vector3(-5.1f, 100f + 3.75f, 8f);
         return coin.Transform;
-    }
-
-    private static void AddProps(Scene scene, Mesh box, int count, Random rng)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            var at = new Vector3(6f + rng.NextSingle() * 30f, 0.5f, -20f + rng.NextSingle() * 60f);
-            if (i % 2 == 0)
-            {
-                Solid(scene, "Crate", box, at, Vector3.One * 0.9f, 0xA8793F);
-            }
-            else
-            {
-                Moving(scene, "Post", box, at + new Vector3(0, 0.5f, 0), new Vector3(0.3f, 2f, 0.3f), 0xD0D4DA);
-            }
-        }
     }
 
     private static void AddMap(Scene scene)
