@@ -50,38 +50,42 @@ public static class RenderFrameBenchmark
         });
         engine.Start(0);
         var renderer = new Renderer(screenshots, engine.Log);
-        long allocated = 0, allocatedFrame = 0;
-        int drawn = 0;
-        double simulate = 0;
-        var part = new Stopwatch();
-        double[] scene = Measure(frames, () =>
+        Console.WriteLine($"frames measured: {frames} each, after {Warmup} warm-up frames; 1280x720, no vsync");
+        double bareMedian = Median(bare);
+        Console.WriteLine($"bare window (clear only): median {bareMedian:0.000} ms");
+        foreach (int level in new[] { 2, 0 })
         {
-            long frameStart = GC.GetAllocatedBytesForCurrentThread();
-            part.Restart();
-            engine.Simulate();
-            simulate += part.Elapsed.TotalMilliseconds;
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            services.Quality.SetLevel(level, true);
+            long allocated = 0, allocatedFrame = 0;
+            int drawn = 0;
+            double simulate = 0;
+            var part = new Stopwatch();
+            double[] scene = Measure(frames, () =>
+            {
+                long frameStart = GC.GetAllocatedBytesForCurrentThread();
+                part.Restart();
+                engine.Simulate();
+                simulate += part.Elapsed.TotalMilliseconds;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                renderer.Draw(engine);
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                drawn++;
+                engine.EndFrame();
+                allocatedFrame += GC.GetAllocatedBytesForCurrentThread() - frameStart;
+            }, resetCounters: () => { allocated = 0; allocatedFrame = 0; drawn = 0; simulate = 0; });
+            int meshes = engine.FindAll<MeshRenderer>().Count;
+            int chunks = renderer.Scenery.Chunks.Count;
+            int triangles = renderer.Scenery.Chunks.Sum(c => c.Triangles);
+            double sceneMedian = Median(scene);
+            Console.WriteLine($"quality {level}: showcase + {Props} lit meshes + UI: median {sceneMedian:0.000} ms, ratio to bare {sceneMedian / bareMedian:0.00}");
+            Console.WriteLine($"  {meshes} mesh renderers, {chunks} merged scenery chunks of {triangles} triangles, {renderer.DrawCalls} draw calls; simulation {simulate / drawn:0.000} ms a frame");
+            Console.WriteLine($"  allocated per drawn frame: renderer {(double)allocated / drawn:0.0} bytes, whole frame with the game's simulation {(double)allocatedFrame / drawn:0.0} bytes");
+            screenshots.Capture($"render-quality{level}.png");
             renderer.Draw(engine);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            drawn++;
-            engine.EndFrame();
-            allocatedFrame += GC.GetAllocatedBytesForCurrentThread() - frameStart;
-        }, resetCounters: () => { allocated = 0; allocatedFrame = 0; drawn = 0; simulate = 0; });
-        int meshes = engine.FindAll<MeshRenderer>().Count;
-        int drawCalls = renderer.DrawCalls;
-        int chunks = renderer.Scenery.Chunks.Count;
-        int triangles = renderer.Scenery.Chunks.Sum(c => c.Triangles);
+        }
         // GPU resources go before the window that owns them.
         renderer.Dispose();
         Raylib.CloseWindow();
-
-        double bareMedian = Median(bare), sceneMedian = Median(scene);
-        Console.WriteLine($"frames measured: {frames} each, after {Warmup} warm-up frames; 1280x720, no vsync");
-        Console.WriteLine($"bare window (clear only): median {bareMedian:0.000} ms");
-        Console.WriteLine($"showcase + {Props} lit meshes + UI: median {sceneMedian:0.000} ms ({meshes} mesh renderers, {chunks} merged scenery chunks of {triangles} triangles, {drawCalls} draw calls)");
-        Console.WriteLine($"  of which the game's own simulation: {simulate / drawn:0.000} ms a frame (mean)");
-        Console.WriteLine($"ratio scene / bare: {sceneMedian / bareMedian:0.00}");
-        Console.WriteLine($"allocated by the renderer per drawn frame: {(double)allocated / drawn:0.0} bytes; whole frame with the game's simulation: {(double)allocatedFrame / drawn:0.0} bytes");
         return 0;
     }
 

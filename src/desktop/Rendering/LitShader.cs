@@ -26,7 +26,10 @@ public sealed unsafe class LitShader : IDisposable
         void shade(mat4 model)
         {
             vec3 world = (model * vec4(vertexPosition, 1.0)).xyz;
-            vec3 n = normalize(transpose(inverse(mat3(model))) * vertexNormal);
+            // Normals through rotation and scale without a matrix inverse per vertex: dividing by each axis's
+            // squared scale first is exact for any rotation and uneven scale (there is no shear in transforms).
+            mat3 m = mat3(model);
+            vec3 n = normalize(m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]))));
             // Light the side that faces the eye, whatever the winding (planes are two-sided).
             if (dot(n, viewPos - world) < 0.0) n = -n;
             vec4 base = vertexColor * colDiffuse;

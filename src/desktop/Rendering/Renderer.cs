@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Stopline.Platform;
 
@@ -20,6 +21,7 @@ public sealed class Renderer : IDisposable
     private readonly FrameContents _frame = new();
     private readonly FrameScreenshots _screenshots;
     private Scene? _scene;
+    private RenderTexture2D _target;
 
     public Renderer(FrameScreenshots screenshots, GameLog log)
     {
@@ -47,14 +49,32 @@ public sealed class Renderer : IDisposable
         }
         _frame.Gather(engine.Objects, _scenery);
         QualityProfile quality = QualityProfile.For(engine.Services.Quality.Level);
-        int screenHeight = Raylib.GetRenderHeight();
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        bool scaled = quality.RenderScale < 1f;
+        int tw = scaled ? Math.Max(1, (int)(width * quality.RenderScale)) : width;
+        int th = scaled ? Math.Max(1, (int)(height * quality.RenderScale)) : height;
+        if (scaled)
+        {
+            EnsureTarget(tw, th);
+        }
         _world.DrawCalls = 0;
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (scaled)
+        {
+            Raylib.BeginTextureMode(_target);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
         foreach (Camera camera in _frame.Cameras)
         {
-            _world.Draw(camera, _frame, _scenery, quality, screenHeight);
+            _world.Draw(camera, _frame, _scenery, quality, tw, th, tw / (float)width);
+        }
+        if (scaled)
+        {
+            Raylib.EndTextureMode();
+            // Render textures are stored bottom row first: a negative source height turns the picture upright.
+            Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         }
         _ui.Draw(engine, quality);
         if (_screenshots.HasPending)
@@ -65,8 +85,26 @@ public sealed class Renderer : IDisposable
         Raylib.EndDrawing();
     }
 
+    private void EnsureTarget(int width, int height)
+    {
+        if (_target.Texture.Width == width && _target.Texture.Height == height)
+        {
+            return;
+        }
+        if (_target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_target);
+        }
+        _target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+    }
+
     public void Dispose()
     {
+        if (_target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_target);
+        }
         _scenery.Dispose();
         _meshes.Dispose();
         _textures.Dispose();

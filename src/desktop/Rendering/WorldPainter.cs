@@ -26,10 +26,12 @@ public sealed unsafe class WorldPainter(LitShader shader, GpuMeshes meshes, Spri
     /// <summary>Draw calls issued in the last frame, for the benchmark.</summary>
     public int DrawCalls { get; set; }
 
-    public void Draw(Camera camera, FrameContents frame, StaticScenery scenery, in QualityProfile quality, int screenHeight)
+    /// <param name="targetWidth">Size of what is drawn into (the window, or the scaled-down world picture).</param>
+    /// <param name="scale">Target pixels per screen pixel.</param>
+    public void Draw(Camera camera, FrameContents frame, StaticScenery scenery, in QualityProfile quality, int targetWidth, int targetHeight, float scale)
     {
-        Vector4 px = camera.PixelRect;
-        int x = (int)px.X, y = (int)px.Y, w = (int)px.Z, h = (int)px.W;
+        Vector4 px = camera.PixelRect * scale;
+        int x = (int)px.X, y = (int)px.Y, w = Math.Max(1, (int)px.Z), h = Math.Max(1, (int)px.W);
         float far = Math.Min(camera.FarClip, quality.FarClipLimit);
         Transform eye = camera.Transform;
         Matrix4x4 view = ViewMatrices.View(eye);
@@ -37,9 +39,13 @@ public sealed unsafe class WorldPainter(LitShader shader, GpuMeshes meshes, Spri
         var frustum = new Frustum(view * projection);
         Color horizon = Color.Lerp(camera.Background, Color.White, 0.35f);
 
-        Raylib.BeginScissorMode(x, y, w, h);
+        // GL counts rows from the bottom, for the window and for a render texture alike.
+        int glY = targetHeight - y - h;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, glY, w, h);
         Clear(camera, x, y, w, h, horizon, HorizonRow(eye, view * projection, y, h));
-        Begin3D(view, projection, x, screenHeight - y - h, w, h);
+        Begin3D(view, projection, x, glY, w, h);
 
         shader.SetScene(SceneLighting.For(frame.Sun, horizon, far, quality), eye.Position);
 
@@ -52,8 +58,8 @@ public sealed unsafe class WorldPainter(LitShader shader, GpuMeshes meshes, Spri
             DrawCalls++;
         }
 
-        End3D();
-        Raylib.EndScissorMode();
+        End3D(targetWidth, targetHeight);
+        Rlgl.DisableScissorTest();
     }
 
     public void Dispose() => _quads.Dispose();
@@ -115,14 +121,14 @@ public sealed unsafe class WorldPainter(LitShader shader, GpuMeshes meshes, Spri
         Rlgl.DisableColorBlend();
     }
 
-    private static void End3D()
+    private static void End3D(int targetWidth, int targetHeight)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
         Rlgl.DisableDepthTest();
         Rlgl.SetCullFace(CullBack);
         Rlgl.EnableColorBlend();
