@@ -51,7 +51,16 @@ public sealed class InputState
         }
     }
 
-    public void AddTouch(Touch touch) => _touches.Add(touch);
+    /// <summary>Adds a finger; one that ends also counts as a release of the primary pointer at its place, as on a phone.</summary>
+    public void AddTouch(Touch touch)
+    {
+        _touches.Add(touch);
+        if (touch.Phase == TouchPhase.Ended)
+        {
+            PointerPosition = touch.Position;
+            PrimaryReleasedThisFrame = true;
+        }
+    }
 
     private static bool Known(Key key) => (uint)key < (uint)KeyCount;
 

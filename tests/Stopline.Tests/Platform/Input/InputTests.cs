@@ -55,4 +55,20 @@ public class InputTests
         Assert.True(engine.Input.GetKey(Key.Escape));
         Assert.False(engine.Input.GetKey((Key)999) || engine.Input.GetKeyDown((Key)(-1)));
     }
+
+    [Fact]
+    public void A_finger_that_lifts_releases_the_primary_pointer_where_it_lifted()
+    {
+        using Engine engine = Harness.Run(scene => { });
+        engine.Script().Pointer = new Vector2(5, 5);
+        engine.Script().Fingers.Press(100, new Vector2(300, 200));
+        engine.Step();
+        Assert.False(engine.Input.PrimaryReleasedThisFrame);
+        engine.Script().Fingers.Release(100);
+        engine.Step();
+        Assert.True(engine.Input.PrimaryReleasedThisFrame);
+        Assert.Equal(new Vector2(300, 200), engine.Input.PointerPosition);
+        engine.Step();
+        Assert.False(engine.Input.PrimaryReleasedThisFrame);
+    }
 }
