@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using System.Numerics;
 using Raylib_cs;
 using Stopline.Desktop;
+using Stopline.Game;
 using Stopline.Platform;
 
 namespace Stopline.Bench;
@@ -14,7 +14,7 @@ namespace Stopline.Bench;
 /// </summary>
 public static class RenderFrameBenchmark
 {
-    private static readonly int Props = int.TryParse(Environment.GetEnvironmentVariable("PROPS"), out int p) ? p : 1000;
+    private const int Props = ShowcaseScene.BenchmarkProps;
     private const int Warmup = 120;
 
     public static int Run(string[] args)
@@ -41,11 +41,7 @@ public static class RenderFrameBenchmark
         var services = new Services { Screenshots = screenshots };
         using var engine = new Engine(new EngineOptions
         {
-            Scenes = [new SceneEntry("Showcase", scene =>
-            {
-                ShowcaseScene.Build(scene);
-                AddProps(scene, Props);
-            })],
+            Scenes = [new SceneEntry(ShowcaseScene.Name, scene => ShowcaseScene.Build(scene, Props))],
             Services = services,
         });
         engine.Start(0);
@@ -87,23 +83,6 @@ public static class RenderFrameBenchmark
         renderer.Dispose();
         Raylib.CloseWindow();
         return 0;
-    }
-
-    /// <summary>Lit boxes beside the line: half static crates (merged with the scenery), half posts left dynamic (drawn instanced).</summary>
-    private static void AddProps(Scene scene, int count)
-    {
-        var rng = new Random(11);
-        for (int i = 0; i < count; i++)
-        {
-            bool crate = i % 2 == 0;
-            GameObject go = scene.CreateObject(crate ? "Crate" : "Post");
-            go.Transform.Position = new Vector3(6f + rng.NextSingle() * 30f, crate ? 0.45f : 1f, -20f + rng.NextSingle() * 60f);
-            go.Transform.LocalScale = crate ? new Vector3(0.9f) : new Vector3(0.3f, 2f, 0.3f);
-            MeshRenderer r = go.AddComponent<MeshRenderer>();
-            r.Mesh = Meshes.Box;
-            r.Material = Stopline.Platform.Material.Of(crate ? 0xA8793Fu : 0xD0D4DAu);
-            r.IsStatic = crate;
-        }
     }
 
     private static double[] Measure(int frames, Action frame, Action? resetCounters = null)

@@ -6,7 +6,5 @@ namespace Stopline.Desktop;
 /// <summary>The scene list the program runs: the game's scenes, then fixture scenes that can be started with --scene.</summary>
 public static class DesktopScenes
 {
-    public const string Showcase = "Showcase";
-
-    public static IReadOnlyList<SceneEntry> All { get; } = [.. GameScenes.All, new SceneEntry(Showcase, ShowcaseScene.Build)];
+    public static IReadOnlyList<SceneEntry> All { get; } = [.. GameScenes.All, new SceneEntry(ShowcaseScene.Name, ShowcaseScene.Build)];
 }
