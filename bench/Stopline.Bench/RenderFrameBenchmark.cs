@@ -20,6 +20,11 @@ public static class RenderFrameBenchmark
     public static int Run(string[] args)
     {
         int frames = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 600;
+        if (!Display.Available())
+        {
+            Console.Error.WriteLine("No display: run this under xvfb-run -a.");
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "Stopline render benchmark");
         if (!Raylib.IsWindowReady())
@@ -76,8 +81,6 @@ public static class RenderFrameBenchmark
             Console.WriteLine($"quality {level}: showcase + {Props} lit meshes + UI: median {sceneMedian:0.000} ms, ratio to bare {sceneMedian / bareMedian:0.00}");
             Console.WriteLine($"  {meshes} mesh renderers, {chunks} merged scenery chunks of {triangles} triangles, {renderer.DrawCalls} draw calls; simulation {simulate / drawn:0.000} ms a frame");
             Console.WriteLine($"  allocated per drawn frame: renderer {(double)allocated / drawn:0.0} bytes, whole frame with the game's simulation {(double)allocatedFrame / drawn:0.0} bytes");
-            screenshots.Capture($"render-quality{level}.png");
-            renderer.Draw(engine);
         }
         // GPU resources go before the window that owns them.
         renderer.Dispose();

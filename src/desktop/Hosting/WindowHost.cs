@@ -11,9 +11,7 @@ public static class WindowHost
 {
     public static int Run(DesktopOptions options)
     {
-        // Raylib carries on into a crash when it finds no display, so ask first.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (!Display.Available())
         {
             Console.Error.WriteLine("error: no display to open a window on; run under a desktop session or xvfb-run, or use --headless");
             return 1;
