@@ -38,7 +38,15 @@ public sealed class DesktopInput : IInputSource
         _mouse.Update(mouseDown, mouse, focused);
         SampleTouches(mouse, mouseDown, focused);
         state.PointerPosition = mouse;
-        state.SetPrimary(_mouse.Held);
+        if (focused)
+        {
+            state.SetPrimary(_mouse.Held);
+        }
+        else
+        {
+            // Focus lost mid-press: the finger is cancelled, and no button under the pointer may fire.
+            state.CancelPrimary();
+        }
         _fingers.Report(state);
     }
 
