@@ -51,9 +51,21 @@ public sealed class InputState
         }
     }
 
-    public void AddTouch(Touch touch) => _touches.Add(touch);
+    /// <summary>Adds a finger; one that ends also counts as a release of the primary pointer at its place, as on a phone.</summary>
+    public void AddTouch(Touch touch)
+    {
+        _touches.Add(touch);
+        if (touch.Phase == TouchPhase.Ended)
+        {
+            PointerPosition = touch.Position;
+            PrimaryReleasedThisFrame = true;
+        }
+    }
 
     private static bool Known(Key key) => (uint)key < (uint)KeyCount;
+
+    /// <summary>Lets go of the primary button without a release, as when the window loses focus mid-press.</summary>
+    public void CancelPrimary() => PrimaryHeld = false;
 
     public void SetPrimary(bool held)
     {

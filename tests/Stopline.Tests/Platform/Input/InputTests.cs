@@ -55,4 +55,33 @@ public class InputTests
         Assert.True(engine.Input.GetKey(Key.Escape));
         Assert.False(engine.Input.GetKey((Key)999) || engine.Input.GetKeyDown((Key)(-1)));
     }
+
+    [Fact]
+    public void A_finger_that_lifts_releases_the_primary_pointer_where_it_lifted()
+    {
+        using Engine engine = Harness.Run(scene => { });
+        engine.Script().Pointer = new Vector2(5, 5);
+        engine.Script().Fingers.Press(100, new Vector2(300, 200));
+        engine.Step();
+        Assert.False(engine.Input.PrimaryReleasedThisFrame);
+        engine.Script().Fingers.Release(100);
+        engine.Step();
+        Assert.True(engine.Input.PrimaryReleasedThisFrame);
+        Assert.Equal(new Vector2(300, 200), engine.Input.PointerPosition);
+        engine.Step();
+        Assert.False(engine.Input.PrimaryReleasedThisFrame);
+    }
+
+    [Fact]
+    public void Cancelling_a_held_primary_button_is_no_release()
+    {
+        var state = new InputState();
+        state.BeginSample();
+        state.SetPrimary(true);
+        state.BeginSample();
+        state.CancelPrimary();
+        state.SetPrimary(false);
+        Assert.False(state.PrimaryReleasedThisFrame);
+        Assert.False(state.PrimaryHeld);
+    }
 }
