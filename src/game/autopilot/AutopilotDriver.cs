@@ -31,6 +31,7 @@ public sealed class AutopilotDriver : IInputInjector
     private float _limit = 15f;
     private GameObject? _pedal;
     private Camera? _pedalCamera;
+    private GameManager? _manager;
     private float _arc;
     private Vector3 _lastPosition;
     private float _speed;
@@ -90,6 +91,7 @@ public sealed class AutopilotDriver : IInputInjector
         _braking = false;
         _speed = 0;
         _curve = TrackPath.Of(engine)?.Curve;
+        _manager = engine.FindFirst<GameManager>();
         _loco = engine.Find("cab1")?.Transform;
         touchrace? throttle = engine.FindFirst<touchrace>();
         _lever = throttle?.slider;
@@ -137,14 +139,12 @@ public sealed class AutopilotDriver : IInputInjector
             {
                 Outcome = AutopilotOutcome.Lost;
             }
-            else if (LevelClearedShown(engine))
+            else if (_manager?.Levelclear_menu?.isOpen == true)
             {
                 Outcome = AutopilotOutcome.Won;
             }
         }
     }
-
-    private static bool LevelClearedShown(Engine engine) => engine.FindFirst<GameManager>()?.Levelclear_menu?.isOpen == true;
 
     /// <summary>Where the train is along the track and how fast it goes.</summary>
     private void Follow(Engine engine)

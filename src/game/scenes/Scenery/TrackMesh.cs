@@ -13,6 +13,7 @@ public static class TrackMesh
     public const float Gauge = 1.435f;
     private const float Piece = 80f;
     private const float Step = 2f;
+    private const float LongStep = 8f;
     private const float SleeperStep = 0.9f;
     private const float RailTop = 0.28f;
 
@@ -26,9 +27,10 @@ public static class TrackMesh
             float to = MathF.Min(curve.Length, from + Piece);
             Props.Merged(scene, parent, "track", 0, b =>
             {
-                for (float s = from; s < to - 1e-3f; s += Step)
+                for (float s = from, e; s < to - 1e-3f; s = e)
                 {
-                    float e = MathF.Min(to, s + Step);
+                    // Long steps where the track runs straight, short ones through the curves.
+                    e = MathF.Min(to, curve.IsStraight(s, s + LongStep) ? s + LongStep : s + Step);
                     Strip(b, curve, s, e, -1.6f, 1.6f, 0.04f, ballast);
                     Slope(b, curve, s, e, 1.6f, 2.4f, 0.04f, -0.3f, Marking(layout, s, palette) ?? ballastSide);
                     Slope(b, curve, s, e, -2.4f, -1.6f, -0.3f, 0.04f, Marking(layout, s, palette) ?? ballastSide);
@@ -42,10 +44,20 @@ public static class TrackMesh
                 float first = MathF.Ceiling(from / SleeperStep) * SleeperStep;
                 for (float s = first; s < to; s += SleeperStep)
                 {
-                    b.Box(new Vector3(-1.3f, 0.04f, -0.13f), new Vector3(1.3f, 0.13f, 0.13f), sleeper, Props.Frame(curve, s));
+                    Sleeper(b, Props.Frame(curve, s), sleeper);
                 }
             });
         }
+    }
+
+    /// <summary>A sleeper's top and its two long faces; its ends and underside are never seen.</summary>
+    private static void Sleeper(MeshBuilder b, Matrix4x4 f, Color colour)
+    {
+        Vector3 P(float x, float y, float z) => Vector3.Transform(new Vector3(x, y, z), f);
+        const float x = 1.3f, lo = 0.04f, hi = 0.13f, z = 0.13f;
+        b.AddQuad(P(-x, hi, -z), P(-x, hi, z), P(x, hi, z), P(x, hi, -z), colour);
+        b.AddQuad(P(-x, lo, -z), P(-x, hi, -z), P(x, hi, -z), P(x, lo, -z), colour.Scale(0.8f));
+        b.AddQuad(P(x, lo, z), P(x, hi, z), P(-x, hi, z), P(-x, lo, z), colour.Scale(0.8f));
     }
 
     private static Color? Marking(TrackLayout layout, float s, Palette palette)
