@@ -76,8 +76,8 @@ public sealed class AutopilotDriver : IInputInjector
             return;
         }
         Follow(engine);
-        Drive(engine);
-        Brake(state, engine);
+        Drive();
+        Brake(state);
     }
 
     /// <summary>A new scene: find the train, the track, the controls and the stops along the way.</summary>
@@ -184,9 +184,8 @@ public sealed class AutopilotDriver : IInputInjector
         }
     }
 
-    private void Drive(Engine engine)
+    private void Drive()
     {
-        _ = engine;
         int target = NextStop(out float distance);
         StopDistance = distance;
         float lever = _limit;
@@ -249,9 +248,8 @@ public sealed class AutopilotDriver : IInputInjector
     private float Ahead(float arc) => _curve!.IsClosed ? _curve.Wrap(arc - _arc) : arc - _arc;
 
     /// <summary>Rests a finger on the pedal while braking and lifts it after.</summary>
-    private void Brake(InputState state, Engine engine)
+    private void Brake(InputState state)
     {
-        _ = engine;
         if (_braking && _pedal != null && _pedalCamera != null)
         {
             Vector3 p = _pedalCamera.WorldToScreenPoint(_pedal.Transform.Position);

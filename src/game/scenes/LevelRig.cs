@@ -51,7 +51,7 @@ public static class LevelRig
         go.Transform.Position = new Vector3(centre.X, 120f, centre.Y);
         go.Transform.Rotation = Mathf.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
         // Fits the whole track into the map's frame, whichever way it is longer.
-        float aspect = camera.Viewport.Z * 1280f / (camera.Viewport.W * 720f);
+        float aspect = camera.Aspect;
         camera.OrthographicSize = MathF.Max(size.Y / 2, size.X / 2 / aspect);
         return camera;
     }

@@ -58,7 +58,6 @@ public static class Looks
             }
         }
         Props.Moving(scene, vehicle.Transform, "car", b.Build("road vehicle"));
-        _ = scene;
     }
 
     /// <summary>A limb hanging from its pivot at <paramref name="at"/>, so that turning the pivot swings it.</summary>

@@ -49,7 +49,7 @@ public static class Props
         return Matrix4x4.CreateFromQuaternion(Mathf.LookRotation(t)) * Matrix4x4.CreateTranslation(p);
     }
 
-    /// <summary>Builds what <paramref name="build"/> adds into one still object, or several when it grows past what one mesh may hold.</summary>
+    /// <summary>Builds what <paramref name="build"/> adds into one still object; callers keep each piece well under the 65,536 vertices a mesh may hold.</summary>
     public static void Merged(Scene scene, Transform? parent, string name, int layer, Action<MeshBuilder> build)
     {
         var b = new MeshBuilder();

@@ -37,7 +37,7 @@ public static class StationLooks
             {
                 Lamp(scene, group, curve, s, side * (Back - 0.5f), palette);
             }
-            SignalLooks(scene, stations.Signals[i], palette);
+            SignalLooks(stations.Signals[i], palette);
         }
     }
 
@@ -127,7 +127,7 @@ public static class StationLooks
         light.Enabled = palette.LampsLit;
     }
 
-    private static void SignalLooks(Scene scene, GameObject post, Palette palette)
+    private static void SignalLooks(GameObject post, Palette palette)
     {
         var pole = new MeshBuilder()
             .Box(new Vector3(-0.09f, 0, -0.09f), new Vector3(0.09f, 3.1f, 0.09f), palette.Of(0x50565E))
@@ -143,6 +143,5 @@ public static class StationLooks
             glass.Material = new Material(Color.FromHex(0x222222));
             lamp.LocalScale = new Vector3(0.32f);
         }
-        _ = scene;
     }
 }

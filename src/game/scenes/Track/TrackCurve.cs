@@ -9,6 +9,7 @@ namespace Stopline.Game;
 public sealed class TrackCurve
 {
     private readonly List<Piece> _pieces = new();
+    private List<(float Start, float End)>? _straights;
 
     private TrackCurve(bool closed) => IsClosed = closed;
 
@@ -17,7 +18,7 @@ public sealed class TrackCurve
     public float Length { get; private set; }
 
     /// <summary>The straight stretches, in order along the curve, as arc-length ranges.</summary>
-    public IReadOnlyList<(float Start, float End)> Straights => _pieces.Where(p => p.Radius == 0).Select(p => (p.Start, p.Start + p.Length)).ToList();
+    public IReadOnlyList<(float Start, float End)> Straights => _straights ??= _pieces.Where(p => p.Radius == 0).Select(p => (p.Start, p.Start + p.Length)).ToList();
 
     /// <summary>A loop through the rounded corners of a polygon given in driving order (x, z on the ground).</summary>
     public static TrackCurve Loop(IReadOnlyList<Vector2> corners, float radius)
