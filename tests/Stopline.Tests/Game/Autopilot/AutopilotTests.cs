@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Stopline.Game;
+using Stopline.Platform;
 
 namespace Stopline.Tests.Game.Autopilot;
 
@@ -25,5 +26,35 @@ public sealed class AutopilotTests
                 Assert.Equal(GameScenes.All.ToList().FindIndex(e => e.Name == GameScenes.LevelName(run.Level)), run.LevelsCleared);
             }
         }
+    }
+
+    [Fact]
+    public void The_autopilot_stops_in_the_zone_with_the_lever_down_and_a_finger_resting_on_the_brake_pedal()
+    {
+        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir() });
+        engine.Start("Level2");
+        AutopilotDriver driver = Stopline.Game.Autopilot.Attach(engine);
+        touchbrake pedal = engine.FindFirst<touchbrake>()!;
+        Slider lever = engine.FindFirst<touchrace>()!.slider;
+        bool braked = false;
+        for (int frame = 0; frame < 60 * 60 && engine.Settings.GetInt("menCount") < 4; frame++)
+        {
+            engine.Step();
+            foreach (Touch t in engine.Input.Touches)
+            {
+                if (t.FingerId == AutopilotDriver.BrakeFinger && t.Phase == TouchPhase.Stationary)
+                {
+                    Assert.True(engine.Physics.Raycast(pedal.Camra.ScreenPointToRay(t.Position), out RaycastHit hit));
+                    Assert.Same(pedal.GameObject, hit.GameObject);
+                    Assert.Equal(0f, lever.Value);
+                    braked = true;
+                }
+            }
+        }
+        Assert.True(braked);
+        Assert.Equal(4, engine.Settings.GetInt("menCount"));
+        Assert.Equal(0, engine.Settings.GetInt("gameC"));
+        Assert.True(engine.FindFirst<waypoints>()!.speed <= 0.1f);
+        Assert.Equal(AutopilotOutcome.Unfinished, driver.Outcome);
     }
 }
