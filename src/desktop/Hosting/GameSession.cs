@@ -1,3 +1,4 @@
+using Stopline.Game;
 using Stopline.Platform;
 
 namespace Stopline.Desktop;
@@ -41,9 +42,11 @@ public static class GameSession
         return engine;
     }
 
-    /// <summary>
-    /// The one place where launch flags reach the game: the options are registered as a service, so the desktop's
-    /// ad service and the autopilot read --no-ads and --autopilot from there (<c>Services.Get&lt;DesktopOptions&gt;()</c>).
-    /// </summary>
-    private static void ApplyLaunchFlags(Engine engine, DesktopOptions options) => engine.Services.With(options);
+    /// <summary>The one place where launch flags and the desktop's own plug-ins reach the game.</summary>
+    private static void ApplyLaunchFlags(Engine engine, DesktopOptions options)
+    {
+        engine.Services.With(options);
+        // No ad network here: a local service shows the game's own promotions, or fails every load with --no-ads.
+        engine.Services.With(AdServices.Create(engine, options.NoAds));
+    }
 }
