@@ -95,6 +95,24 @@ public class HudPauseTests
         Assert.True(game.Panels.PauseDialog.ActiveSelf);
     }
 
+    [Fact]
+    public void A_release_over_a_full_screen_ad_is_the_ads_and_the_pause_button_works_again_once_it_closed()
+    {
+        using LevelGame game = LevelGame.Start("Level4");
+        game.AdsReady();
+        game.TapBack();
+        RecordingInterstitialAd ad = Assert.Single(game.Ads.Interstitials, i => i.Showing);
+
+        game.Click3D(game.HudCamera, game.Panels.PauseButton);
+        Assert.Equal(0, game.Settings.GetInt("pausemenu"));
+        Assert.False(game.Panels.PauseDialog.ActiveSelf);
+
+        ad.Close();
+        game.Click3D(game.HudCamera, game.Panels.PauseButton);
+        Assert.Equal(1, game.Settings.GetInt("pausemenu"));
+        Assert.True(game.Panels.PauseDialog.ActiveSelf);
+    }
+
     [Theory]
     [InlineData("Level3", 1, false)]
     [InlineData("Level3", 2, true)]
