@@ -197,6 +197,39 @@ public class PanelControllerTests
         return null;
     }
 
+    private sealed class FirstFrameProbe : Behaviour
+    {
+        public long StartedOnFrame { get; private set; } = -1;
+
+        protected override void Start() => StartedOnFrame = Time.FrameCount;
+    }
+
+    [Fact]
+    public void Controls_under_the_in_play_panel_start_on_the_levels_first_frame_and_closed_panels_show_nothing()
+    {
+        FirstFrameProbe? probe = null;
+        LevelPanelSet? panels = null;
+        var engine = new Engine(new EngineOptions
+        {
+            Scenes = [new SceneEntry("Level1", scene =>
+            {
+                GameObject hud = scene.CreateObject("HUD Camera");
+                panels = LevelPanels.Build(scene, hud.AddComponent<Camera>(), []);
+                GameObject throttle = scene.CreateObject("Throttle", panels.ControlsContent.GameObject);
+                probe = throttle.AddComponent<FirstFrameProbe>();
+            })],
+        });
+        using (engine)
+        {
+            engine.Start(0);
+            engine.Step();
+            Assert.Equal(1, probe!.StartedOnFrame);
+            Assert.True(panels!.ControlsContent.GameObject.ActiveSelf);
+            Assert.False(panels.Pause.Transform.GetChild(0).GameObject.ActiveSelf);
+            Assert.False(panels.Loading.Transform.GetChild(0).GameObject.ActiveSelf);
+        }
+    }
+
     [Fact]
     public void The_in_play_menu_button_pauses_and_the_pause_panels_resume_button_plays_on_when_tapped()
     {
