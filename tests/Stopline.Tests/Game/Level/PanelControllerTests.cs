@@ -47,6 +47,30 @@ public class PanelControllerTests
         game.RunUntilScene(expected);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_back_press_while_a_load_waits_its_second_does_not_hold_the_load_back(bool gameOver)
+    {
+        using LevelGame game = LevelGame.Start("Level5");
+        if (gameOver)
+        {
+            game.Flags.GameOver = true;
+        }
+        else
+        {
+            game.TapBack();
+        }
+        game.Step();
+        game.Panels.PanelController.Replay(gameOver ? game.Panels.GameOver : game.Panels.Pause);
+        game.StepSeconds(0.5f);
+        game.TapBack();
+        Assert.Equal(0.00001f, game.TimeScale);
+        game.StepSeconds(0.6f);
+        Assert.NotNull(gamplaymanager.async1(game.Engine));
+        game.RunUntilScene("Level5");
+    }
+
     [Fact]
     public void Next_from_the_last_scene_of_the_list_loads_the_first_scene()
     {
