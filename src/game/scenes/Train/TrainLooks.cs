@@ -16,6 +16,7 @@ public static class TrainLooks
     {
         Scene scene = train.Loco.Engine.Scenes.Current;
         Locomotive(scene, train.Loco.Transform, palette);
+        EngineHum(train.Loco);
         for (int i = 0; i < train.Cars.Count; i++)
         {
             Coach(scene, train.Cars[i].Transform, palette, i);
@@ -76,6 +77,23 @@ public static class TrainLooks
             panes.Add((new Vector3(-1.32f, 2.1f, z), new Vector3(0.02f, 0.75f, 1.2f)));
         }
         Windows(scene, car, palette, panes);
+    }
+
+    /// <summary>
+    /// The locomotive's own sound, whose pitch the throttle and the brake move: a diesel drone of whole cycles per
+    /// second, so the loop closes without a click.
+    /// </summary>
+    private static void EngineHum(GameObject loco)
+    {
+        AudioSource hum = loco.AddComponent<AudioSource>();
+        hum.Clip = Synth.Mix("engine hum",
+            Synth.Tone("drone", 110f, 1f, Waveform.Saw, Envelope.Constant, 0.22f),
+            Synth.Tone("body", 165f, 1f, Waveform.Triangle, Envelope.Constant, 0.18f),
+            Synth.Noise("rattle", 1f, Envelope.Constant, 0.08f, smoothing: 0.9f));
+        hum.Loop = true;
+        hum.PlayOnAwake = true;
+        hum.Volume = 0.5f;
+        hum.Pitch = 0.2f;
     }
 
     /// <summary>Frame, bogies and wheels under a vehicle body.</summary>
