@@ -15,17 +15,19 @@ public sealed class AutopilotTests
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         foreach (LevelRun run in runs)
         {
+            Assert.Equal(run.UnlockedBefore + 1, run.UnlockedAfter);
             if (run.Scene == GameScenes.Results)
             {
                 Assert.Contains("GameOver=LevelComplete", run.Summary);
-                Assert.Equal(run.UnlockedBefore + 1, run.UnlockedAfter);
             }
             else
             {
-                // Won on the level-cleared panel: progress is kept by build index.
+                // Won on the level-cleared panel: progress is also kept by build index.
                 Assert.Equal(GameScenes.All.ToList().FindIndex(e => e.Name == GameScenes.LevelName(run.Level)), run.LevelsCleared);
             }
         }
+        // Lines end at their terminus on the panel, loops on the results screen.
+        Assert.All(runs, r => Assert.Equal(LevelTable.Level(r.Level).Shape == TrackShape.Loop, r.Scene == GameScenes.Results));
     }
 
     [Fact]
