@@ -25,22 +25,27 @@ public static class TrainLooks
 
     private static void Locomotive(Scene scene, Transform loco, Palette palette)
     {
-        Color red = Color.FromHex(0xC8362B), cream = Color.FromHex(0xF1E6C8), dark = Color.FromHex(0x2A2D31), roof = Color.FromHex(0x8E959C);
+        Color red = Color.FromHex(0xC8362B), cream = Color.FromHex(0xF1E6C8), roof = Color.FromHex(0x8E959C);
         var b = new MeshBuilder();
         Running(b, TrainBuilder.LocoLength);
         float half = TrainBuilder.LocoLength / 2;
         b.Box(new Vector3(-1.3f, 0.9f, -half), new Vector3(1.3f, 3.0f, half - 1.6f), red);
         b.Box(new Vector3(-1.31f, 1.5f, -half), new Vector3(1.31f, 1.8f, half - 1.6f), cream);
-        // The nose slopes down in front of the cab.
         b.Box(new Vector3(-1.3f, 0.9f, half - 1.6f), new Vector3(1.3f, 2.0f, half), red);
-        b.Part(Meshes.Wedge, new Vector3(0, 2.5f, half - 0.8f), new Vector3(2.6f, 1f, 1.6f), red, turn: Quaternion.Identity);
+        // The nose slopes down from the cab roof to the front.
+        b.Part(Meshes.Wedge, new Vector3(0, 2.5f, half - 0.8f), new Vector3(2.6f, 1f, 1.6f), red, turn: Mathf.Yaw(180f));
         b.Box(new Vector3(-1.2f, 3.0f, -half + 0.2f), new Vector3(1.2f, 3.3f, half - 1.8f), roof);
         b.Box(new Vector3(-0.6f, 3.3f, -1.8f), new Vector3(0.6f, 3.6f, 0.4f), Color.FromHex(0x6B7178));
         b.Box(new Vector3(-0.9f, 3.3f, 0.8f), new Vector3(0.9f, 3.45f, 1.6f), cream);
-        b.Box(new Vector3(-1.0f, 2.2f, half - 1.62f), new Vector3(1.0f, 2.8f, half - 1.58f), dark);
         b.Box(new Vector3(-0.9f, 1.2f, half + 0.01f), new Vector3(0.9f, 1.3f, half + 0.05f), cream);
         Part(scene, loco, "locomotive", b, palette);
-        Windows(scene, loco, palette, [(new Vector3(1.32f, 2.1f, half - 2.8f), new Vector3(0.02f, 0.7f, 1.4f)), (new Vector3(-1.32f, 2.1f, half - 2.8f), new Vector3(0.02f, 0.7f, 1.4f)), (new Vector3(0, 2.35f, half - 0.05f), new Vector3(1.8f, 0.5f, 0.02f))]);
+        Windows(scene, loco, palette,
+        [
+            (new Vector3(1.32f, 2.1f, half - 2.8f), new Vector3(0.02f, 0.7f, 1.4f), Quaternion.Identity),
+            (new Vector3(-1.32f, 2.1f, half - 2.8f), new Vector3(0.02f, 0.7f, 1.4f), Quaternion.Identity),
+            // The windscreen lies on the nose's slope.
+            (new Vector3(0, 2.53f, half - 0.85f), new Vector3(1.9f, 0.02f, 1.0f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 32f * Mathf.Deg2Rad)),
+        ]);
         GameObject lamp = scene.CreateObject("headlight", loco);
         lamp.Transform.LocalPosition = new Vector3(0, 1.05f, half + 0.05f);
         lamp.Transform.LocalScale = new Vector3(0.5f, 0.3f, 0.1f);
@@ -69,12 +74,12 @@ public static class TrainLooks
             b.Box(new Vector3(side - 0.02f, 0.95f, half - 1.1f), new Vector3(side + 0.02f, 2.7f, half - 0.3f), door);
         }
         Part(scene, car, "coach", b, palette);
-        var panes = new List<(Vector3, Vector3)>();
+        var panes = new List<(Vector3, Vector3, Quaternion)>();
         for (int w = 0; w < 3; w++)
         {
             float z = -half + 1.7f + w * 1.7f;
-            panes.Add((new Vector3(1.32f, 2.1f, z), new Vector3(0.02f, 0.75f, 1.2f)));
-            panes.Add((new Vector3(-1.32f, 2.1f, z), new Vector3(0.02f, 0.75f, 1.2f)));
+            panes.Add((new Vector3(1.32f, 2.1f, z), new Vector3(0.02f, 0.75f, 1.2f), Quaternion.Identity));
+            panes.Add((new Vector3(-1.32f, 2.1f, z), new Vector3(0.02f, 0.75f, 1.2f), Quaternion.Identity));
         }
         Windows(scene, car, palette, panes);
     }
@@ -124,12 +129,12 @@ public static class TrainLooks
     }
 
     /// <summary>Window panes: dark glass by day, warm light after dark.</summary>
-    private static void Windows(Scene scene, Transform vehicle, Palette palette, List<(Vector3 Centre, Vector3 Size)> panes)
+    private static void Windows(Scene scene, Transform vehicle, Palette palette, List<(Vector3 Centre, Vector3 Size, Quaternion Turn)> panes)
     {
         var b = new MeshBuilder();
-        foreach ((Vector3 c, Vector3 s) in panes)
+        foreach ((Vector3 c, Vector3 size, Quaternion turn) in panes)
         {
-            b.Part(Meshes.Box, c, s, Color.White);
+            b.Part(Meshes.Box, c, size, Color.White, turn: turn);
         }
         Material glass = palette.LampsLit
             ? new Material(Color.FromHex(0xFFE3A0), Emissive: Color.FromHex(0xFFD27A))
