@@ -39,7 +39,23 @@ public static class GameSession
         {
             engine.Start(0);
         }
+        if (options.Autopilot)
+        {
+            engine.Services.With(Autopilot.Attach(engine));
+        }
         return engine;
+    }
+
+    /// <summary>True once --autopilot has seen the level end (won or lost).</summary>
+    public static bool AutopilotDone(Engine engine) => engine.Services.Get<AutopilotDriver>()?.IsFinished == true;
+
+    /// <summary>Prints the autopilot's summary line when it drove this run.</summary>
+    public static void ReportAutopilot(Engine engine, TextWriter output)
+    {
+        if (engine.Services.Get<AutopilotDriver>() is { } driver)
+        {
+            output.WriteLine(driver.Summary(engine));
+        }
     }
 
     /// <summary>The one place where launch flags and the desktop's own plug-ins reach the game.</summary>

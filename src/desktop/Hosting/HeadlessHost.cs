@@ -3,7 +3,7 @@ using Stopline.Platform;
 
 namespace Stopline.Desktop;
 
-/// <summary>The same game without a window or sound: frames back to back for --frames, else paced to real time until it quits.</summary>
+/// <summary>The same game without a window or sound: frames back to back for --frames and --autopilot, else paced to real time until it quits.</summary>
 public static class HeadlessHost
 {
     public static int Run(DesktopOptions options)
@@ -12,11 +12,12 @@ public static class HeadlessHost
         using Engine engine = GameSession.Create(options, services, new ScriptedInput());
         var audio = new SilentAudio();
         var clock = Stopwatch.StartNew();
-        while (!engine.QuitRequested && (options.Frames is not int n || engine.Time.FrameCount < n))
+        bool paced = options.Frames == null && !options.Autopilot;
+        while (!engine.QuitRequested && !GameSession.AutopilotDone(engine) && (options.Frames is not int n || engine.Time.FrameCount < n))
         {
             engine.Step();
             audio.Update(engine.Audio);
-            if (options.Frames == null)
+            if (paced)
             {
                 TimeSpan due = TimeSpan.FromSeconds(engine.Time.FrameCount * (double)GameTime.FixedStep) - clock.Elapsed;
                 if (due > TimeSpan.Zero)
@@ -25,6 +26,7 @@ public static class HeadlessHost
                 }
             }
         }
+        GameSession.ReportAutopilot(engine, Console.Out);
         if (options.Screenshot != null)
         {
             engine.Log.Warning($"No window with --headless, so no screenshot was written to {options.Screenshot}");

@@ -51,6 +51,7 @@ public static class WindowHost
         {
             hostLog.Attach(engine.Log);
             Loop(options, engine, renderer, audio, screen);
+            GameSession.ReportAutopilot(engine, Console.Out);
             if (options.Screenshot != null)
             {
                 // Written at exit, from the state the game was left in.
@@ -94,7 +95,7 @@ public static class WindowHost
             {
                 engine.EndFrame();
             }
-            if (options.Frames is int n && engine.Time.FrameCount >= n)
+            if ((options.Frames is int n && engine.Time.FrameCount >= n) || GameSession.AutopilotDone(engine))
             {
                 return;
             }

@@ -22,4 +22,27 @@ public class ProgramProcessTests
         Assert.Equal(2, exit);
         Assert.Contains("--size 'huge'", error);
     }
+
+    [Fact]
+    public void The_autopilot_drives_the_level_to_its_end_and_prints_one_summary_line()
+    {
+        string dir = Harness.TempDir();
+
+        var (exit, output, error) = ProgramRun.Start(dir, "dotnet", ProgramRun.Dll, "--headless", "--autopilot", "--scene", "Level1", "--data-dir", Path.Combine(dir, "data"));
+
+        Assert.True(exit == 0, error);
+        string summary = Assert.Single(output.Split('\n'), line => line.StartsWith("outcome=", StringComparison.Ordinal));
+        Assert.Matches(@"^outcome=won scene=Level1 GameOver=LevelComplete Timeee=\d+ TotalEarning=\d+ UnlockedLevel=\d+$", summary.TrimEnd('\r'));
+    }
+
+    [Fact]
+    public void The_autopilot_stopped_by_its_frame_budget_says_the_level_is_unfinished()
+    {
+        string dir = Harness.TempDir();
+
+        var (exit, output, error) = ProgramRun.Start(dir, "dotnet", ProgramRun.Dll, "--headless", "--autopilot", "--scene", "Level5", "--frames", "120", "--data-dir", Path.Combine(dir, "data"));
+
+        Assert.True(exit == 0, error);
+        Assert.Matches(@"outcome=unfinished scene=Level5 GameOver=\S* Timeee=2 TotalEarning=0 UnlockedLevel=\d+", output);
+    }
 }
