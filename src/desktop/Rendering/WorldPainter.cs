@@ -233,7 +233,7 @@ public sealed unsafe class WorldPainter(LitShader shader, GpuMeshes meshes, Spri
         {
             if (camera.Sees(t.GameObject.Layer) && t.Text.Length > 0)
             {
-                _transparent.Add(t, 0, Vector3.Dot(t.Transform.Position - eyePos, forward));
+                _transparent.Add(t, LetteringOrder.Of(t), Vector3.Dot(t.Transform.Position - eyePos, forward));
             }
         }
     }

@@ -154,14 +154,17 @@ public sealed class CabControls
         lever.AddComponent(new LeverView { slider = Lever, fill = fillImage, handle = handleRect });
 
         GameObject speedometer = scene.CreateObject("speedometer", canvas);
-        speedometer.AddComponent<RectTransform>().Place(new Vector2(0, 1), new Vector2(16, -60), new Vector2(76, 40), new Vector2(0, 1));
+        // Under the menu button: the digits end where the unit begins, so neither runs into the other.
+        speedometer.AddComponent<RectTransform>().Place(new Vector2(0, 1), new Vector2(14, -56), new Vector2(80, 44), new Vector2(0, 1));
         Speedometer = speedometer.AddComponent<UiText>();
         Speedometer.Text = "0";
-        Speedometer.FontSize = 34;
+        Speedometer.FontSize = 36;
         Speedometer.Bold = true;
         Speedometer.Alignment = TextAnchor.MiddleRight;
         AddFlash(speedometer);
-        Label(scene, canvas, "km/h", new Vector2(0, 1), new Vector2(98, -68), new Vector2(60, 28), 18, TextAnchor.MiddleLeft);
+        UiText unit = Label(scene, canvas, "km/h", new Vector2(0, 1), new Vector2(98, -70), new Vector2(56, 26), 16, TextAnchor.MiddleLeft);
+        unit.GetComponent<RectTransform>()!.Pivot = new Vector2(0, 1);
+        unit.Color = Color.White.WithAlpha(0.8f);
 
         Help = scene.CreateObject("key help", canvas);
         Help.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 300));

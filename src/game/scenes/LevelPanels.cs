@@ -41,8 +41,8 @@ public static class LevelPanels
         GameManager manager = managerObject.AddComponent<GameManager>();
 
         Menu1 controls = Panel(scene, canvas, "Gameplay Menu");
-        GameObject menuButton = MakeButton(scene, controls.Transform.GetChild(0).GameObject, "Menu Button", "II  Menu", Secondary, new Vector2(130, 44), 20);
-        menuButton.GetComponent<RectTransform>()!.Place(new Vector2(0, 1), new Vector2(16, -16), new Vector2(130, 44), new Vector2(0, 1));
+        GameObject menuButton = MakeButton(scene, controls.Transform.GetChild(0).GameObject, "Menu Button", "II  Menu", Secondary.WithAlpha(0.9f), new Vector2(104, 40), 18);
+        menuButton.GetComponent<RectTransform>()!.Place(new Vector2(0, 1), new Vector2(14, -10), new Vector2(104, 40), new Vector2(0, 1));
         menuButton.GetComponent<Button>()!.AddListener(manager.gamepause);
 
         Menu1 pause = Dialog(scene, canvas, "Pause Menu", "Paused", TextColor, "The line waits for you.");

@@ -17,9 +17,10 @@ public static class LevelHud
         Canvas canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = 1;
         root.AddComponent<RectTransform>().Stretch();
-        UiText earnings = Label(scene, root, "earnings", new Vector2(0, 1), new Vector2(160, -12), new Vector2(110, 34), 26, TextAnchor.UpperLeft, Color.FromHex(0xFFD60A));
-        UiText stations = Label(scene, root, "stations", new Vector2(0, 1), new Vector2(160, -44), new Vector2(140, 26), 19, TextAnchor.UpperLeft, Color.White);
-        Label(scene, root, "limit", new Vector2(0, 1), new Vector2(160, -70), new Vector2(140, 22), 15, TextAnchor.UpperLeft, Color.FromHex(0xD0D0D0)).Text =
+        // Top row beside the menu button, clear of the banner strip; the second row sits under the strip, after the speedometer.
+        UiText earnings = Label(scene, root, "earnings", new Vector2(0, 1), new Vector2(128, -10), new Vector2(108, 40), 24, TextAnchor.MiddleLeft, Color.FromHex(0xFFD60A));
+        UiText stations = Label(scene, root, "stations", new Vector2(0, 1), new Vector2(164, -62), new Vector2(170, 24), 19, TextAnchor.MiddleLeft, Color.White);
+        Label(scene, root, "limit", new Vector2(0, 1), new Vector2(164, -86), new Vector2(170, 20), 14, TextAnchor.MiddleLeft, Color.FromHex(0xD0D0D0)).Text =
             "limit " + row.MaxSpeed + " km/h";
         HudReadout readout = root.AddComponent<HudReadout>();
         readout.Earnings = earnings;

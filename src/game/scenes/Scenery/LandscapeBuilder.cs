@@ -44,7 +44,7 @@ public static class LandscapeBuilder
             for (float bz = min.Y; bz < max.Y; bz += block)
             {
                 float x0 = bx, z0 = bz;
-                Props.Merged(scene, parent, "ground", 0, b =>
+                Props.Merged(scene, parent, "ground", Props.SceneryLayer, b =>
                 {
                     for (float x = x0; x < MathF.Min(max.X, x0 + block); x += Tile)
                     {

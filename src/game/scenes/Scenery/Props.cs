@@ -6,7 +6,7 @@ namespace Stopline.Game;
 /// <summary>Small helpers for building the world out of primitives: still objects, merged meshes, placed parts.</summary>
 public static class Props
 {
-    /// <summary>Layer of the scenery the map camera leaves out (trees, hills, buildings).</summary>
+    /// <summary>Layer of the scenery the map camera leaves out (ground, trees, hills, buildings).</summary>
     public const int SceneryLayer = 3;
 
     public static readonly Material Plain = new(Color.White);

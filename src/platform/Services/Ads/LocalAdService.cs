@@ -16,11 +16,17 @@ public sealed class LocalAdService : IAdService
     public const float InterstitialLoadDelay = 1.2f;
     private const int BannerSortOrder = 900;
     private const int InterstitialSortOrder = 1000;
+    private const float BannerLineWidth = 320 - 16;
+    private const float CardLineWidth = 480;
+
+    // A generous average glyph width for the UI font, in ems, so that an estimate never overflows.
+    private const float GlyphWidth = 0.52f;
 
     private readonly Engine _engine;
     private GameObject? _root;
     private LocalAdClock? _clock;
-    private UiText? _bannerText;
+    private UiText? _bannerTitle;
+    private UiText? _bannerLine;
     private GameObject? _bannerCanvas;
     private GameObject? _interstitialCanvas;
     private UiText? _cardTitle;
@@ -86,7 +92,8 @@ public sealed class LocalAdService : IAdService
         if (show && !_bannerCanvas!.ActiveSelf)
         {
             AdPromotion p = NextPromotion();
-            _bannerText!.Text = p.Title + "  ·  " + p.Line;
+            _bannerTitle!.Text = p.Title;
+            Fit(_bannerLine!, p.Line, BannerLineWidth, 13, 9);
         }
         _bannerCanvas!.SetActive(show);
         if (_currentBanner != null && _bannerCanvas.Transform.GetChild(0).GameObject.GetComponent<RectTransform>() is { } rt)
@@ -106,7 +113,7 @@ public sealed class LocalAdService : IAdService
         EnsureUi();
         AdPromotion p = NextPromotion();
         _cardTitle!.Text = p.Title;
-        _cardLine!.Text = p.Line;
+        Fit(_cardLine!, p.Line, CardLineWidth, 22, 16);
         _showing = ad;
         _interstitialCanvas!.SetActive(true);
     }
@@ -152,8 +159,13 @@ public sealed class LocalAdService : IAdService
         GameObject strip = Element("Strip", _bannerCanvas, Color.FromHex(0x1C2430, 0.94f), 8);
         strip.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(AdSize.Banner.Width, AdSize.Banner.Height), new Vector2(0.5f, 1));
         AdBadge(strip, new Vector2(6, -6));
-        _bannerText = Label("Text", strip, "", 15, Color.FromHex(0xF2F5F8));
-        _bannerText.GameObject.GetComponent<RectTransform>()!.Stretch(6);
+        // Title beside the badge, the line under it: both stay inside the strip whatever the promotion says.
+        _bannerTitle = Label("Title", strip, "", 13, Color.FromHex(0xFFD24A), bold: true);
+        _bannerTitle.Alignment = TextAnchor.MiddleLeft;
+        _bannerTitle.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0, 1), new Vector2(38, -4), new Vector2(AdSize.Banner.Width - 46, 20), new Vector2(0, 1));
+        _bannerLine = Label("Line", strip, "", 13, Color.FromHex(0xF2F5F8));
+        _bannerLine.Alignment = TextAnchor.MiddleLeft;
+        _bannerLine.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0, 0), new Vector2(8, 3), new Vector2(BannerLineWidth, 24), new Vector2(0, 0));
         _bannerCanvas.SetActive(false);
 
         _interstitialCanvas = NewCanvas("Ad Interstitial", InterstitialSortOrder);
@@ -165,13 +177,33 @@ public sealed class LocalAdService : IAdService
         _cardTitle = Label("Title", card, "", 46, Color.FromHex(0xFFD24A), bold: true);
         _cardTitle.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(480, 70));
         _cardLine = Label("Line", card, "", 22, Color.FromHex(0xE6ECF2));
-        _cardLine.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(480, 60));
+        _cardLine.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(CardLineWidth, 60));
         GameObject close = Element("Close", shade, Color.FromHex(0xE9EEF3), 20);
         close.GetComponent<RectTransform>()!.Place(new Vector2(1, 1), new Vector2(-16, -16), new Vector2(120, 44), new Vector2(1, 1));
         Label("Text", close, "Close", 22, Color.FromHex(0x1C2430), bold: true).GameObject.GetComponent<RectTransform>()!.Stretch();
         CloseButton = close.AddComponent<Button>();
         CloseButton.AddListener(CloseInterstitial);
         _interstitialCanvas.SetActive(false);
+    }
+
+    /// <summary>
+    /// Sets <paramref name="text"/> as large as fits <paramref name="width"/>, down to <paramref name="minSize"/>;
+    /// below that it breaks at the space nearest the middle and fits the longer half.
+    /// </summary>
+    internal static void Fit(UiText label, string text, float width, float maxSize, float minSize)
+    {
+        float size = Math.Min(maxSize, width / (text.Length * GlyphWidth));
+        if (size < minSize && text.IndexOf(' ') > 0)
+        {
+            int middle = text.Length / 2;
+            int before = text.LastIndexOf(' ', middle), after = text.IndexOf(' ', middle);
+            int cut = before < 0 ? after : after < 0 ? before : middle - before <= after - middle ? before : after;
+            int longer = Math.Max(cut, text.Length - cut - 1);
+            text = text[..cut] + "\n" + text[(cut + 1)..];
+            size = Math.Min(maxSize, width / (longer * GlyphWidth));
+        }
+        label.Text = text;
+        label.FontSize = Math.Max(size, minSize * 0.8f);
     }
 
     private GameObject NewCanvas(string name, int sortOrder)
