@@ -14,7 +14,7 @@ public static class LevelPanels
     public const string PauseButtonName = "pause";
     public const float HudDistance = 5f;
 
-    private static readonly Color CardColor = Color.FromHex(0x17202C, 0.93f);
+    private static readonly Color CardColor = Color.FromHex(0x17202C, 0.98f);
     private static readonly Color ShadeColor = Color.FromHex(0x05080C, 0.55f);
     private static readonly Color TextColor = Color.FromHex(0xEEF2F6);
     private static readonly Color MutedText = Color.FromHex(0xA9B6C4);
@@ -125,12 +125,12 @@ public static class LevelPanels
     private static void ButtonRow(Scene scene, Menu1 dialog, (string Label, Color Color, Action<Menu1?> Operation)[] buttons)
     {
         GameObject card = Card(dialog);
-        const float width = 136, gap = 12;
+        const float width = 140, gap = 12;
         float total = buttons.Length * width + (buttons.Length - 1) * gap;
         for (int i = 0; i < buttons.Length; i++)
         {
             (string label, Color color, Action<Menu1?> operation) = buttons[i];
-            GameObject b = MakeButton(scene, card, label, label, color, new Vector2(width, 58), 22);
+            GameObject b = MakeButton(scene, card, label, label, color, new Vector2(width, 58), 20);
             b.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(-total / 2 + width / 2 + i * (width + gap), 88), new Vector2(width, 58));
             b.GetComponent<Button>()!.AddListener(() => operation(dialog));
         }

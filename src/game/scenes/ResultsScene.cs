@@ -14,6 +14,9 @@ public static class ResultsScene
     public const float ViewHalfHeight = 3.5f;
     public const string ResultsObjectName = "Results";
 
+    /// <summary>Where the crash and level-complete banners settle: under the ad strip, which covers the top 50 of the screen's 480.</summary>
+    public const float BannerY = 1.95f;
+
     private static readonly Color Ink = Color.FromHex(0xEEF2F6);
     private static readonly Color Muted = Color.FromHex(0xA9B6C4);
     private static readonly Color Card = Color.FromHex(0x1B2533, 0.95f);
@@ -34,15 +37,16 @@ public static class ResultsScene
 
         GameObject root = scene.CreateObject(ResultsObjectName);
         root.AddComponent<AudioSource>();
-        GameObject backdrop = LevelPanels.Plate3D(scene, root, "Backdrop", new Vector2(13, 7.6f), Color.FromHex(0x152130), Color.FromHex(0x152130), 16);
+        // Wider and taller than any window shows, so its rounded corners never come into view.
+        GameObject backdrop = LevelPanels.Plate3D(scene, root, "Backdrop", new Vector2(40, 9), Color.FromHex(0x152130), Color.FromHex(0x152130), 16);
         backdrop.Transform.LocalPosition = new Vector3(0, 0, 3);
         backdrop.GetComponent<SpriteRenderer>()!.SortingOrder = 0;
 
         GameObject crash = Banner(scene, "crash", "Crashed!", "The run ended off schedule.", Color.FromHex(0xC2413A));
         GameObject complete = Banner(scene, "levelComplete", "Level complete!", "Every passenger on board.", Color.FromHex(0x2E9E5B));
 
-        GameObject stats = LevelPanels.Plate3D(scene, root, "Stats", new Vector2(6.6f, 2.3f), Card, Edge, 40);
-        stats.Transform.LocalPosition = new Vector3(0, 0.15f, 0);
+        GameObject stats = LevelPanels.Plate3D(scene, root, "Stats", new Vector2(6.6f, 2.2f), Card, Edge, 40);
+        stats.Transform.LocalPosition = new Vector3(0, -0.15f, 0);
         LevelPanels.Label3D(scene, stats, "Time Label", "Time", new Vector3(-1.65f, 0.6f, -0.02f), 0.32f, Muted);
         TextMesh time = LevelPanels.Label3D(scene, stats, "timeTxt", "0sec", new Vector3(-1.65f, 0.02f, -0.02f), 0.62f, Ink);
         LevelPanels.Label3D(scene, stats, "Earning Label", "Earnings", new Vector3(1.65f, 0.6f, -0.02f), 0.32f, Muted);
@@ -73,12 +77,12 @@ public static class ResultsScene
     /// <summary>A banner waiting out of sight; its entrance clip drops it into place with a little bounce.</summary>
     private static GameObject Banner(Scene scene, string name, string title, string line, Color color)
     {
-        var place = new Vector3(0, 2.35f, 0);
+        var place = new Vector3(0, BannerY, 0);
         GameObject banner = scene.CreateObject(name);
         banner.Transform.Position = place;
-        LevelPanels.Plate3D(scene, banner, "Plate", new Vector2(7.4f, 1.5f), color, color.Scale(1.35f), 40);
-        LevelPanels.Label3D(scene, banner, "Title", title, new Vector3(0, 0.18f, -0.02f), 0.6f, Ink);
-        LevelPanels.Label3D(scene, banner, "Line", line, new Vector3(0, -0.42f, -0.02f), 0.26f, Ink.WithAlpha(0.85f));
+        LevelPanels.Plate3D(scene, banner, "Plate", new Vector2(7.4f, 1.3f), color, color.Scale(1.35f), 40);
+        LevelPanels.Label3D(scene, banner, "Title", title, new Vector3(0, 0.16f, -0.02f), 0.55f, Ink);
+        LevelPanels.Label3D(scene, banner, "Line", line, new Vector3(0, -0.37f, -0.02f), 0.24f, Ink.WithAlpha(0.85f));
         var drop = new AnimationTrack(AnimatedProperty.Position, [new Keyframe(0, place + new Vector3(0, 2.6f, 0)), new Keyframe(0.45f, place - new Vector3(0, 0.12f, 0)), new Keyframe(0.6f, place)]);
         var pop = new AnimationTrack(AnimatedProperty.Scale, [new Keyframe(0, new Vector3(0.85f)), new Keyframe(0.45f, new Vector3(1.05f)), new Keyframe(0.6f, Vector3.One)]);
         Animation player = banner.AddComponent<Animation>();
@@ -106,10 +110,10 @@ public static class ResultsScene
     /// <summary>The rate dialog waits above the view; its clip brings it down over the stats.</summary>
     private static (GameObject Dialog, GameObject Yes, GameObject No) RateDialog(Scene scene)
     {
-        var place = new Vector3(0, 0.2f, -1);
+        var place = new Vector3(0, -0.15f, -1);
         GameObject dialog = scene.CreateObject("dialog");
         dialog.Transform.Position = place + new Vector3(0, 6, 0);
-        LevelPanels.Plate3D(scene, dialog, "Plate", new Vector2(5.8f, 2.8f), Color.FromHex(0x22324A), Color.FromHex(0x6F86A3), 40);
+        LevelPanels.Plate3D(scene, dialog, "Plate", new Vector2(7f, 2.8f), Color.FromHex(0x22324A), Color.FromHex(0x6F86A3), 40);
         LevelPanels.Label3D(scene, dialog, "Title", "Enjoying Stopline?", new Vector3(0, 0.82f, -0.02f), 0.46f, Ink);
         LevelPanels.Label3D(scene, dialog, "Line", "A rating helps the next line get built.", new Vector3(0, 0.25f, -0.02f), 0.24f, Muted);
         GameObject yes = DialogButton(scene, dialog, "Yes Button", "Rate now", -1.35f, Color.FromHex(0x2F9BEA));

@@ -156,7 +156,7 @@ public class ResultsScreenTests
         game.RunUntilScene(GameScenes.Results);
         GameOver screen = Screen(game);
         game.StepSeconds(1f);
-        Assert.Equal(2.35f, screen.levelComplete!.Transform.Position.Y, 3);
+        Assert.Equal(ResultsScene.BannerY, screen.levelComplete!.Transform.Position.Y, 3);
         game.Click3D(MainCamera(game), screen.dialogNoButton!);
         game.StepSeconds(1.1f);
         Assert.Equal(-5f, screen.dialog!.Transform.Position.Y, 3);
