@@ -243,7 +243,7 @@ public static class LevelPanels
         go.Layer = layer;
         SpriteRenderer sr = go.AddComponent<SpriteRenderer>();
         int pw = Math.Max(8, (int)(size.X * pixelsPerUnit)), ph = Math.Max(8, (int)(size.Y * pixelsPerUnit));
-        sr.Sprite = RoundedPlate(name, pw, ph, Math.Min(pw, ph) / 4, fill, border, Math.Max(2, Math.Min(pw, ph) / 24));
+        sr.Sprite = RoundedPlate(name, pw, ph, Math.Min(pw, ph) / 4, fill, border, Math.Max(3, Math.Min(pw, ph) / 40));
         sr.Size = size;
         sr.SortingOrder = 40;
         return go;
