@@ -1,0 +1,110 @@
+using System.Numerics;
+
+namespace Stopline.Platform;
+
+/// <summary>
+/// Collects flat-shaded triangles with per-vertex colours into one <see cref="Mesh"/>; scenes merge their static
+/// scenery with it so the host draws a few big meshes instead of many small ones. Triangles face the side
+/// given by <c>cross(b - a, c - a)</c>. Vertex colours multiply the material colour.
+/// </summary>
+public sealed class MeshBuilder
+{
+    private readonly List<Vector3> _vertices = [];
+    private readonly List<Vector3> _normals = [];
+    private readonly List<Color> _colors = [];
+    private readonly List<int> _indices = [];
+
+    public int VertexCount => _vertices.Count;
+
+    public int TriangleCount => _indices.Count / 3;
+
+    /// <summary>One triangle with its face normal.</summary>
+    public MeshBuilder AddTriangle(Vector3 a, Vector3 b, Vector3 c, Color color)
+    {
+        Vector3 n = Vector3.Cross(b - a, c - a);
+        n = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
+        int first = _vertices.Count;
+        Append(a, n, color);
+        Append(b, n, color);
+        Append(c, n, color);
+        _indices.Add(first);
+        _indices.Add(first + 1);
+        _indices.Add(first + 2);
+        return this;
+    }
+
+    /// <summary>A flat quad a-b-c-d (in winding order) as two triangles sharing its face normal.</summary>
+    public MeshBuilder AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
+    {
+        Vector3 n = Vector3.Cross(b - a, c - a) + Vector3.Cross(c - a, d - a);
+        n = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
+        int first = _vertices.Count;
+        Append(a, n, color);
+        Append(b, n, color);
+        Append(c, n, color);
+        Append(d, n, color);
+        _indices.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
+        return this;
+    }
+
+    /// <summary>Appends a mesh moved by <paramref name="transform"/>, tinted by <paramref name="color"/> (times its own vertex colours).</summary>
+    public MeshBuilder Add(Mesh mesh, Matrix4x4 transform, Color color)
+    {
+        Matrix4x4.Invert(transform, out Matrix4x4 inverse);
+        Matrix4x4 normalMatrix = Matrix4x4.Transpose(inverse);
+        // A mirroring transform turns triangles inside out; swap two corners to keep them facing outward.
+        bool mirrored = transform.GetDeterminant() < 0;
+        int first = _vertices.Count;
+        for (int i = 0; i < mesh.Vertices.Length; i++)
+        {
+            Vector3 n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
+            n = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
+            Color c = mesh.Colors is { } own ? Multiply(own[i], color) : color;
+            Append(Vector3.Transform(mesh.Vertices[i], transform), n, c);
+        }
+        int[] idx = mesh.Indices;
+        for (int i = 0; i < idx.Length; i += 3)
+        {
+            _indices.Add(first + idx[i]);
+            _indices.Add(first + (mirrored ? idx[i + 2] : idx[i + 1]));
+            _indices.Add(first + (mirrored ? idx[i + 1] : idx[i + 2]));
+        }
+        return this;
+    }
+
+    /// <summary>Appends a mesh placed by position, rotation and scale.</summary>
+    public MeshBuilder Add(Mesh mesh, Vector3 position, Quaternion rotation, Vector3 scale, Color color) =>
+        Add(mesh, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position), color);
+
+    /// <summary>Appends a mesh as a scene object's transform places it, relative to <paramref name="root"/> (world space when null).</summary>
+    public MeshBuilder Add(Mesh mesh, Transform transform, Color color, Transform? root = null)
+    {
+        Matrix4x4 world = transform.WorldMatrix;
+        if (root != null)
+        {
+            Matrix4x4.Invert(root.WorldMatrix, out Matrix4x4 toRoot);
+            world *= toRoot;
+        }
+        return Add(mesh, world, color);
+    }
+
+    public Mesh Build(string name) =>
+        new(name, [.. _vertices], [.. _normals], [.. _indices], [.. _colors]);
+
+    public void Clear()
+    {
+        _vertices.Clear();
+        _normals.Clear();
+        _colors.Clear();
+        _indices.Clear();
+    }
+
+    private static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
+    private void Append(Vector3 position, Vector3 normal, Color color)
+    {
+        _vertices.Add(position);
+        _normals.Add(normal);
+        _colors.Add(color);
+    }
+}
