@@ -1,4 +1,3 @@
-using System.Numerics;
 using Stopline.Platform;
 
 namespace Stopline.Game;
@@ -92,13 +91,11 @@ public static class MenuArt
 
     private static void Hills(SpritePainter p, int w, int h, float baseLine, float amplitude, float frequency, float phase, Color color)
     {
-        var outline = new List<Vector2> { new(0, h) };
-        for (int x = 0; x <= w; x += 8)
+        // Column by column: a polygon this long would cost its whole area per edge.
+        for (int x = 0; x < w; x++)
         {
             float top = h * (baseLine - amplitude * (0.6f * MathF.Sin(x * frequency + phase) + 0.4f * MathF.Sin(x * frequency * 2.3f + phase * 2f)));
-            outline.Add(new Vector2(x, top));
+            p.Rect(x, top, 1, h - top, color);
         }
-        outline.Add(new Vector2(w, h));
-        p.Polygon(outline.ToArray(), color);
     }
 }

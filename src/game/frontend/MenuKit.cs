@@ -28,7 +28,7 @@ public static class MenuKit
     /// <summary>The night landscape over the whole design screen, stretched to the screen's width.</summary>
     public static GameObject Background(Scene scene, int seed)
     {
-        GameObject go = Picture(scene, null, "Background", MenuArt.Landscape("landscape", 800, 480, seed), new Vector3(0, 0, 5), new Vector2(8f, 4.8f), -10);
+        GameObject go = Picture(scene, null, "Background", MenuArt.Landscape("landscape", 640, 384, seed), new Vector3(0, 0, 5), new Vector2(8f, 4.8f), -10);
         go.AddComponent<Multires>();
         return go;
     }
