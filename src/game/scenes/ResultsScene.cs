@@ -1,14 +1,171 @@
+using System.Numerics;
 using Stopline.Platform;
 
 namespace Stopline.Game;
 
-/// <summary>Builds the scene's content.</summary>
+/// <summary>
+/// The results scene "Game Over": the banner for the cause of the end, the run's time and earnings, the replay,
+/// menu and next buttons, the rate dialog and the loading overlay, seen through an orthographic camera.
+/// Its motion runs on real time: the level may hand over while its clock is frozen or crawling.
+/// </summary>
 public static class ResultsScene
 {
+    /// <summary>Half the camera's view height; the rate dialog's drop to y -5 takes it fully out of sight.</summary>
+    public const float ViewHalfHeight = 3.5f;
+    public const string ResultsObjectName = "Results";
+
+    private static readonly Color Ink = Color.FromHex(0xEEF2F6);
+    private static readonly Color Muted = Color.FromHex(0xA9B6C4);
+    private static readonly Color Card = Color.FromHex(0x1B2533, 0.95f);
+    private static readonly Color Edge = Color.FromHex(0x4C5D72);
+
     public static void Build(Scene scene)
     {
-        GameObject camera = scene.CreateObject("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
-        camera.AddComponent<Camera>();
+        GameObject cameraObject = scene.CreateObject("Main Camera");
+        cameraObject.Tag = Camera.MainCameraTag;
+        cameraObject.Transform.Position = new Vector3(0, 0, -10);
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = ViewHalfHeight;
+        camera.Clear = CameraClear.SolidColor;
+        camera.Background = Color.FromHex(0x0F1720);
+
+        LevelPanels.AddAdvertising(scene);
+
+        GameObject root = scene.CreateObject(ResultsObjectName);
+        root.AddComponent<AudioSource>();
+        GameObject backdrop = LevelPanels.Plate3D(scene, root, "Backdrop", new Vector2(13, 7.6f), Color.FromHex(0x152130), Color.FromHex(0x152130), 16);
+        backdrop.Transform.LocalPosition = new Vector3(0, 0, 3);
+        backdrop.GetComponent<SpriteRenderer>()!.SortingOrder = 0;
+
+        GameObject crash = Banner(scene, "crash", "Crashed!", "The run ended off schedule.", Color.FromHex(0xC2413A));
+        GameObject complete = Banner(scene, "levelComplete", "Level complete!", "Every passenger on board.", Color.FromHex(0x2E9E5B));
+
+        GameObject stats = LevelPanels.Plate3D(scene, root, "Stats", new Vector2(6.6f, 2.3f), Card, Edge, 40);
+        stats.Transform.LocalPosition = new Vector3(0, 0.15f, 0);
+        LevelPanels.Label3D(scene, stats, "Time Label", "Time", new Vector3(-1.65f, 0.6f, -0.02f), 0.32f, Muted);
+        TextMesh time = LevelPanels.Label3D(scene, stats, "timeTxt", "0sec", new Vector3(-1.65f, 0.02f, -0.02f), 0.62f, Ink);
+        LevelPanels.Label3D(scene, stats, "Earning Label", "Earnings", new Vector3(1.65f, 0.6f, -0.02f), 0.32f, Muted);
+        TextMesh earning = LevelPanels.Label3D(scene, stats, "earningTxt", "0", new Vector3(1.65f, 0.02f, -0.02f), 0.62f, Ink);
+        TextMesh total = LevelPanels.Label3D(scene, stats, "totalEarningTxt", " $ 0", new Vector3(0, -0.72f, -0.02f), 0.36f, Color.FromHex(0xFFD24A));
+
+        NavButton(scene, "Replay Button", "re", "Replay", -3.3f, Color.FromHex(0x3A4A5E));
+        NavButton(scene, "Menu Button", "menu", "Menu", 0, Color.FromHex(0x3A4A5E));
+        NavButton(scene, "Next Button", "next", "Next", 3.3f, Color.FromHex(0x2F9BEA));
+
+        (GameObject dialog, GameObject yes, GameObject no) = RateDialog(scene);
+
+        GameOver results = root.AddComponent<GameOver>();
+        results.adio = Tone("click", [1400], 0.05f, 0.4f);
+        results.levelCompleteClip = Tone("fanfare", [523.25f, 659.25f, 783.99f, 1046.5f], 0.16f, 0.5f);
+        results.gameoverclip = Tone("crash", [220, 174.61f, 130.81f], 0.22f, 0.55f);
+        results.crash = crash;
+        results.levelComplete = complete;
+        results.loading = LoadingOverlay(scene);
+        results.earningTxt = earning.GameObject;
+        results.totalEarningTxt = total.GameObject;
+        results.timeTxt = time.GameObject;
+        results.dialog = dialog;
+        results.dialogYesButton = yes;
+        results.dialogNoButton = no;
+    }
+
+    /// <summary>A banner waiting out of sight; its entrance clip drops it into place with a little bounce.</summary>
+    private static GameObject Banner(Scene scene, string name, string title, string line, Color color)
+    {
+        var place = new Vector3(0, 2.35f, 0);
+        GameObject banner = scene.CreateObject(name);
+        banner.Transform.Position = place;
+        LevelPanels.Plate3D(scene, banner, "Plate", new Vector2(7.4f, 1.5f), color, color.Scale(1.35f), 40);
+        LevelPanels.Label3D(scene, banner, "Title", title, new Vector3(0, 0.18f, -0.02f), 0.6f, Ink);
+        LevelPanels.Label3D(scene, banner, "Line", line, new Vector3(0, -0.42f, -0.02f), 0.26f, Ink.WithAlpha(0.85f));
+        var drop = new AnimationTrack(AnimatedProperty.Position, [new Keyframe(0, place + new Vector3(0, 2.6f, 0)), new Keyframe(0.45f, place - new Vector3(0, 0.12f, 0)), new Keyframe(0.6f, place)]);
+        var pop = new AnimationTrack(AnimatedProperty.Scale, [new Keyframe(0, new Vector3(0.85f)), new Keyframe(0.45f, new Vector3(1.05f)), new Keyframe(0.6f, Vector3.One)]);
+        Animation player = banner.AddComponent<Animation>();
+        player.UnscaledTime = true;
+        player.AddClip(new AnimationClip(name + "In", 0.6f, WrapMode.Once, drop, pop));
+        banner.SetActive(false);
+        return banner;
+    }
+
+    private static void NavButton(Scene scene, string name, string tag, string label, float x, Color color)
+    {
+        var size = new Vector2(2.7f, 0.95f);
+        GameObject button = scene.CreateObject(name);
+        button.Tag = tag;
+        button.Transform.Position = new Vector3(x, -2.45f, 0);
+        SpriteRenderer sr = button.AddComponent<SpriteRenderer>();
+        sr.Sprite = LevelPanels.RoundedPlate(name, 216, 76, 22, color, color.Scale(1.4f), 3);
+        sr.Size = size;
+        sr.SortingOrder = 40;
+        button.AddComponent<BoxCollider>().Size = new Vector3(size.X, size.Y, 0.1f);
+        LevelPanels.AddPointerFeedback(button, () => Camera.Main(scene.Engine));
+        LevelPanels.Label3D(scene, button, "Label", label, new Vector3(0, 0, -0.02f), 0.42f, Ink);
+    }
+
+    /// <summary>The rate dialog waits above the view; its clip brings it down over the stats.</summary>
+    private static (GameObject Dialog, GameObject Yes, GameObject No) RateDialog(Scene scene)
+    {
+        var place = new Vector3(0, 0.2f, -1);
+        GameObject dialog = scene.CreateObject("dialog");
+        dialog.Transform.Position = place + new Vector3(0, 6, 0);
+        LevelPanels.Plate3D(scene, dialog, "Plate", new Vector2(5.8f, 2.8f), Color.FromHex(0x22324A), Color.FromHex(0x6F86A3), 40);
+        LevelPanels.Label3D(scene, dialog, "Title", "Enjoying Stopline?", new Vector3(0, 0.82f, -0.02f), 0.46f, Ink);
+        LevelPanels.Label3D(scene, dialog, "Line", "A rating helps the next line get built.", new Vector3(0, 0.25f, -0.02f), 0.24f, Muted);
+        GameObject yes = DialogButton(scene, dialog, "Yes Button", "Rate now", -1.35f, Color.FromHex(0x2F9BEA));
+        GameObject no = DialogButton(scene, dialog, "No Button", "Not now", 1.35f, Color.FromHex(0x3A4A5E));
+        var enter = new AnimationTrack(AnimatedProperty.Position, [new Keyframe(0, dialog.Transform.Position), new Keyframe(0.5f, place - new Vector3(0, 0.15f, 0)), new Keyframe(0.7f, place)]);
+        Animation player = dialog.AddComponent<Animation>();
+        player.UnscaledTime = true;
+        player.AddClip(new AnimationClip("RateDialogIn", 0.7f, WrapMode.Once, enter));
+        return (dialog, yes, no);
+    }
+
+    private static GameObject DialogButton(Scene scene, GameObject dialog, string name, string label, float x, Color color)
+    {
+        var size = new Vector2(2.3f, 0.8f);
+        GameObject button = LevelPanels.Plate3D(scene, dialog, name, size, color, color.Scale(1.4f), 60);
+        button.Transform.LocalPosition = new Vector3(x, -0.72f, -0.03f);
+        button.AddComponent<BoxCollider>().Size = new Vector3(size.X, size.Y, 0.1f);
+        LevelPanels.AddPointerFeedback(button, () => Camera.Main(scene.Engine));
+        LevelPanels.Label3D(scene, button, "Label", label, new Vector3(0, 0, -0.02f), 0.34f, Ink);
+        return button;
+    }
+
+    private static GameObject LoadingOverlay(Scene scene)
+    {
+        GameObject overlay = scene.CreateObject("loading");
+        overlay.AddComponent<Canvas>().SortOrder = 100;
+        GameObject shade = scene.CreateObject("Backdrop", overlay);
+        shade.AddComponent<RectTransform>().Stretch();
+        shade.AddComponent<UiImage>().Color = Color.FromHex(0x0C121A, 0.96f);
+        GameObject text = scene.CreateObject("Text", overlay);
+        text.AddComponent<RectTransform>().Stretch();
+        UiText label = text.AddComponent<UiText>();
+        label.Text = "Loading…";
+        label.FontSize = 40;
+        label.Bold = true;
+        label.Color = Ink;
+        overlay.SetActive(false);
+        return overlay;
+    }
+
+    /// <summary>A short run of notes with a soft attack and a falling tail.</summary>
+    private static AudioClip Tone(string name, float[] notes, float noteLength, float volume)
+    {
+        const int rate = 22050;
+        int perNote = (int)(noteLength * rate);
+        var samples = new float[perNote * notes.Length];
+        for (int n = 0; n < notes.Length; n++)
+        {
+            for (int i = 0; i < perNote; i++)
+            {
+                float t = i / (float)rate;
+                float envelope = MathF.Min(1f, i / (rate * 0.008f)) * MathF.Exp(-4f * i / perNote);
+                float wave = MathF.Sin(2 * MathF.PI * notes[n] * t) + 0.3f * MathF.Sin(4 * MathF.PI * notes[n] * t);
+                samples[n * perNote + i] = volume * envelope * wave / 1.3f;
+            }
+        }
+        return new AudioClip(name, samples, rate);
     }
 }

@@ -1,0 +1,38 @@
+using Stopline.Platform;
+
+namespace Stopline.Game;
+
+/// <summary>
+/// Lets the keyboard drive the cab for as long as the cab exists, keeps the 3D controls at the screen's edges
+/// as the window's shape changes, and shows or hides the key help with F1.
+/// </summary>
+public sealed class CabInput : Behaviour
+{
+    private CabKeys? _keys;
+
+    public CabControls cab = null!;
+
+    protected override void Awake()
+    {
+        _keys = new CabKeys(cab);
+        Engine.AddInputInjector(_keys);
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.F1))
+        {
+            cab.Help.SetActive(!cab.Help.ActiveSelf);
+        }
+    }
+
+    protected override void LateUpdate() => cab.Layout();
+
+    protected override void OnDestroy()
+    {
+        if (_keys != null)
+        {
+            Engine.RemoveInputInjector(_keys);
+        }
+    }
+}

@@ -1,0 +1,152 @@
+using Stopline.Platform;
+
+namespace Stopline.Game;
+
+/// <summary>
+/// The results screen: shows and sounds the banner for the cause of the end, unlocks the next level after a
+/// cleared one, may bring in the rate dialog, writes the time and earnings, and then offers replay, main menu
+/// and next level.
+/// </summary>
+public sealed class GameOver : Behaviour
+{
+    public const int LastLevel = 20;
+    public const float DialogDropY = -5f;
+
+    /// <summary>Click of the rate dialog's buttons.</summary>
+    public AudioClip? adio;
+
+    public GameObject? crash;
+
+    public GameObject? levelComplete;
+
+    /// <summary>Activated just before every scene load.</summary>
+    public GameObject? loading;
+
+    public GameObject? earningTxt;
+
+    public GameObject? totalEarningTxt;
+
+    public GameObject? timeTxt;
+
+    public GameObject? dialog;
+
+    public GameObject? dialogYesButton;
+
+    public GameObject? dialogNoButton;
+
+    public AudioClip? levelCompleteClip;
+
+    public AudioClip? gameoverclip;
+
+    private RaycastHit hit;
+    private Ray myRay;
+
+    protected override void Awake()
+    {
+        if (Settings.GetString("GameOver") == "Crash")
+        {
+            PlayOnce(gameoverclip);
+            BringIn(crash);
+        }
+        if (Settings.GetString("GameOver") == "LevelComplete")
+        {
+            Settings.SetInt("CBGO", Settings.GetInt("CBGO") + 1);
+            if (Settings.GetInt("UnlockedLevel") == Settings.GetInt("Level"))
+            {
+                Settings.SetInt("UnlockedLevel", Settings.GetInt("UnlockedLevel") + 1);
+            }
+            PlayOnce(levelCompleteClip);
+            if (Settings.GetInt("RateUs") == 0)
+            {
+                dialog?.GetComponent<Animation>()?.Play();
+            }
+            if (Settings.GetInt("Level") < LastLevel)
+            {
+                BringIn(levelComplete);
+            }
+            if (Settings.GetInt("Level") == LastLevel)
+            {
+                levelComplete?.SetActive(true);
+            }
+        }
+        SetText(timeTxt, Settings.GetInt("Timeee") + "sec");
+        SetText(earningTxt, Settings.GetInt("TotalEarning").ToString());
+        SetText(totalEarningTxt, " $ " + Settings.GetInt("TotalEarning"));
+    }
+
+    protected override void Update()
+    {
+        if (Camera.Main(Engine) is not { } camera)
+        {
+            return;
+        }
+        myRay = camera.ScreenPointToRay(Input.PointerPosition);
+        if (Physics.Raycast(myRay, out hit) && Input.PrimaryReleasedThisFrame)
+        {
+            buttonFunctions(hit);
+        }
+    }
+
+    private void buttonFunctions(RaycastHit hit)
+    {
+        GameObject target = hit.GameObject!;
+        string tag = target.Tag;
+        if (tag == "re")
+        {
+            loading?.SetActive(true);
+            Scenes.LoadScene(GameScenes.LevelName(Settings.GetInt("Level")));
+        }
+        if (tag == "menu")
+        {
+            loading?.SetActive(true);
+            Scenes.LoadScene(GameScenes.MainMenu);
+        }
+        if (tag == "next" && Settings.GetInt("Level") < LastLevel)
+        {
+            loading?.SetActive(true);
+            Settings.SetInt("Level", Settings.GetInt("Level") + 1);
+            Scenes.LoadScene(GameScenes.LevelName(Settings.GetInt("Level")));
+        }
+        if (target == dialogYesButton)
+        {
+            PlayOnce(adio);
+            Services.Links.Open(StoreLinks.RatingPage(Settings));
+            Settings.SetInt("RateUs", 1);
+            DropDialog();
+        }
+        if (target == dialogNoButton)
+        {
+            PlayOnce(adio);
+            DropDialog();
+        }
+    }
+
+    /// <summary>
+    /// The banners wait hidden in the scene; showing one activates it and plays its entrance clip, so the
+    /// last level's banner, which is only activated, is seen too.
+    /// </summary>
+    private static void BringIn(GameObject? banner)
+    {
+        banner?.SetActive(true);
+        banner?.GetComponent<Animation>()?.Play();
+    }
+
+    /// <summary>On real time, like the rest of the screen's motion: the level may have left the clock frozen.</summary>
+    private void DropDialog()
+    {
+        if (dialog != null)
+        {
+            Engine.Tweens.MoveToY(dialog, DialogDropY, EaseType.EaseInBack, 1f, LoopType.None, unscaled: true);
+        }
+    }
+
+    private void PlayOnce(AudioClip? clip) => GetComponent<AudioSource>()?.PlayOneShot(clip);
+
+    private static void SetText(GameObject? holder, string text)
+    {
+        if (holder?.GetComponent<TextMesh>() is { } mesh)
+        {
+            mesh.Text = text;
+        }
+    }
+}

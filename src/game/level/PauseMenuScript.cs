@@ -1,0 +1,132 @@
+using System.Collections;
+using Stopline.Platform;
+
+namespace Stopline.Game;
+
+/// <summary>
+/// The HUD's 3D pause button and pause dialog, the level timer, and the station target that ends levels 2 to 20.
+/// Its pause stands apart from the level state controller: it halts the path followers through "pausemenu" at
+/// once and freezes the game three seconds later, and never touches the level flags.
+/// </summary>
+public sealed class PauseMenuScript : Behaviour
+{
+    public const float DialogWait = 3f;
+
+    public Camera? HudCamera;
+
+    /// <summary>Hidden while the pause dialog is up.</summary>
+    public GameObject[] hudobjects = [];
+
+    public GameObject? pausebutton;
+
+    /// <summary>Carries the animation player whose default clip brings the dialog in.</summary>
+    public GameObject? pausedialog;
+
+    private RaycastHit hit;
+    private Ray myRay;
+
+    protected override void Start()
+    {
+        Settings.SetInt("gameshouldover", 0);
+        Settings.SetInt("animationcomp", 0);
+        pausebutton?.SetActive(true);
+        pausedialog?.SetActive(false);
+        Settings.SetInt("TotalEarning", 0);
+        Settings.SetInt("pausemenu", 0);
+        Settings.SetInt("crossclicked", 1);
+    }
+
+    protected override void Update()
+    {
+        if (HudCamera != null)
+        {
+            myRay = HudCamera.ScreenPointToRay(Input.PointerPosition);
+            if (Physics.Raycast(myRay, out hit) && Input.PrimaryReleasedThisFrame)
+            {
+                buttonFunctions(hit);
+            }
+        }
+        CheckStationTarget();
+        Settings.SetInt("Timeee", (int)Time.TimeSinceLevelLoad);
+    }
+
+    private void CheckStationTarget()
+    {
+        int stations = Settings.GetInt("gameC");
+        for (int k = 1; k <= GameScenes.LevelCount - 1; k++)
+        {
+            if (stations == k && Scenes.CurrentName == GameScenes.LevelName(k + 1))
+            {
+                Settings.SetString("GameOver", "LevelComplete");
+                Scenes.LoadScene(GameScenes.Results);
+                return;
+            }
+        }
+    }
+
+    private void buttonFunctions(RaycastHit hit)
+    {
+        GameObject target = hit.GameObject!;
+        string name = target.Name;
+        if (Settings.GetInt("crossclicked") == 1 && Settings.GetInt("pausemenu") == 0 && name == "pause")
+        {
+            // Halt the train on every platform: a train that drives on under the dialog can crash while "paused".
+            Settings.SetInt("pausemenu", 1);
+            if (target.GetComponent<SpriteRenderer>() is { } picture)
+            {
+                picture.Color = new Color(1, 1, 1, 0);
+            }
+            foreach (GameObject hud in hudobjects)
+            {
+                hud.SetActive(false);
+            }
+            pausedialog?.SetActive(true);
+            pausedialog?.GetComponent<Animation>()?.Play();
+            StartCoroutine(waitpause);
+        }
+        if (Settings.GetInt("animationcomp") != 1)
+        {
+            return;
+        }
+        if (name == "menu")
+        {
+            Time.TimeScale = 1f;
+            Settings.SetInt("pausemenu", 0);
+            Settings.SetFloat("speed", 0f);
+            Settings.SetInt("animationcomp", 0);
+            Scenes.LoadScene(GameScenes.MainMenu);
+        }
+        if (name == "restart")
+        {
+            Time.TimeScale = 1f;
+            Settings.SetInt("pausemenu", 0);
+            Settings.SetFloat("speed", 0f);
+            Settings.SetInt("animationcomp", 0);
+            Settings.SetInt("scenee", 0);
+            Scenes.LoadScene(Scenes.CurrentIndex);
+        }
+        if (name == "resume")
+        {
+            Time.TimeScale = 1f;
+            Settings.SetInt("pausemenu", 0);
+            Settings.SetInt("animationcomp", 0);
+            if (pausebutton?.GetComponent<SpriteRenderer>() is { } picture)
+            {
+                picture.Color = new Color(1, 1, 1, 1);
+            }
+            foreach (GameObject hud in hudobjects)
+            {
+                hud.SetActive(true);
+            }
+            pausedialog?.SetActive(false);
+        }
+    }
+
+    private IEnumerator waitpause()
+    {
+        yield return new WaitForSeconds(DialogWait);
+        Settings.SetInt("animationcomp", 1);
+        Time.TimeScale = 0f;
+        StopCoroutine("waitpause");
+    }
+}

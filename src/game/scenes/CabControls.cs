@@ -1,0 +1,263 @@
+using System.Numerics;
+using Stopline.Platform;
+
+namespace Stopline.Game;
+
+/// <summary>
+/// Puts the cab into a level scene: a HUD camera of its own looking at the 3D controls (brake pedal, horn,
+/// gear lever, camera switch, pause button and the throttle plate behind the lever), and a canvas with the
+/// throttle lever, the speedometer and the key help. Laid out as the level screen shows them: lever on the
+/// right, brake pedal bottom left, horn, camera and gear above it, pause top right.
+/// </summary>
+public sealed class CabControls
+{
+    /// <summary>The layer of the HUD's 3D controls; the world camera should leave it out of its culling mask.</summary>
+    public const int HudLayer = 9;
+
+    /// <summary>Displayed speed (4 × "speed") above which the speedometer flashes, unless a level says otherwise.</summary>
+    public const int DefaultMaxSpeed = 48;
+
+    public const float LeverMax = 15f;
+
+    /// <summary>Far below the world, so the HUD camera sees only the cab.</summary>
+    public static readonly Vector3 HudOrigin = new(0, -1000, 0);
+
+    // The HUD camera shows 10 units over the canvas's 480.
+    private const float CanvasPerUnit = Canvas.DesignHeight / 10f;
+    private const float Left = 0f;
+    private const float Right = 1f;
+
+    private readonly List<(Transform Control, float Edge, float X, float Y)> _layout = new();
+    private RectTransform _leverRect = null!;
+
+    private CabControls()
+    {
+    }
+
+    public GameObject Root { get; private set; } = null!;
+
+    /// <summary>Orthographic, drawn after the world camera (depth 10), clearing depth only.</summary>
+    public Camera HudCamera { get; private set; } = null!;
+
+    public Canvas Canvas { get; private set; } = null!;
+
+    /// <summary>On the plate behind the lever; finds "cab1" itself on its first frame.</summary>
+    public touchrace Throttle { get; private set; } = null!;
+
+    /// <summary>The throttle lever, 0..15 in "speed" units, bottom to top.</summary>
+    public Slider Lever { get; private set; } = null!;
+
+    /// <summary>The speedometer text; its animator flashes it while the bool "Animate" is set.</summary>
+    public UiText Speedometer { get; private set; } = null!;
+
+    public touchbrake BrakePedal { get; private set; } = null!;
+
+    public touchHorn Horn { get; private set; } = null!;
+
+    public touchcamera CameraSwitch { get; private set; } = null!;
+
+    /// <summary>The gear lever (tag "gear"); it also opens <see cref="touchButton.pauseDialog"/> for the pause button.</summary>
+    public touchButton GearLever { get; private set; } = null!;
+
+    /// <summary>The 3D pause button, named "pause": a sprite and a collider, for the level's pause menu to serve.</summary>
+    public GameObject PauseButton { get; private set; } = null!;
+
+    /// <summary>The key help panel, hidden until F1.</summary>
+    public GameObject Help { get; private set; } = null!;
+
+    public CabInput Input { get; private set; } = null!;
+
+    /// <summary>The lever and the brake pedal: what the locomotive shows again once boarding completes (its `controls`).</summary>
+    public List<GameObject> Controls => [Lever.GameObject, BrakePedal.GameObject];
+
+    /// <summary>Builds the cab; a given <paramref name="worldCamera"/> stops drawing the cab's layer.</summary>
+    public static CabControls Build(Scene scene, int maxSpeed = DefaultMaxSpeed, AudioClip? horn = null, Camera? worldCamera = null)
+    {
+        if (worldCamera != null)
+        {
+            worldCamera.CullingMask &= ~(1 << HudLayer);
+        }
+        var cab = new CabControls();
+        cab.BuildHud(scene);
+        cab.BuildCanvas(scene, maxSpeed);
+        cab.BuildControls(scene, horn ?? CabSounds.Horn());
+        cab.Layout();
+        cab.Input = cab.Root.AddComponent(new CabInput { cab = cab });
+        return cab;
+    }
+
+    /// <summary>Where a 3D control's centre is on the screen, in pixels from the top left.</summary>
+    public Vector2 ScreenPositionOf(GameObject control)
+    {
+        Vector3 p = HudCamera.WorldToScreenPoint(control.Transform.Position);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>The lever's bottom (value 0) and top (value 15) on the screen, in pixels.</summary>
+    public (Vector2 Bottom, Vector2 Top) LeverEnds()
+    {
+        UiRect r = _leverRect.Rect;
+        float x = r.X + r.Width / 2;
+        return (Canvas.CanvasToScreen(new Vector2(x, r.Y)), Canvas.CanvasToScreen(new Vector2(x, r.Y + r.Height)));
+    }
+
+    /// <summary>Keeps the 3D controls at their edges of the screen, whatever its shape.</summary>
+    public void Layout()
+    {
+        float width = Canvas.CanvasRect.Width;
+        foreach ((Transform control, float edge, float x, float y) in _layout)
+        {
+            control.LocalPosition = new Vector3((edge * width + x - width / 2) / CanvasPerUnit, (y - Canvas.DesignHeight / 2) / CanvasPerUnit, 0);
+        }
+    }
+
+    private void BuildHud(Scene scene)
+    {
+        Root = scene.CreateObject("Cab");
+        Root.Layer = HudLayer;
+        Root.Transform.Position = HudOrigin;
+        GameObject cam = scene.CreateObject("HUD Camera", Root);
+        cam.Layer = HudLayer;
+        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
+        HudCamera = cam.AddComponent<Camera>();
+        HudCamera.Orthographic = true;
+        HudCamera.OrthographicSize = 5f;
+        HudCamera.FarClip = 20f;
+        HudCamera.Depth = 10f;
+        HudCamera.Clear = CameraClear.DepthOnly;
+        HudCamera.CullingMask = 1 << HudLayer;
+    }
+
+    private void BuildCanvas(Scene scene, int maxSpeed)
+    {
+        GameObject canvas = scene.CreateObject("Cab Canvas");
+        Canvas = canvas.AddComponent<Canvas>();
+
+        GameObject lever = scene.CreateObject("throttle lever", canvas);
+        _leverRect = lever.AddComponent<RectTransform>().Place(new Vector2(1, 0), new Vector2(-70, 60), new Vector2(40, 200), new Vector2(0.5f, 0));
+        lever.AddComponent<UiImage>().Sprite = CabPictures.LeverTrack();
+        Lever = lever.AddComponent<Slider>();
+        Lever.MaxValue = LeverMax;
+        Lever.Direction = SliderDirection.BottomToTop;
+        GameObject fill = scene.CreateObject("fill", lever);
+        fill.AddComponent<RectTransform>().Stretch();
+        UiImage fillImage = fill.AddComponent<UiImage>();
+        fillImage.Sprite = CabPictures.LeverFill();
+        fillImage.Fill = FillMethod.Vertical;
+        fillImage.FillAmount = 0;
+        fillImage.RaycastTarget = false;
+        GameObject handle = scene.CreateObject("handle", lever);
+        RectTransform handleRect = handle.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(80, 40));
+        UiImage handleImage = handle.AddComponent<UiImage>();
+        handleImage.Sprite = CabPictures.LeverHandle();
+        handleImage.RaycastTarget = false;
+        lever.AddComponent(new LeverView { slider = Lever, fill = fillImage, handle = handleRect });
+
+        GameObject speedometer = scene.CreateObject("speedometer", canvas);
+        speedometer.AddComponent<RectTransform>().Place(new Vector2(0, 1), new Vector2(16, -60), new Vector2(76, 40), new Vector2(0, 1));
+        Speedometer = speedometer.AddComponent<UiText>();
+        Speedometer.Text = "0";
+        Speedometer.FontSize = 34;
+        Speedometer.Bold = true;
+        Speedometer.Alignment = TextAnchor.MiddleRight;
+        AddFlash(speedometer);
+        Label(scene, canvas, "km/h", new Vector2(0, 1), new Vector2(98, -68), new Vector2(60, 28), 18, TextAnchor.MiddleLeft);
+
+        Help = scene.CreateObject("key help", canvas);
+        Help.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 300));
+        UiImage panel = Help.AddComponent<UiImage>();
+        panel.Color = new Color(0.08f, 0.1f, 0.14f, 0.88f);
+        panel.CornerRadius = 14;
+        Label(scene, Help, "Keys", new Vector2(0.5f, 1), new Vector2(0, -28), new Vector2(300, 34), 24, TextAnchor.MiddleCenter).Bold = true;
+        for (int i = 0; i < CabKeys.Help.Count; i++)
+        {
+            (string keys, string action) = CabKeys.Help[i];
+            float y = -64 - i * 28;
+            Label(scene, Help, keys, new Vector2(0.5f, 1), new Vector2(-70, y), new Vector2(140, 26), 18, TextAnchor.MiddleLeft).Bold = true;
+            Label(scene, Help, action, new Vector2(0.5f, 1), new Vector2(80, y), new Vector2(160, 26), 18, TextAnchor.MiddleLeft);
+        }
+        Help.SetActive(false);
+        Label(scene, canvas, "F1  keys", new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(120, 20), 14, TextAnchor.MiddleCenter).Color = Color.White.WithAlpha(0.6f);
+
+        Throttle = Control<touchrace>(scene, "throttle", CabPictures.ThrottlePlate(), Right, -70, 160, new Vector2(96, 256));
+        Throttle.Camra = HudCamera;
+        Throttle.slider = Lever;
+        Throttle.speedTrainText = speedometer;
+        Throttle.maxSpeed = maxSpeed;
+    }
+
+    private void BuildControls(Scene scene, AudioClip horn)
+    {
+        BrakePedal = Control<touchbrake>(scene, "brake pedal", CabPictures.BrakePedal(), Left, 105, 55, new Vector2(160, 80));
+        BrakePedal.Camra = HudCamera;
+
+        Horn = Control<touchHorn>(scene, "horn", CabPictures.Horn(), Left, 50, 225, new Vector2(72, 72));
+        Horn.Camra = HudCamera;
+        Horn.adio = horn;
+        Horn.GameObject.AddComponent<AudioSource>();
+
+        CameraSwitch = Control<touchcamera>(scene, "camera switch", CabPictures.CameraSwitch(), Left, 135, 225, new Vector2(72, 72));
+        CameraSwitch.Camra = HudCamera;
+
+        GearLever = Control<touchButton>(scene, "gear lever", CabPictures.GearGate(), Left, 50, 140, new Vector2(72, 72));
+        GearLever.GameObject.Tag = touchButton.GearTag;
+        GearLever.Camra = HudCamera;
+        GearLever.gearPositions = new GameObject[3];
+        for (int i = 0; i < 3; i++)
+        {
+            GameObject knob = scene.CreateObject("gear " + (i + 1), GearLever.GameObject);
+            knob.Layer = HudLayer;
+            knob.Transform.LocalPosition = new Vector3(0, 0, -0.01f);
+            SpriteRenderer picture = knob.AddComponent<SpriteRenderer>();
+            picture.Sprite = CabPictures.GearKnob(i);
+            picture.Size = new Vector2(72, 72) / CanvasPerUnit;
+            picture.SortingOrder = 1;
+            knob.SetActive(i == 0);
+            GearLever.gearPositions[i] = knob;
+        }
+
+        PauseButton = Sprite(scene, touchButton.PauseName, CabPictures.Pause(), Right, -45, 435, new Vector2(60, 60));
+    }
+
+    private T Control<T>(Scene scene, string name, Sprite picture, float edge, float x, float y, Vector2 size) where T : Behaviour, new() =>
+        Sprite(scene, name, picture, edge, x, y, size).AddComponent<T>();
+
+    /// <summary>A 3D control: a sprite with a thin box collider, placed in canvas units from a screen edge.</summary>
+    private GameObject Sprite(Scene scene, string name, Sprite picture, float edge, float x, float y, Vector2 size)
+    {
+        GameObject go = scene.CreateObject(name, Root);
+        go.Layer = HudLayer;
+        Vector2 units = size / CanvasPerUnit;
+        SpriteRenderer sprite = go.AddComponent<SpriteRenderer>();
+        sprite.Sprite = picture;
+        sprite.Size = units;
+        go.AddComponent<BoxCollider>().Size = new Vector3(units, 0.2f);
+        _layout.Add((go.Transform, edge, x, y));
+        return go;
+    }
+
+    private static UiText Label(Scene scene, GameObject parent, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, TextAnchor alignment)
+    {
+        GameObject go = scene.CreateObject("label " + text, parent);
+        go.AddComponent<RectTransform>().Place(anchor, position, size);
+        UiText label = go.AddComponent<UiText>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Alignment = alignment;
+        return label;
+    }
+
+    /// <summary>Steady white, or a quick white-red flash while "Animate" is set.</summary>
+    private static void AddFlash(GameObject speedometer)
+    {
+        var steady = new AnimationClip("steady", 0, WrapMode.Once, new AnimationTrack(AnimatedProperty.Color, [new Keyframe(0, Color.White)]));
+        var flash = new AnimationClip("flash", 0.25f, WrapMode.PingPong,
+            new AnimationTrack(AnimatedProperty.Color, [new Keyframe(0, Color.White), new Keyframe(0.25f, Color.FromHex(0xFF4A3D))]));
+        speedometer.AddComponent<Animator>()
+            .AddParameter("Animate")
+            .AddState(new AnimatorState("Steady", steady))
+            .AddState(new AnimatorState("Flash", flash))
+            .AddTransition(new AnimatorTransition("Steady", "Flash", "Animate", true))
+            .AddTransition(new AnimatorTransition("Flash", "Steady", "Animate", false));
+    }
+}

@@ -1,0 +1,36 @@
+using Stopline.Platform;
+
+namespace Stopline.Game;
+
+/// <summary>The advertising service a game runs with, and the desktop's own ads, which promote the game's levels.</summary>
+public static class AdServices
+{
+    private static readonly string[] Lines =
+    [
+        "Bring the train to a crawl on the platform mark.",
+        "Four passengers, one stop sign, no second chances.",
+        "Longer lines, tighter stations. Can you stop on time?",
+        "Earn 200 for every clean stop along the line.",
+        "Drive it well and the next level unlocks.",
+    ];
+
+    /// <summary>What the desktop's local ads promote: every level of the game.</summary>
+    public static IReadOnlyList<AdPromotion> Promotions { get; } = Enumerable.Range(1, GameScenes.LevelCount)
+        .Select(n => new AdPromotion("Stopline · Level " + n, Lines[(n - 1) % Lines.Length]))
+        .ToArray();
+
+    /// <summary>The desktop's service: local ads, or with <paramref name="noAds"/> one whose every load fails with "no fill".</summary>
+    public static IAdService Create(Engine engine, bool noAds) => new LocalAdService(engine, Promotions, noFill: noAds);
+
+    /// <summary>The game's service; a game started without one (a headless test, say) gets a recording one that shows nothing.</summary>
+    public static IAdService Of(Engine engine)
+    {
+        if (engine.Services.Get<IAdService>() is { } service)
+        {
+            return service;
+        }
+        var quiet = new RecordingAdService();
+        engine.Services.With<IAdService>(quiet);
+        return quiet;
+    }
+}

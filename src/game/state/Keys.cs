@@ -1,0 +1,71 @@
+namespace Stopline.Game;
+
+/// <summary>
+/// Every key of the settings store. The store is the game's blackboard as well as its save file, so the
+/// components meet only through these names; a key never written reads 0, 0.0 or "".
+/// </summary>
+public static class Keys
+{
+    // Progress and economy (kept between launches).
+    public const string UnlockedLevel = "UnlockedLevel";
+    public const string Level = "Level";
+    public const string LevelsCleared = "levelscleared";
+    public const string TotalEarning = "TotalEarning";
+    public const string RateUs = "RateUs";
+    public const string CBGO = "CBGO";
+    public const string Cash = "Cash";
+    public const string AdColShowed = "AdColShowed";
+    public const string CB2ndTime = "CB2ndTime";
+    public const string ACGO = "ACGO";
+
+    // Settings and menu choices.
+    /// <summary>Sound switch of the 3D menus: 1 off, 0 on.</summary>
+    public const string Volume = "volume";
+
+    /// <summary>Sound setting of the level screens: 1 on, 0 off (the opposite of <see cref="Volume"/>).</summary>
+    public const string Vol = "vol";
+    public const string Vehicle = "Vehicle";
+    public const string MissionSelected = "MissionSelected";
+    public const string GunSelected = "GunSelected";
+    public const string Check = "check";
+    public const string Start = "start";
+    public const string Racer = "racer";
+
+    // The running level's blackboard.
+    /// <summary>Forward speed of the train in units per second (float).</summary>
+    public const string Speed = "speed";
+
+    /// <summary>Not 0: the path followers neither advance nor halt.</summary>
+    public const string PauseMenu = "pausemenu";
+
+    /// <summary>Passengers boarded at the current station; 4 completes boarding.</summary>
+    public const string MenCount = "menCount";
+
+    /// <summary>Station counter; the passengers of station n walk while it is n + 1.</summary>
+    public const string Point = "point";
+
+    /// <summary>1: passengers may walk. 0 with the train standing: crash.</summary>
+    public const string Walk = "walk";
+
+    /// <summary>Stations entered minus one.</summary>
+    public const string GameC = "gameC";
+
+    /// <summary>Cause of the end of the level (text), also written as an integer by the level controller.</summary>
+    public const string GameOver = "GameOver";
+    public const string Timeee = "Timeee";
+    public const string AnimationComp = "animationcomp";
+    public const string CrossClicked = "crossclicked";
+    public const string GameShouldOver = "gameshouldover";
+    public const string Scenee = "scenee";
+    public const string Pause = "Pause";
+    public const string LevelClear = "LevelClear";
+    public const string RewardVideo = "RewardVideo";
+    public const string Load = "Load";
+    public const string GearState = "gearState";
+    public const string Index = "index";
+    public const string Cam = "cam";
+    public const string Change = "change";
+    public const string SelectionOn = "selectionOn";
+    public const string TargetFirst = "targetfirst";
+    public const string CurrentTruck = "currentTruck";
+}

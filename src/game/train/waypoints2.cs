@@ -1,0 +1,14 @@
+namespace Stopline.Game;
+
+/// <summary>A trailing car that follows its routes and crashes on stop posts, nothing more.</summary>
+public sealed class waypoints2 : TrailingCar
+{
+    /// <summary>Index of the current waypoint among the children of the current route.</summary>
+    public int waypoint2;
+
+    protected override int Index
+    {
+        get => waypoint2;
+        set => waypoint2 = value;
+    }
+}

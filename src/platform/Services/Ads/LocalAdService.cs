@@ -1,0 +1,211 @@
+using System.Numerics;
+
+namespace Stopline.Platform;
+
+/// <summary>
+/// The desktop's advertising service. There is no ad network: it keeps the contract with ads of its own,
+/// a 320 × 50 strip at the top of the screen and a full-screen card with a close button, both promoting
+/// <see cref="Promotions"/>. Initialisation and loads take a moment of unscaled time. With no fill every load
+/// fails with "no fill", so the game's own failure paths are what the player sees.
+/// </summary>
+public sealed class LocalAdService : IAdService
+{
+    public const string NoFillMessage = "no fill";
+    public const float InitDelay = 0.4f;
+    public const float BannerLoadDelay = 0.6f;
+    public const float InterstitialLoadDelay = 1.2f;
+    private const int BannerSortOrder = 900;
+    private const int InterstitialSortOrder = 1000;
+
+    private readonly Engine _engine;
+    private GameObject? _root;
+    private LocalAdClock? _clock;
+    private UiText? _bannerText;
+    private GameObject? _bannerCanvas;
+    private GameObject? _interstitialCanvas;
+    private UiText? _cardTitle;
+    private UiText? _cardLine;
+    private LocalBannerView? _currentBanner;
+    private LocalInterstitialAd? _showing;
+    private int _nextPromotion;
+
+    public LocalAdService(Engine engine, IReadOnlyList<AdPromotion> promotions, bool noFill = false)
+    {
+        if (promotions.Count == 0)
+        {
+            throw new ArgumentException("The local ads need something to promote.", nameof(promotions));
+        }
+        _engine = engine;
+        Promotions = promotions;
+        NoFill = noFill;
+    }
+
+    public IReadOnlyList<AdPromotion> Promotions { get; }
+
+    public bool NoFill { get; }
+
+    /// <summary>The top strip is on screen.</summary>
+    public bool BannerVisible => _bannerCanvas?.ActiveSelf == true;
+
+    /// <summary>The full-screen ad is on screen.</summary>
+    public bool InterstitialVisible => _interstitialCanvas?.ActiveSelf == true;
+
+    /// <summary>The close button of the full-screen ad, for hosts and tests.</summary>
+    public Button? CloseButton { get; private set; }
+
+    /// <summary>The banner strip's rectangle in canvas units.</summary>
+    public UiRect? BannerRect => _bannerCanvas?.Transform.GetChild(0).GameObject.GetComponent<RectTransform>()?.Rect;
+
+    public void Initialize(Action<AdInitStatus> onComplete) => Clock.After(InitDelay, () => onComplete(new AdInitStatus(true)));
+
+    public IBannerView CreateBanner(string adUnitId, AdSize size, AdPosition position)
+    {
+        var banner = new LocalBannerView(this, adUnitId, size, position);
+        _currentBanner = banner;
+        RefreshBanner();
+        return banner;
+    }
+
+    public IInterstitialAd CreateInterstitial(string adUnitId) => new LocalInterstitialAd(this, adUnitId);
+
+    public IRewardedAd CreateRewarded(string adUnitId) => new LocalRewardedAd(adUnitId);
+
+    public AdRequest BuildRequest() => new();
+
+    internal void After(float seconds, Action action) => Clock.After(seconds, action);
+
+    internal AdPromotion NextPromotion() => Promotions[_nextPromotion++ % Promotions.Count];
+
+    /// <summary>Only the newest banner view drives the strip; older handles were dropped by their owner.</summary>
+    internal void RefreshBanner()
+    {
+        EnsureUi();
+        bool show = _currentBanner is { Loaded: true, Hidden: false };
+        if (show && !_bannerCanvas!.ActiveSelf)
+        {
+            AdPromotion p = NextPromotion();
+            _bannerText!.Text = p.Title + "  ·  " + p.Line;
+        }
+        _bannerCanvas!.SetActive(show);
+        if (_currentBanner != null && _bannerCanvas.Transform.GetChild(0).GameObject.GetComponent<RectTransform>() is { } rt)
+        {
+            rt.SizeDelta = new Vector2(_currentBanner.Size.Width, _currentBanner.Size.Height);
+            bool top = _currentBanner.Position == AdPosition.Top;
+            rt.Place(new Vector2(0.5f, top ? 1 : 0), Vector2.Zero, rt.SizeDelta, new Vector2(0.5f, top ? 1 : 0));
+        }
+    }
+
+    internal void ShowInterstitial(LocalInterstitialAd ad)
+    {
+        if (_showing != null)
+        {
+            return;
+        }
+        EnsureUi();
+        AdPromotion p = NextPromotion();
+        _cardTitle!.Text = p.Title;
+        _cardLine!.Text = p.Line;
+        _showing = ad;
+        _interstitialCanvas!.SetActive(true);
+    }
+
+    private void CloseInterstitial()
+    {
+        LocalInterstitialAd? ad = _showing;
+        _showing = null;
+        _interstitialCanvas?.SetActive(false);
+        ad?.RaiseClosed();
+    }
+
+    private LocalAdClock Clock
+    {
+        get
+        {
+            EnsureRoot();
+            return _clock!;
+        }
+    }
+
+    private void EnsureRoot()
+    {
+        if (_root is { IsDestroyed: false })
+        {
+            return;
+        }
+        _root = _engine.CreateObject("Local Ads");
+        _engine.SurviveLoads(_root);
+        _clock = _root.AddComponent<LocalAdClock>();
+        _bannerCanvas = null;
+        _interstitialCanvas = null;
+    }
+
+    private void EnsureUi()
+    {
+        EnsureRoot();
+        if (_bannerCanvas != null)
+        {
+            return;
+        }
+        _bannerCanvas = NewCanvas("Ad Banner", BannerSortOrder);
+        GameObject strip = Element("Strip", _bannerCanvas, Color.FromHex(0x1C2430, 0.94f), 8);
+        strip.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(AdSize.Banner.Width, AdSize.Banner.Height), new Vector2(0.5f, 1));
+        AdBadge(strip, new Vector2(6, -6));
+        _bannerText = Label("Text", strip, "", 15, Color.FromHex(0xF2F5F8));
+        _bannerText.GameObject.GetComponent<RectTransform>()!.Stretch(6);
+        _bannerCanvas.SetActive(false);
+
+        _interstitialCanvas = NewCanvas("Ad Interstitial", InterstitialSortOrder);
+        GameObject shade = Element("Shade", _interstitialCanvas, Color.FromHex(0x06090D, 0.93f), 0);
+        shade.GetComponent<RectTransform>()!.Stretch();
+        GameObject card = Element("Card", shade, Color.FromHex(0x20314A), 22);
+        card.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 300));
+        AdBadge(card, new Vector2(14, -14));
+        _cardTitle = Label("Title", card, "", 46, Color.FromHex(0xFFD24A), bold: true);
+        _cardTitle.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(480, 70));
+        _cardLine = Label("Line", card, "", 22, Color.FromHex(0xE6ECF2));
+        _cardLine.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(480, 60));
+        GameObject close = Element("Close", shade, Color.FromHex(0xE9EEF3), 20);
+        close.GetComponent<RectTransform>()!.Place(new Vector2(1, 1), new Vector2(-16, -16), new Vector2(120, 44), new Vector2(1, 1));
+        Label("Text", close, "Close", 22, Color.FromHex(0x1C2430), bold: true).GameObject.GetComponent<RectTransform>()!.Stretch();
+        CloseButton = close.AddComponent<Button>();
+        CloseButton.AddListener(CloseInterstitial);
+        _interstitialCanvas.SetActive(false);
+    }
+
+    private GameObject NewCanvas(string name, int sortOrder)
+    {
+        GameObject go = _engine.CreateObject(name, _root!.Transform);
+        go.AddComponent<Canvas>().SortOrder = sortOrder;
+        return go;
+    }
+
+    private GameObject Element(string name, GameObject parent, Color color, float radius)
+    {
+        GameObject go = _engine.CreateObject(name, parent.Transform);
+        go.AddComponent<RectTransform>();
+        UiImage image = go.AddComponent<UiImage>();
+        image.Color = color;
+        image.CornerRadius = radius;
+        return go;
+    }
+
+    private UiText Label(string name, GameObject parent, string text, float size, Color color, bool bold = false)
+    {
+        GameObject go = _engine.CreateObject(name, parent.Transform);
+        go.AddComponent<RectTransform>();
+        UiText label = go.AddComponent<UiText>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Bold = bold;
+        return label;
+    }
+
+    private void AdBadge(GameObject parent, Vector2 offset)
+    {
+        GameObject badge = Element("Ad", parent, Color.FromHex(0xFFC83D), 4);
+        badge.GetComponent<UiImage>()!.RaycastTarget = false;
+        badge.GetComponent<RectTransform>()!.Place(new Vector2(0, 1), offset, new Vector2(26, 16), new Vector2(0, 1));
+        Label("Text", badge, "Ad", 11, Color.FromHex(0x1C2430), bold: true).GameObject.GetComponent<RectTransform>()!.Stretch();
+    }
+}

@@ -1,0 +1,108 @@
+using Stopline.Game;
+using Stopline.Platform;
+using Stopline.Tests.Game.Fixtures;
+
+namespace Stopline.Tests.Game.Cab;
+
+public class CabKeysTests
+{
+    private static void Tap(CabFixture c, Key key, int held = 2)
+    {
+        c.Engine.Script().PressKey(key);
+        c.Step(held);
+        c.Engine.Script().ReleaseKey(key);
+        c.Step();
+    }
+
+    [Theory]
+    [InlineData(Key.Up, Key.Down)]
+    [InlineData(Key.W, Key.S)]
+    public void Holding_up_and_down_drags_the_lever_a_full_sweep_in_three_seconds(Key up, Key down)
+    {
+        CabFixture c = CabFixture.Start();
+        c.Engine.Script().PressKey(up);
+        c.Step(91);
+        Assert.Equal(7.5f, c.Cab.Lever.Value, 0);
+        c.Step(120);
+        Assert.Equal(15f, c.Cab.Lever.Value);
+        c.Engine.Script().ReleaseKey(up);
+        c.Step();
+        Assert.Equal(15f, c.Cab.Lever.Value);
+
+        c.Engine.Script().PressKey(down);
+        c.Step(46);
+        Assert.Equal(11.25f, c.Cab.Lever.Value, 0);
+    }
+
+    [Fact]
+    public void Space_holds_the_brake_pedal_down()
+    {
+        CabFixture c = CabFixture.Start();
+        c.Cab.Throttle.Enabled = false;
+        c.Settings.SetFloat(Keys.Speed, 5f);
+        c.Engine.Script().PressKey(Key.Space);
+        c.Step(11);
+        Assert.Equal(5f - 10 * 0.08f, c.Settings.GetFloat(Keys.Speed), 4);
+        Assert.All(c.Engine.Input.Touches, t => Assert.True(t.FingerId >= CabKeys.FirstFinger));
+
+        c.Engine.Script().ReleaseKey(Key.Space);
+        c.Step(5);
+        Assert.Equal(5f - 10 * 0.08f, c.Settings.GetFloat(Keys.Speed), 4);
+        Assert.Equal(1f, c.Alpha(c.Cab.BrakePedal));
+    }
+
+    [Fact]
+    public void H_sounds_the_horn_while_held_g_moves_the_gear_c_changes_the_view_and_p_opens_the_pause_dialog()
+    {
+        GameObject dialog = null!;
+        CabFixture c = CabFixture.Start(extra: scene => dialog = scene.CreateObject("dialog"));
+        dialog.SetActive(false);
+        c.Cab.GearLever.pauseDialog = dialog;
+        c.Settings.SetInt(Keys.Cam, 2);
+
+        Tap(c, Key.H);
+        AudioSource horn = c.Cab.Horn.GetComponent<AudioSource>()!;
+        Assert.Equal(1, horn.OneShotCount());
+        Assert.Equal(AudioEventKind.Stop, horn.Events[^1].Kind);
+
+        Tap(c, Key.G);
+        Assert.Equal(1, c.Settings.GetInt(Keys.Index));
+        Tap(c, Key.C);
+        Assert.Equal(3, c.Settings.GetInt(Keys.Cam));
+        Assert.False(dialog.ActiveSelf);
+        Tap(c, Key.P);
+        Assert.True(dialog.ActiveSelf);
+    }
+
+    [Fact]
+    public void F1_shows_and_hides_the_key_help()
+    {
+        CabFixture c = CabFixture.Start();
+        Assert.False(c.Cab.Help.ActiveSelf);
+        c.Engine.Script().TapKey(Key.F1);
+        c.Step();
+        Assert.True(c.Cab.Help.ActiveSelf);
+        Assert.Contains(c.Cab.Help.Transform.Children, t => t.GameObject.GetComponent<UiText>()?.Text == "Space");
+        c.Step();
+        c.Engine.Script().TapKey(Key.F1);
+        c.Step();
+        Assert.False(c.Cab.Help.ActiveSelf);
+    }
+
+    [Fact]
+    public void Once_the_cab_is_gone_keys_put_no_fingers_down()
+    {
+        CabFixture c = CabFixture.Start();
+        c.Engine.Destroy(c.Cab.Root);
+        c.Engine.Script().PressKey(Key.Space);
+        c.Step();
+        Assert.Equal(0, c.Engine.Input.TouchCount);
+    }
+
+    [Fact]
+    public void Every_gamepad_control_stands_for_a_key_the_help_lists()
+    {
+        Assert.Equal(CabKeys.Gamepad.Count, CabKeys.Gamepad.Select(g => g.Control).Distinct().Count());
+        Assert.All(CabKeys.Gamepad, g => Assert.Contains(CabKeys.Help, h => h.Keys.Split(" / ").Contains(g.Key.ToString())));
+    }
+}

@@ -1,0 +1,127 @@
+using Stopline.Game;
+using Stopline.Platform;
+
+namespace Stopline.Tests.Game.Level;
+
+public class HudPauseTests
+{
+    private static LevelGame PressPause(string level = "Level4", RuntimePlatform platform = RuntimePlatform.Desktop)
+    {
+        LevelGame game = LevelGame.Start(level, s => s.SetFloat("speed", 6f), platform);
+        game.Click3D(game.HudCamera, game.Panels.PauseButton);
+        return game;
+    }
+
+    private static GameObject DialogButton(LevelGame game, string name) => game.Panels.PauseDialog.Transform.Find(name)!.GameObject;
+
+    [Theory]
+    [InlineData(RuntimePlatform.Desktop)]
+    [InlineData(RuntimePlatform.Android)]
+    public void The_pause_button_halts_the_train_on_every_platform_hides_the_hud_and_brings_the_dialog_in(RuntimePlatform platform)
+    {
+        using LevelGame game = PressPause(platform: platform);
+        Assert.Equal(1, game.Settings.GetInt("pausemenu"));
+        Assert.Equal(0f, game.Panels.PauseButton.GetComponent<SpriteRenderer>()!.Color.A);
+        Assert.False(game.Engine.Objects.First(o => o.Name == LevelGame.HudObjectName).ActiveSelf);
+        Assert.True(game.Panels.PauseDialog.ActiveSelf);
+        Assert.Equal(1, game.Panels.PauseDialog.GetComponent<Animation>()!.PlayCounts["PauseDialogIn"]);
+        Assert.Equal(1f, game.TimeScale);
+    }
+
+    [Fact]
+    public void The_dialog_ignores_its_buttons_for_three_seconds_then_freezes_the_game()
+    {
+        using LevelGame game = PressPause();
+        game.StepSeconds(2.5f);
+        game.Click3D(game.HudCamera, DialogButton(game, "resume"));
+        Assert.Equal(1, game.Settings.GetInt("pausemenu"));
+        Assert.Equal(0, game.Settings.GetInt("animationcomp"));
+        Assert.Equal(1f, game.TimeScale);
+
+        game.StepSeconds(0.6f);
+        Assert.Equal(1, game.Settings.GetInt("animationcomp"));
+        Assert.Equal(0f, game.TimeScale);
+        Assert.Equal(0, game.Engine.Scheduler.RoutineCount);
+    }
+
+    [Fact]
+    public void A_second_press_while_the_dialog_comes_in_starts_nothing_since_the_train_is_already_halted()
+    {
+        using LevelGame game = PressPause();
+        game.Click3D(game.HudCamera, game.Panels.PauseButton);
+        Assert.Equal(1, game.Panels.PauseDialog.GetComponent<Animation>()!.PlayCounts["PauseDialogIn"]);
+        Assert.Equal(1, game.Engine.Scheduler.RoutineCount);
+    }
+
+    [Fact]
+    public void Resume_restores_play_the_hud_and_the_opaque_button_but_not_the_speed()
+    {
+        using LevelGame game = PressPause();
+        game.StepSeconds(3.1f);
+        game.Click3D(game.HudCamera, DialogButton(game, "resume"));
+        Assert.Equal(1f, game.TimeScale);
+        Assert.Equal(0, game.Settings.GetInt("pausemenu"));
+        Assert.Equal(0, game.Settings.GetInt("animationcomp"));
+        Assert.Equal(6f, game.Settings.GetFloat("speed"));
+        Assert.Equal(Color.White, game.Panels.PauseButton.GetComponent<SpriteRenderer>()!.Color);
+        Assert.True(game.Engine.Objects.First(o => o.Name == LevelGame.HudObjectName).ActiveSelf);
+        Assert.False(game.Panels.PauseDialog.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("menu", GameScenes.MainMenu)]
+    [InlineData("restart", "Level4")]
+    public void Leaving_through_the_dialog_stops_the_train_and_loads_the_scene(string button, string scene)
+    {
+        using LevelGame game = PressPause();
+        game.StepSeconds(3.1f);
+        game.Click3D(game.HudCamera, DialogButton(game, button));
+        Assert.Equal(1f, game.TimeScale);
+        Assert.Equal(0f, game.Settings.GetFloat("speed"));
+        Assert.Equal(0, game.Settings.GetInt("pausemenu"));
+        Assert.Equal(scene, game.Scene);
+    }
+
+    [Fact]
+    public void The_hud_pause_and_the_level_pause_leave_each_other_alone()
+    {
+        using LevelGame game = PressPause();
+        Assert.False(game.Flags.GamePaused);
+        Assert.True(game.Flags.PauseOnce);
+        Assert.False(game.Panels.Pause.isOpen);
+        game.TapBack();
+        Assert.Equal(1, game.Settings.GetInt("pausemenu"));
+        Assert.Equal(0, game.Settings.GetInt("animationcomp"));
+        Assert.True(game.Panels.PauseDialog.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Level3", 1, false)]
+    [InlineData("Level3", 2, true)]
+    [InlineData("Level1", 0, false)]
+    [InlineData("Level1", 5, false)]
+    [InlineData("Level20", 18, false)]
+    [InlineData("Level20", 19, true)]
+    public void The_station_target_ends_level_n_when_gameC_reaches_n_minus_1(string level, int gameC, bool ends)
+    {
+        using LevelGame game = LevelGame.Start(level);
+        game.Settings.SetInt("gameC", gameC);
+        game.Step();
+        Assert.Equal(ends ? GameScenes.Results : level, game.Scene);
+        if (ends)
+        {
+            Assert.Equal("LevelComplete", game.Settings.GetString("GameOver"));
+        }
+    }
+
+    [Fact]
+    public void The_level_timer_truncates_whole_seconds_and_stands_still_while_time_is_frozen()
+    {
+        using LevelGame game = LevelGame.Start("Level2");
+        game.Engine.Step(59 * 60 + 53);
+        Assert.Equal(59, game.Settings.GetInt("Timeee"));
+        game.Engine.Time.TimeScale = 0;
+        game.Step(300);
+        Assert.Equal(59, game.Settings.GetInt("Timeee"));
+    }
+}

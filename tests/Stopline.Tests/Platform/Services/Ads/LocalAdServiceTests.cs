@@ -1,0 +1,122 @@
+using System.Numerics;
+using Stopline.Game;
+using Stopline.Platform;
+
+namespace Stopline.Tests.Platform.Services.Ads;
+
+public class LocalAdServiceTests
+{
+    private static (Engine Engine, LocalAdService Ads) Game(bool noAds)
+    {
+        var engine = new Engine(new EngineOptions
+        {
+            Scenes = [new SceneEntry("Fixture", scene => LevelPanels.AddAdvertising(scene)), new SceneEntry("Other", _ => { })],
+            Input = new ScriptedInput(),
+        });
+        var ads = (LocalAdService)AdServices.Create(engine, noAds);
+        engine.Services.With<IAdService>(ads);
+        engine.Start(0);
+        engine.Step();
+        return (engine, ads);
+    }
+
+    private static void Seconds(Engine engine, float seconds) => engine.Step((int)MathF.Ceiling(seconds / GameTime.FixedStep) + 1);
+
+    private static void Tap(Engine engine, Button button)
+    {
+        Canvas canvas = button.GameObject.GetComponentInParent<Canvas>()!;
+        Vector2 at = canvas.CanvasToScreen(button.GameObject.GetComponent<RectTransform>()!.Rect.Center);
+        engine.Script().Fingers.Press(0, at);
+        engine.Step();
+        engine.Script().Fingers.Release(0);
+        engine.Step();
+    }
+
+    [Fact]
+    public void Initialisation_and_loads_complete_on_unscaled_time_even_while_the_game_is_frozen()
+    {
+        (Engine engine, LocalAdService ads) = Game(noAds: false);
+        using (engine)
+        {
+            engine.Time.TimeScale = 0;
+            Assert.False(engine.Log.Contains("kelo--init"));
+            Seconds(engine, LocalAdService.InitDelay);
+            Assert.True(engine.Log.Contains("kelo--init"));
+            Seconds(engine, LocalAdService.InterstitialLoadDelay);
+            Assert.True(AdsManager.instance(engine)!.CurrentInterstitial!.IsLoaded());
+            Assert.True(ads.BannerVisible);
+        }
+    }
+
+    [Fact]
+    public void The_banner_is_a_320_by_50_strip_at_the_top_of_the_screen_that_hides_and_shows_again()
+    {
+        (Engine engine, LocalAdService ads) = Game(noAds: false);
+        using (engine)
+        {
+            Seconds(engine, LocalAdService.InitDelay + LocalAdService.BannerLoadDelay);
+            UiRect strip = ads.BannerRect!.Value;
+            Assert.Equal(new Vector2(320, 50), strip.Size);
+            Assert.Equal(Canvas.DesignHeight, strip.Max.Y);
+            AdsManager.instance(engine)!.DestroyAdmobBanner();
+            Assert.False(ads.BannerVisible);
+            AdsManager.instance(engine)!.ShowAdmobBanner();
+            Assert.True(ads.BannerVisible);
+            engine.Scenes.LoadScene("Other");
+            engine.Step();
+            Assert.True(ads.BannerVisible);
+        }
+    }
+
+    [Fact]
+    public void An_interstitial_covers_the_screen_until_its_close_button_is_tapped_and_then_the_next_one_loads()
+    {
+        (Engine engine, LocalAdService ads) = Game(noAds: false);
+        using (engine)
+        {
+            Seconds(engine, LocalAdService.InitDelay + LocalAdService.InterstitialLoadDelay);
+            engine.Time.TimeScale = 0;
+            AdsManager manager = AdsManager.instance(engine)!;
+            IInterstitialAd shown = manager.CurrentInterstitial!;
+            manager.ShowAdmobInterstitial();
+            Assert.True(ads.InterstitialVisible);
+            Assert.False(shown.IsLoaded());
+            Canvas top = engine.Ui.Ordered()[^1];
+            Assert.Same(ads.CloseButton!.GameObject.GetComponentInParent<Canvas>(), top);
+
+            Tap(engine, ads.CloseButton);
+            Assert.False(ads.InterstitialVisible);
+            Assert.True(engine.Log.Contains("Ad closed"));
+            Assert.NotSame(shown, manager.CurrentInterstitial);
+            Seconds(engine, LocalAdService.InterstitialLoadDelay);
+            Assert.True(manager.CurrentInterstitial!.IsLoaded());
+        }
+    }
+
+    [Fact]
+    public void The_ads_promote_the_games_own_levels()
+    {
+        (Engine engine, LocalAdService ads) = Game(noAds: false);
+        using (engine)
+        {
+            Assert.Equal(GameScenes.LevelCount, ads.Promotions.Count);
+            Assert.All(ads.Promotions, p => Assert.Contains("Level ", p.Title));
+        }
+    }
+
+    [Fact]
+    public void Without_ads_every_interstitial_load_fails_with_no_fill_and_no_banner_shows()
+    {
+        (Engine engine, LocalAdService ads) = Game(noAds: true);
+        using (engine)
+        {
+            Seconds(engine, LocalAdService.InitDelay + LocalAdService.InterstitialLoadDelay + LocalAdService.BannerLoadDelay);
+            Assert.True(engine.Log.Contains("Failed to load interstitial no fill"));
+            Assert.False(ads.BannerVisible);
+            AdsManager.instance(engine)!.ShowAdmobInterstitial();
+            Assert.False(ads.InterstitialVisible);
+            Seconds(engine, LocalAdService.InterstitialLoadDelay);
+            Assert.Equal(2, engine.Log.Lines().Count(l => l.Text == "Failed to load interstitial no fill"));
+        }
+    }
+}
