@@ -53,7 +53,7 @@ public sealed class MainMenu : Behaviour
         INativeObject? composer = plugin?.CallStatic("instance");
         composer?.Call("sendEmail",
             FrontendSettings.AppTitle.Read(Settings),
-            FrontendSettings.StorePackageId.Read(Settings),
+            GameSettings.StorePackageId.Read(Settings),
             FeedbackVersion,
             FrontendSettings.FeedbackRecipient.Read(Settings));
     }
@@ -78,7 +78,7 @@ public sealed class MainMenu : Behaviour
         if (o == moreappsButton)
         {
             Click();
-            Services.Links.Open(DeveloperPageLink.Build(Settings));
+            Services.Links.Open(StoreLinks.DeveloperPage(Settings));
         }
         if (o == feedbackButton)
         {

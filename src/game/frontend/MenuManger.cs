@@ -184,7 +184,7 @@ public sealed class MenuManger : Behaviour
 
     public void Quit() => Services.Application.Quit();
 
-    public void MoreApps() => Services.Links.Open(DeveloperPageLink.Build(Settings));
+    public void MoreApps() => Services.Links.Open(StoreLinks.DeveloperPage(Settings));
 
     private void level1load() => SceneLoads.Of(Engine).Depot = Scenes.LoadSceneAsync(Settings.GetInt("MissionSelected") + 1);
 

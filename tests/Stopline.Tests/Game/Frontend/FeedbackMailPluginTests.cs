@@ -33,7 +33,7 @@ public class FeedbackMailPluginTests
         var links = new RecordingLinkOpener();
         var bridge = new RecordingNativeBridge();
         FeedbackMailPlugin.Register(bridge, links, "org.example.Mailer");
-        using Engine engine = Harness.Run(scene => scene.CreateObject("Menu").AddComponent<MainMenu>(), services: new Services { NativeBridge = bridge, Links = links });
+        using Engine engine = Harness.Run(scene => scene.CreateObject("Menu").AddComponent<MainMenu>(), services: new Stopline.Platform.Services { NativeBridge = bridge, Links = links });
         engine.Settings.SetString(FrontendSettings.MailPluginClass.Key, "org.example.Mailer");
         engine.Settings.SetString(FrontendSettings.FeedbackRecipient.Key, "rail@example.org");
         engine.FindFirst<MainMenu>()!.SendFeedbackMail();

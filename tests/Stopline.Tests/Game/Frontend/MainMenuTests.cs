@@ -89,8 +89,8 @@ public class MainMenuTests
         using Engine engine = MenuInput.Open(GameScenes.MainMenu);
         var links = (RecordingLinkOpener)engine.Services.Links;
         MenuInput.Click(engine, "More Games");
-        engine.Settings.SetString(FrontendSettings.DeveloperPageName.Key, "Night & Day Rail");
-        engine.Settings.SetString(FrontendSettings.StoreWebHost.Key, "evil.example/x?y=");
+        engine.Settings.SetString(GameSettings.DeveloperPageName.Key, "Night & Day Rail");
+        engine.Settings.SetString(GameSettings.StoreWebHost.Key, "evil.example/x?y=");
         MenuInput.Click(engine, "More Games");
         Assert.Equal(
         [
@@ -116,7 +116,7 @@ public class MainMenuTests
         var bridge = new RecordingNativeBridge();
         var links = new RecordingLinkOpener();
         FeedbackMailPlugin.Register(bridge, links);
-        using Engine engine = MenuInput.Open(GameScenes.MainMenu, services: new Services { NativeBridge = bridge, Links = links });
+        using Engine engine = MenuInput.Open(GameScenes.MainMenu, services: new Stopline.Platform.Services { NativeBridge = bridge, Links = links });
         MenuInput.Click(engine, "Settings");
         Assert.True(engine.Find("Settings Panel")!.ActiveSelf);
         MenuInput.Click(engine, "Feedback");

@@ -24,7 +24,7 @@ public static class MenuInput
     public static void Click(Engine engine, string name) => Click(engine, engine.Find(name) ?? throw new InvalidOperationException($"no active '{name}'"));
 
     /// <summary>A game over the real scene list, started at <paramref name="scene"/> and past its first frame.</summary>
-    public static Engine Open(string scene, string? dataDir = null, Services? services = null)
+    public static Engine Open(string scene, string? dataDir = null, Stopline.Platform.Services? services = null)
     {
         Engine engine = Harness.Run(GameScenes.All, scene, services: services, dataDir: dataDir);
         engine.Step();

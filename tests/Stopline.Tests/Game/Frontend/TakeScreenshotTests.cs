@@ -20,7 +20,7 @@ public class TakeScreenshotTests
     private static (Engine Engine, FolderScreenshots Shots) Open(string folder)
     {
         var shots = new FolderScreenshots(folder);
-        var services = new Services { Files = new DiskFiles { BaseDirectory = folder }, Screenshots = shots };
+        var services = new Stopline.Platform.Services { Files = new DiskFiles { BaseDirectory = folder }, Screenshots = shots };
         Engine engine = Harness.Run(scene => scene.CreateObject("Camera").AddComponent<TakeScreenshot>(), services: services);
         return (engine, shots);
     }
