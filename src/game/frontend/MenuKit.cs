@@ -28,20 +28,20 @@ public static class MenuKit
     /// <summary>The night landscape over the whole design screen, stretched to the screen's width.</summary>
     public static GameObject Background(Scene scene, int seed)
     {
-        GameObject go = Picture(scene, null, "Background", MenuArt.Landscape("landscape", 640, 384, seed), new Vector3(0, 0, 5), new Vector2(8f, 4.8f), -10);
+        GameObject go = Picture(scene, null, "Background", MenuArt.Landscape("landscape", 640, 384, seed), new Vector3(0, 0, 5), new Vector2(8f, 4.8f));
+        go.GetComponent<SpriteRenderer>()!.SortingOrder = -10;
         go.AddComponent<Multires>();
         return go;
     }
 
-    /// <summary>A flat picture of <paramref name="size"/> units.</summary>
-    public static GameObject Picture(Scene scene, Transform? parent, string name, Sprite sprite, Vector3 position, Vector2 size, int order)
+    /// <summary>A flat picture of <paramref name="size"/> units; pictures and texts layer by their distance from the camera.</summary>
+    public static GameObject Picture(Scene scene, Transform? parent, string name, Sprite sprite, Vector3 position, Vector2 size)
     {
         GameObject go = scene.CreateObject(name, parent);
         go.Transform.LocalPosition = position;
         SpriteRenderer renderer = go.AddComponent<SpriteRenderer>();
         renderer.Sprite = sprite;
         renderer.Size = size;
-        renderer.SortingOrder = order;
         return go;
     }
 
@@ -58,10 +58,10 @@ public static class MenuKit
     }
 
     /// <summary>A rounded button with its label, a collider for the pointer ray and hover and press feedback.</summary>
-    public static GameObject Button(Scene scene, Transform? parent, string name, string label, Vector3 position, Vector2 size, Color top, Color bottom, int order = 2)
+    public static GameObject Button(Scene scene, Transform? parent, string name, string label, Vector3 position, Vector2 size, Color top, Color bottom)
     {
         var sprite = MenuArt.Rounded(name, (int)(size.X * Unit), (int)(size.Y * Unit), Math.Min(size.X, size.Y) * Unit * 0.3f, top, bottom);
-        GameObject go = Picture(scene, parent, name, sprite, position, size, order);
+        GameObject go = Picture(scene, parent, name, sprite, position, size);
         go.AddComponent<BoxCollider>().Size = new Vector3(size.X, size.Y, 0.1f);
         go.AddComponent<RayButtonLook>();
         if (label.Length > 0)
@@ -72,9 +72,9 @@ public static class MenuKit
     }
 
     /// <summary>A button that runs <paramref name="onClick"/> with the click sound.</summary>
-    public static GameObject ActionButton(Scene scene, Transform? parent, string name, string label, Vector3 position, Vector2 size, Color top, Color bottom, AudioClip click, Action onClick, int order = 2)
+    public static GameObject ActionButton(Scene scene, Transform? parent, string name, string label, Vector3 position, Vector2 size, Color top, Color bottom, AudioClip click, Action onClick)
     {
-        GameObject go = Button(scene, parent, name, label, position, size, top, bottom, order);
+        GameObject go = Button(scene, parent, name, label, position, size, top, bottom);
         go.AddComponent<AudioSource>();
         RayButton button = go.AddComponent<RayButton>();
         button.clickSound = click;
@@ -83,10 +83,10 @@ public static class MenuKit
     }
 
     /// <summary>A dialog or panel card that catches the pointer ray, so nothing behind it reacts.</summary>
-    public static GameObject Card(Scene scene, string name, Vector3 position, Vector2 size, int order)
+    public static GameObject Card(Scene scene, string name, Vector3 position, Vector2 size)
     {
         var sprite = MenuArt.Rounded(name, (int)(size.X * Unit), (int)(size.Y * Unit), 24, MenuPalette.Panel.WithAlpha(0.97f), Color.FromHex(0x0F1828).WithAlpha(0.97f));
-        GameObject go = Picture(scene, null, name, sprite, position, size, order);
+        GameObject go = Picture(scene, null, name, sprite, position, size);
         go.AddComponent<BoxCollider>().Size = new Vector3(size.X, size.Y, 0.1f);
         return go;
     }
@@ -101,7 +101,7 @@ public static class MenuKit
     public static GameObject LoadingOverlay(Scene scene)
     {
         var sprite = new SpritePainter(8, 8).Fill(Color.FromHex(0x0A1220, 0.92f)).ToSprite("veil");
-        GameObject go = Picture(scene, null, "Loading", sprite, new Vector3(0, 0, -3), new Vector2(20f, 6f), 40);
+        GameObject go = Picture(scene, null, "Loading", sprite, new Vector3(0, 0, -3), new Vector2(20f, 6f));
         Label(scene, go.Transform, "Loading...", new Vector3(0, 0, -0.01f), 0.45f, MenuPalette.Text);
         go.SetActive(false);
         return go;

@@ -47,7 +47,9 @@ public static class UiKit
         }
         if (label.Length > 0)
         {
-            Text(scene, face.Transform, "Label", label, Vector2.Zero, size, Math.Min(26f, size.Y * 0.5f), MenuPalette.Text, bold: true);
+            // Long labels on narrow buttons get a smaller type, so they stay inside.
+            float fontSize = Math.Min(Math.Min(26f, size.Y * 0.5f), size.X * 1.6f / label.Length);
+            Text(scene, face.Transform, "Label", label, Vector2.Zero, size, fontSize, MenuPalette.Text, bold: true);
         }
         return button;
     }

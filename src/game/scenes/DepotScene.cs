@@ -38,7 +38,7 @@ public static class DepotScene
         Transform canvas = canvasObject.Transform;
         var ui = new Builder(scene, speaker, click);
 
-        Menu1 home = UiKit.Panel(scene, canvas, "Home", new Vector2(460, 400), "Depot", out Transform homeCard);
+        Menu1 home = UiKit.Panel(scene, canvas, "Home", new Vector2(540, 400), "Depot", out Transform homeCard);
         Menu1 showroom = UiKit.Panel(scene, canvas, "Showroom", new Vector2(620, 400), "Showroom", out Transform showCard);
         Menu1 store = UiKit.Panel(scene, canvas, "Store", new Vector2(560, 380), "Coin store", out Transform storeCard);
         Menu1 missions = UiKit.Panel(scene, canvas, "Missions", new Vector2(700, 420), "Missions", out Transform missionCard);
@@ -54,9 +54,9 @@ public static class DepotScene
         ui.Button(homeCard, "Missions", new Vector2(0, 40), MenuPalette.Go, () => menu.ShowMenu(missions));
         ui.Button(homeCard, "Settings", new Vector2(0, -20), MenuPalette.Quiet, () => menu.ShowMenu(settings));
         ui.Button(homeCard, "Tap to continue", new Vector2(0, -80), MenuPalette.Go, quickStart.LoadMenu);
-        ui.Small(homeCard, "Main menu", new Vector2(-140, -155), MenuPalette.Quiet, () => scene.Engine.Scenes.LoadScene(GameScenes.MainMenu));
+        ui.Small(homeCard, "Main menu", new Vector2(-165, -155), MenuPalette.Quiet, () => scene.Engine.Scenes.LoadScene(GameScenes.MainMenu));
         ui.Small(homeCard, "More apps", new Vector2(0, -155), MenuPalette.Quiet, menu.MoreApps);
-        ui.Small(homeCard, "Quit", new Vector2(140, -155), MenuPalette.Danger, menu.Quit);
+        ui.Small(homeCard, "Quit", new Vector2(165, -155), MenuPalette.Danger, menu.Quit);
 
         BuildShowroom(scene, ui, menu, showCard, home);
         BuildStore(scene, ui, menu, storeCard, store);
@@ -112,7 +112,7 @@ public static class DepotScene
 
     private static void BuildMissions(Scene scene, Builder ui, MenuManger menu, Transform card, Menu1 home)
     {
-        RectTransform view = UiKit.Element(scene, card, "Mission List", new Vector2(0, 50), new Vector2(600, 190));
+        RectTransform view = UiKit.Element(scene, card, "Mission List", new Vector2(0, 50), new Vector2(560, 190));
         ScrollRect scroll = view.GameObject.AddComponent<ScrollRect>();
         scroll.Inertia = false;
         RectTransform content = UiKit.Element(scene, view.Transform, "Content", Vector2.Zero, Vector2.Zero);
@@ -120,23 +120,25 @@ public static class DepotScene
         content.AnchorMax = new Vector2(0.5f, 1f);
         scroll.Content = content;
         var highlights = new GameObject[GameScenes.LevelCount];
+        Sprite ring = new SpritePainter(118, 78).RoundedRectOutline(0, 0, 118, 78, 22, 5, MenuPalette.Action).ToSprite("chosen");
         for (int page = 0; page + 1 < PageStarts.Length; page++)
         {
-            RectTransform pageRect = UiKit.Element(scene, content.Transform, "Page " + (page + 1), Vector2.Zero, new Vector2(600, 190));
+            RectTransform pageRect = UiKit.Element(scene, content.Transform, "Page " + (page + 1), Vector2.Zero, new Vector2(560, 190));
             for (int m = PageStarts[page]; m < PageStarts[page + 1]; m++)
             {
                 int slot = m - PageStarts[page], mission = m;
-                var at = new Vector2(-225 + slot % 4 * 150, 45 - slot / 4 * 90);
-                Button entry = ui.Button(pageRect.Transform, "Mission " + (m + 1), at, MenuPalette.Quiet, () => menu.Level_selected(mission), new Vector2(130, 70));
-                UiImage ring = UiKit.Image(scene, entry.Transform, "Chosen", Vector2.Zero, new Vector2(138, 78), MenuPalette.Action.WithAlpha(0.35f), 20);
-                ring.RaycastTarget = false;
-                highlights[m] = ring.GameObject;
+                var at = new Vector2(-195 + slot % 4 * 130, 45 - slot / 4 * 90);
+                Button entry = ui.Button(pageRect.Transform, (m + 1).ToString(CultureInfo.InvariantCulture), at, MenuPalette.Quiet, () => menu.Level_selected(mission), new Vector2(110, 70));
+                UiImage chosen = UiKit.Image(scene, entry.Transform, "Chosen", Vector2.Zero, new Vector2(118, 78), Color.White, sprite: ring);
+                chosen.RaycastTarget = false;
+                highlights[m] = chosen.GameObject;
             }
         }
         menu.GraphicArray = highlights;
         ScrollSnapRect snap = view.GameObject.AddComponent<ScrollSnapRect>();
-        snap.prevButton = ui.Arrow(card, "<", new Vector2(-320, 50), null).GameObject;
-        snap.nextButton = ui.Arrow(card, ">", new Vector2(320, 50), null).GameObject;
+        view.GameObject.AddComponent<PageCulling>();
+        snap.prevButton = ui.Arrow(card, "<", new Vector2(-315, 50), null).GameObject;
+        snap.nextButton = ui.Arrow(card, ">", new Vector2(315, 50), null).GameObject;
         snap.selectedPage = MenuArt.Dot("page on", 16, MenuPalette.Action);
         snap.unselectedPage = MenuArt.Dot("page off", 10, MenuPalette.TextDim);
         RectTransform icons = UiKit.Element(scene, card, "Page Icons", new Vector2(0, -55), new Vector2(120, 20));
@@ -187,7 +189,7 @@ public static class DepotScene
         public Button Button(Transform parent, string label, Vector2 at, Color color, Action? onClick, Vector2? size = null) =>
             UiKit.Button(scene, parent, label.Length > 0 ? label : "Button", label, at, size ?? new Vector2(280, 50), color, speaker, click, onClick);
 
-        public Button Small(Transform parent, string label, Vector2 at, Color color, Action onClick) => Button(parent, label, at, color, onClick, new Vector2(120, 44));
+        public Button Small(Transform parent, string label, Vector2 at, Color color, Action onClick) => Button(parent, label, at, color, onClick, new Vector2(150, 44));
 
         public Button Arrow(Transform parent, string label, Vector2 at, Action? onClick) => Button(parent, label, at, MenuPalette.Action, onClick, new Vector2(50, 70));
     }

@@ -40,12 +40,12 @@ public static class LevelSelectionScene
         selection.nextButton = MenuKit.Button(scene, null, "Next", "Play", new Vector3(2.6f, -1.85f, 0), new Vector2(1.8f, 0.6f), MenuPalette.Go, MenuPalette.GoDark);
 
         Vector3 shown = new(0, 0, -2);
-        GameObject dialog = MenuKit.Card(scene, "Lock Dialog", shown with { Y = -6f }, new Vector2(4.4f, 2.4f), 20);
+        GameObject dialog = MenuKit.Card(scene, "Lock Dialog", shown with { Y = -6f }, new Vector2(4.4f, 2.4f));
         dialog.AddComponent<Animation>().AddClip(MenuKit.PopUp("up", shown));
         MenuKit.Label(scene, dialog.Transform, "Level locked", new Vector3(0, 0.6f, -0.01f), 0.42f, MenuPalette.Action);
         MenuKit.Label(scene, dialog.Transform, "Clear the level before it first.", new Vector3(0, 0.05f, -0.01f), 0.24f, MenuPalette.Text);
         selection.lockDialog = dialog;
-        selection.lockDialogOkButton = MenuKit.Button(scene, dialog.Transform, "OK", "OK", new Vector3(0, -0.65f, -0.05f), new Vector2(1.5f, 0.55f), MenuPalette.Go, MenuPalette.GoDark, 22);
+        selection.lockDialogOkButton = MenuKit.Button(scene, dialog.Transform, "OK", "OK", new Vector3(0, -0.65f, -0.05f), new Vector2(1.5f, 0.55f), MenuPalette.Go, MenuPalette.GoDark);
 
         selection.loading = MenuKit.LoadingOverlay(scene);
     }
@@ -53,14 +53,14 @@ public static class LevelSelectionScene
     // A tile with its three pictures by position: locked marker, unlocked number, chosen highlight.
     private static GameObject LevelTile(Scene scene, Transform page, int level, Vector3 at, Sprite tile, Sprite open, Sprite chosen, Sprite padlock)
     {
-        GameObject button = MenuKit.Picture(scene, page, "Level " + level, tile, at, new Vector2(1f, 1f), 2);
+        GameObject button = MenuKit.Picture(scene, page, "Level " + level, tile, at, new Vector2(1f, 1f));
         button.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 0.1f);
         button.AddComponent<RayButtonLook>();
-        MenuKit.Picture(scene, button.Transform, "Locked", padlock, new Vector3(0, 0, -0.01f), new Vector2(0.55f, 0.55f), 3);
-        GameObject unlocked = MenuKit.Picture(scene, button.Transform, "Unlocked", open, new Vector3(0, 0, -0.01f), new Vector2(1f, 1f), 3);
+        MenuKit.Picture(scene, button.Transform, "Locked", padlock, new Vector3(0, 0, -0.01f), new Vector2(0.55f, 0.55f));
+        GameObject unlocked = MenuKit.Picture(scene, button.Transform, "Unlocked", open, new Vector3(0, 0, -0.01f), new Vector2(1f, 1f));
         MenuKit.Label(scene, unlocked.Transform, level.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(0, 0, -0.01f), 0.5f, MenuPalette.Text);
         unlocked.SetActive(false);
-        GameObject highlight = MenuKit.Picture(scene, button.Transform, "Chosen", chosen, new Vector3(0, 0, -0.02f), new Vector2(1.18f, 1.18f), 4);
+        GameObject highlight = MenuKit.Picture(scene, button.Transform, "Chosen", chosen, new Vector3(0, 0, -0.02f), new Vector2(1.18f, 1.18f));
         highlight.AddComponent<Animation>().AddClip(new AnimationClip("pulse", 0.6f, WrapMode.Loop,
             new AnimationTrack(AnimatedProperty.Scale, [new Keyframe(0, Vector3.One), new Keyframe(0.3f, new Vector3(1.08f)), new Keyframe(0.6f, Vector3.One)])));
         highlight.SetActive(false);

@@ -36,30 +36,30 @@ public static class MainMenuScene
 
     private static GameObject SettingsPanel(Scene scene, MainMenu menu, AudioClip click)
     {
-        GameObject panel = MenuKit.Card(scene, "Settings Panel", new Vector3(0, 0, -1), new Vector2(4.4f, 3.2f), 10);
+        GameObject panel = MenuKit.Card(scene, "Settings Panel", new Vector3(0, 0, -1), new Vector2(4.4f, 3.2f));
         Transform t = panel.Transform;
         MenuKit.Label(scene, t, "Settings", new Vector3(0, 1.15f, -0.01f), 0.42f, MenuPalette.Action);
         MenuKit.Label(scene, t, "Sound", new Vector3(-1.0f, 0.35f, -0.01f), 0.34f, MenuPalette.Text);
         GameObject toggle = scene.CreateObject("Sound Switch", t);
         toggle.Transform.LocalPosition = new Vector3(0.9f, 0.35f, -0.05f);
         toggle.AddComponent<UniversalSC>();
-        MenuKit.Button(scene, toggle.Transform, "ON", "ON", Vector3.Zero, new Vector2(1.3f, 0.55f), MenuPalette.Go, MenuPalette.GoDark, 12);
-        GameObject off = MenuKit.Button(scene, toggle.Transform, "OFF", "OFF", Vector3.Zero, new Vector2(1.3f, 0.55f), MenuPalette.Quiet, MenuPalette.QuietDark, 12);
+        MenuKit.Button(scene, toggle.Transform, "ON", "ON", Vector3.Zero, new Vector2(1.3f, 0.55f), MenuPalette.Go, MenuPalette.GoDark);
+        GameObject off = MenuKit.Button(scene, toggle.Transform, "OFF", "OFF", Vector3.Zero, new Vector2(1.3f, 0.55f), MenuPalette.Quiet, MenuPalette.QuietDark);
         off.SetActive(false);
-        MenuKit.ActionButton(scene, t, "Feedback", "Send feedback", new Vector3(0, -0.45f, -0.05f), new Vector2(2.8f, 0.55f), MenuPalette.Action, MenuPalette.ActionDark, click, menu.SendFeedbackMail, 12);
-        MenuKit.ActionButton(scene, t, "Close", "Close", new Vector3(0, -1.15f, -0.05f), new Vector2(1.6f, 0.5f), MenuPalette.Quiet, MenuPalette.QuietDark, click, () => panel.SetActive(false), 12);
+        MenuKit.ActionButton(scene, t, "Feedback", "Send feedback", new Vector3(0, -0.45f, -0.05f), new Vector2(2.8f, 0.55f), MenuPalette.Action, MenuPalette.ActionDark, click, menu.SendFeedbackMail);
+        MenuKit.ActionButton(scene, t, "Close", "Close", new Vector3(0, -1.15f, -0.05f), new Vector2(1.6f, 0.5f), MenuPalette.Quiet, MenuPalette.QuietDark, click, () => panel.SetActive(false));
         return panel;
     }
 
     private static GameObject ExitDialog(Scene scene, MainMenu menu)
     {
         Vector3 shown = new(0, 0, -2);
-        GameObject dialog = MenuKit.Card(scene, "Exit Dialog", shown with { Y = -20f }, new Vector2(4.2f, 2.3f), 20);
+        GameObject dialog = MenuKit.Card(scene, "Exit Dialog", shown with { Y = -20f }, new Vector2(4.2f, 2.3f));
         dialog.AddComponent<Animation>().AddClip(MenuKit.PopUp("up", shown));
         Transform t = dialog.Transform;
         MenuKit.Label(scene, t, "Leave Stopline?", new Vector3(0, 0.55f, -0.01f), 0.4f, MenuPalette.Text);
-        menu.exitDialogYesButton = MenuKit.Button(scene, t, "Yes", "Yes", new Vector3(-0.95f, -0.45f, -0.05f), new Vector2(1.5f, 0.6f), MenuPalette.Danger, MenuPalette.DangerDark, 22);
-        menu.exitDialogNoButton = MenuKit.Button(scene, t, "No", "No", new Vector3(0.95f, -0.45f, -0.05f), new Vector2(1.5f, 0.6f), MenuPalette.Go, MenuPalette.GoDark, 22);
+        menu.exitDialogYesButton = MenuKit.Button(scene, t, "Yes", "Yes", new Vector3(-0.95f, -0.45f, -0.05f), new Vector2(1.5f, 0.6f), MenuPalette.Danger, MenuPalette.DangerDark);
+        menu.exitDialogNoButton = MenuKit.Button(scene, t, "No", "No", new Vector3(0.95f, -0.45f, -0.05f), new Vector2(1.5f, 0.6f), MenuPalette.Go, MenuPalette.GoDark);
         return dialog;
     }
 }
