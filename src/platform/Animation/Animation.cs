@@ -8,10 +8,12 @@ public sealed class Animation : Component, IFrameAnimated
 {
     private readonly Dictionary<string, AnimationState> _states = new(StringComparer.Ordinal);
     private AnimationState? _current;
+    private bool _autoPlayDue = true;
 
     /// <summary>Name of the clip <see cref="Play()"/> plays.</summary>
     public string? DefaultClip { get; set; }
 
+    /// <summary>Plays the default clip whenever the object becomes active, and on its first frame.</summary>
     public bool PlayAutomatically { get; set; }
 
     public bool UnscaledTime { get; set; }
@@ -69,14 +71,24 @@ public sealed class Animation : Component, IFrameAnimated
 
     protected internal override void OnActiveChanged(bool active)
     {
-        if (active && PlayAutomatically)
+        if (active)
         {
-            Play();
+            _autoPlayDue = true;
         }
     }
 
     void IFrameAnimated.Animate(float scaledDelta, float unscaledDelta)
     {
+        if (_autoPlayDue && IsAttached && GameObject.ActiveInHierarchy)
+        {
+            // Deferred to the frame so that clips and the flag may be set after the component is added.
+            _autoPlayDue = false;
+            if (PlayAutomatically)
+            {
+                Play();
+                return;
+            }
+        }
         AnimationState? s = _current;
         if (s == null || !s.Playing || !GameObject.ActiveInHierarchy)
         {

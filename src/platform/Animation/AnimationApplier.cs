@@ -25,7 +25,7 @@ internal static class AnimationApplier
                 {
                     sprite.Color = c;
                 }
-                if (target.GetComponent<MeshRenderer>() is { } mesh)
+                if (target.GetComponent<MeshRenderer>() is { } mesh && mesh.Color != c)
                 {
                     mesh.Color = c;
                 }

@@ -9,20 +9,22 @@ public sealed class AnimationClip(string name, float length, WrapMode wrap, para
 
     public WrapMode Wrap { get; } = wrap;
 
-    public IReadOnlyList<AnimationTrack> Tracks { get; } = tracks;
+    private readonly AnimationTrack[] _tracks = tracks;
+
+    public IReadOnlyList<AnimationTrack> Tracks => _tracks;
 
     /// <summary>Applies the clip at <paramref name="time"/> to <paramref name="root"/> and its descendants.</summary>
     public void Apply(GameObject root, float time)
     {
         float t = Wrap switch
         {
-            WrapMode.Loop => Length > 0 ? time % Length : 0,
-            WrapMode.PingPong => Length > 0 ? Length - MathF.Abs(time % (2 * Length) - Length) : 0,
+            WrapMode.Loop => Length > 0 ? Mathf.Repeat(time, Length) : 0,
+            WrapMode.PingPong => Length > 0 ? Length - MathF.Abs(Mathf.Repeat(time, 2 * Length) - Length) : 0,
             _ => Math.Min(time, Length),
         };
-        foreach (AnimationTrack track in Tracks)
+        foreach (AnimationTrack track in _tracks)
         {
-            GameObject? target = Resolve(root, track.Path);
+            GameObject? target = Resolve(root, track.PathParts);
             if (target != null)
             {
                 AnimationApplier.Apply(target, track.Property, track.Sample(t));
@@ -30,16 +32,12 @@ public sealed class AnimationClip(string name, float length, WrapMode wrap, para
         }
     }
 
-    private static GameObject? Resolve(GameObject root, string path)
+    private static GameObject? Resolve(GameObject root, string[] path)
     {
-        if (path.Length == 0)
-        {
-            return root;
-        }
         Transform? t = root.Transform;
-        foreach (string part in path.Split('/'))
+        for (int i = 0; i < path.Length && t != null; i++)
         {
-            t = t?.Find(part);
+            t = t.Find(path[i]);
         }
         return t?.GameObject;
     }

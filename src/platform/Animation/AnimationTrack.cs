@@ -7,33 +7,39 @@ public sealed class AnimationTrack(AnimatedProperty property, IReadOnlyList<Keyf
 {
     public AnimatedProperty Property { get; } = property;
 
-    public IReadOnlyList<Keyframe> Keys { get; } = keys.OrderBy(k => k.Time).ToArray();
+    private readonly Keyframe[] _keys = keys.OrderBy(k => k.Time).ToArray();
+
+    public IReadOnlyList<Keyframe> Keys => _keys;
 
     public string Path { get; } = path;
 
-    public float End => Keys.Count == 0 ? 0 : Keys[^1].Time;
+    /// <summary>The child names along <see cref="Path"/>, split once so that sampling allocates nothing.</summary>
+    internal string[] PathParts { get; } = path.Length == 0 ? [] : path.Split('/');
+
+    public float End => _keys.Length == 0 ? 0 : _keys[^1].Time;
 
     public Vector4 Sample(float time)
     {
-        if (Keys.Count == 0)
+        Keyframe[] keys = _keys;
+        if (keys.Length == 0)
         {
             return Vector4.Zero;
         }
-        if (time <= Keys[0].Time)
+        if (time <= keys[0].Time)
         {
-            return Keys[0].Value;
+            return keys[0].Value;
         }
-        for (int i = 1; i < Keys.Count; i++)
+        for (int i = 1; i < keys.Length; i++)
         {
-            Keyframe b = Keys[i];
+            Keyframe b = keys[i];
             if (time <= b.Time)
             {
-                Keyframe a = Keys[i - 1];
+                Keyframe a = keys[i - 1];
                 float span = b.Time - a.Time;
                 float t = span <= 0 ? 1 : (time - a.Time) / span;
                 return Vector4.Lerp(a.Value, b.Value, t);
             }
         }
-        return Keys[^1].Value;
+        return keys[^1].Value;
     }
 }

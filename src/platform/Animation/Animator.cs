@@ -54,8 +54,7 @@ public sealed class Animator : Component, IFrameAnimated
     /// <summary>Jumps to a state at once, as a scene's initial pose would.</summary>
     public void ForceState(string name)
     {
-        AnimatorState? state = _states.Find(s => s.Name == name);
-        if (state != null)
+        if (StateNamed(name) is { } state)
         {
             Enter(state);
         }
@@ -81,14 +80,26 @@ public sealed class Animator : Component, IFrameAnimated
                 : _stateTime >= (_current.Clip?.Length ?? 0);
             if (take)
             {
-                AnimatorState? next = _states.Find(s => s.Name == tr.To);
-                if (next != null)
+                if (StateNamed(tr.To) is { } next)
                 {
                     Enter(next);
                     break;
                 }
             }
         }
+    }
+
+    // A loop rather than a lambda: a lambda capturing the transition would allocate on every pass of the loop above.
+    private AnimatorState? StateNamed(string name)
+    {
+        for (int i = 0; i < _states.Count; i++)
+        {
+            if (_states[i].Name == name)
+            {
+                return _states[i];
+            }
+        }
+        return null;
     }
 
     private void Enter(AnimatorState state)

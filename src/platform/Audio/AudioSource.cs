@@ -2,12 +2,16 @@ namespace Stopline.Platform;
 
 /// <summary>
 /// Plays clips from an object: one looping or single voice (<see cref="Play"/>) plus any number of one-shots.
-/// What was asked is kept as events for the host's audio backend and for tests.
+/// What was asked is queued for the host's audio backend; the latest requests are kept as events for tests.
 /// </summary>
-public sealed class AudioSource : Component
+public sealed class AudioSource : Component, IFrameAnimated
 {
+    private const int KeptEvents = 256;
     private readonly List<AudioEvent> _events = new();
+    private readonly Dictionary<AudioClip, int> _oneShots = new();
+    private int _oneShotTotal;
     private double _startedAt = double.NegativeInfinity;
+    private bool _awakeDue = true;
 
     public AudioClip? Clip { get; set; }
 
@@ -18,13 +22,14 @@ public sealed class AudioSource : Component
 
     public bool Loop { get; set; }
 
-    /// <summary>Play <see cref="Clip"/> as soon as the object wakes.</summary>
+    /// <summary>Play <see cref="Clip"/> on the object's first frame and whenever it becomes active again.</summary>
     public bool PlayOnAwake { get; set; }
 
-    /// <summary>Every request since the source was made, oldest first.</summary>
+    /// <summary>The latest requests (up to 256), oldest first.</summary>
     public IReadOnlyList<AudioEvent> Events => _events;
 
-    public int OneShotCount(AudioClip? clip = null) => _events.Count(e => e.Kind == AudioEventKind.OneShot && (clip == null || e.Clip == clip));
+    /// <summary>One-shots started since the source was made, of one clip or of all.</summary>
+    public int OneShotCount(AudioClip? clip = null) => clip == null ? _oneShotTotal : _oneShots.GetValueOrDefault(clip);
 
     /// <summary>True while the main voice sounds (headless: by the clip's length in real time).</summary>
     public bool IsPlaying
@@ -49,6 +54,8 @@ public sealed class AudioSource : Component
     {
         if (clip != null)
         {
+            _oneShotTotal++;
+            _oneShots[clip] = _oneShots.GetValueOrDefault(clip) + 1;
             Record(AudioEventKind.OneShot, clip, Volume * volumeScale);
         }
     }
@@ -62,23 +69,45 @@ public sealed class AudioSource : Component
 
     protected internal override void OnAttached() => Engine.Audio.Add(this);
 
-    protected internal override void OnRemoved() => Engine.Audio.Remove(this);
+    /// <summary>A destroyed source (a scene unloading, say) falls silent.</summary>
+    protected internal override void OnRemoved()
+    {
+        Stop();
+        Engine.Audio.Remove(this);
+    }
 
     protected internal override void OnActiveChanged(bool active)
     {
-        if (active && PlayOnAwake && Clip != null)
+        if (active)
         {
-            Play();
+            _awakeDue = true;
         }
-        else if (!active)
+        else
         {
             Stop();
+        }
+    }
+
+    void IFrameAnimated.Animate(float scaledDelta, float unscaledDelta)
+    {
+        // Deferred to the frame so that the clip and the flag may be set after the component is added.
+        if (_awakeDue && IsAttached && GameObject.ActiveInHierarchy)
+        {
+            _awakeDue = false;
+            if (PlayOnAwake && Clip != null)
+            {
+                Play();
+            }
         }
     }
 
     private void Record(AudioEventKind kind, AudioClip? clip, float volume)
     {
         var e = new AudioEvent(Engine.Time.FrameCount, kind, clip, volume);
+        if (_events.Count >= KeptEvents)
+        {
+            _events.RemoveRange(0, KeptEvents / 2);
+        }
         _events.Add(e);
         Engine.Audio.Enqueue(this, e);
     }

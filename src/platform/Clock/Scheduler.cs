@@ -17,8 +17,13 @@ public sealed class Scheduler
 
     public int RoutineCount => _routines.Count;
 
-    internal void Invoke(Behaviour owner, Action operation, float delay)
+    internal void Invoke(Behaviour owner, Action? operation, float delay)
     {
+        if (operation == null)
+        {
+            _engine.Log.Warning($"{owner.GetType().Name} on '{owner.Name}' asked to invoke nothing; ignored");
+            return;
+        }
         // A negative or undefined delay runs at the next due pass rather than never.
         if (!float.IsFinite(delay) || delay < 0)
         {
@@ -35,9 +40,16 @@ public sealed class Scheduler
 
     internal bool IsPending(Behaviour owner, string name) => _pending.Exists(p => p.Owner == owner && p.Name == name);
 
-    internal Routine Start(Behaviour owner, string name, IEnumerator body)
+    internal Routine Start(Behaviour owner, string name, IEnumerator? body)
     {
-        var routine = new Routine(owner, name, body);
+        var routine = new Routine(owner, name, body ?? Array.Empty<object>().GetEnumerator());
+        if (body == null || owner.Destroyed || !owner.GameObject.ActiveInHierarchy)
+        {
+            // Routines live only on active objects; this one ends before it begins.
+            _engine.Log.Warning($"Routine {name} of {owner.GetType().Name} on '{owner.Name}' not started: {(body == null ? "no body" : "the object is inactive")}");
+            routine.Finished = true;
+            return routine;
+        }
         _routines.Add(routine);
         Advance(routine);
         return routine;

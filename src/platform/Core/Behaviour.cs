@@ -106,7 +106,7 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>Runs <paramref name="operation"/> after <paramref name="delay"/> seconds of game time. The operation's method name is its name for <see cref="CancelInvoke"/>.</summary>
-    public void Invoke(Action operation, float delay) => Engine.Scheduler.Invoke(this, operation, delay);
+    public void Invoke(Action? operation, float delay) => Engine.Scheduler.Invoke(this, operation, delay);
 
     /// <summary>Cancels every pending invocation of the operation of that name on this behaviour.</summary>
     public void CancelInvoke(string operationName) => Engine.Scheduler.Cancel(this, operationName);
@@ -116,7 +116,7 @@ public abstract class Behaviour : Component
     /// <summary>Starts a waiting routine; it runs at once up to its first wait. Its method name is its name for <see cref="StopCoroutine"/>.</summary>
     public Routine StartCoroutine(Func<IEnumerator> routine) => Engine.Scheduler.Start(this, routine.Method.Name, routine());
 
-    public Routine StartCoroutine(string name, IEnumerator routine) => Engine.Scheduler.Start(this, name, routine);
+    public Routine StartCoroutine(string name, IEnumerator? routine) => Engine.Scheduler.Start(this, name, routine);
 
     /// <summary>Stops every running routine of that name on this behaviour.</summary>
     public void StopCoroutine(string name) => Engine.Scheduler.Stop(this, name);

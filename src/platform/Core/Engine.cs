@@ -76,7 +76,12 @@ public sealed class Engine : IDisposable
 
     public GameObject CreateObject(string name, Transform? parent = null)
     {
-        var go = new GameObject(this, name);
+        if (parent != null && (parent.GameObject.IsDestroyed || parent.GameObject.Engine != this))
+        {
+            Log.Warning($"'{name}' was to go under '{parent.GameObject.Name}', which is not in this game any more; it goes at the top");
+            parent = null;
+        }
+        var go = new GameObject(this, name ?? "");
         _objects.Add(go);
         if (parent != null)
         {
@@ -142,10 +147,12 @@ public sealed class Engine : IDisposable
     /// <summary>Destroys an object and everything below it at once. A null or already destroyed object is ignored.</summary>
     public void Destroy(GameObject? go)
     {
-        if (go == null || go.IsDestroyed)
+        if (go == null || go.IsDestroyed || go.IsBeingDestroyed || go.Engine != this)
         {
             return;
         }
+        // An OnDestroy that destroys its own object again must not run the teardown twice.
+        go.IsBeingDestroyed = true;
         foreach (Transform child in go.Transform.Children.ToArray())
         {
             Destroy(child.GameObject);
@@ -160,9 +167,13 @@ public sealed class Engine : IDisposable
         _objectsDirty = true;
     }
 
-    /// <summary>Keeps the object (its root and everything below it) when another scene loads.</summary>
-    public void SurviveLoads(GameObject go)
+    /// <summary>Keeps the object (its root and everything below it) when another scene loads. A null or destroyed object is ignored.</summary>
+    public void SurviveLoads(GameObject? go)
     {
+        if (go == null || go.IsDestroyed || go.Engine != this)
+        {
+            return;
+        }
         Transform root = go.Transform;
         while (root.Parent != null)
         {
@@ -187,10 +198,22 @@ public sealed class Engine : IDisposable
             Log.Warning($"Scene '{sceneName}' is not in the scene list; starting with the first scene");
             index = 0;
         }
-        LoadNow(index, Scenes.Entries[index]);
+        Start(index);
     }
 
-    public void Start(int buildIndex = 0) => LoadNow(buildIndex, Scenes.Entries[buildIndex]);
+    public void Start(int buildIndex = 0)
+    {
+        if (Scenes.SceneCount == 0)
+        {
+            throw new InvalidOperationException("The scene list is empty.");
+        }
+        if (buildIndex < 0 || buildIndex >= Scenes.SceneCount)
+        {
+            Log.Warning($"Scene index {buildIndex} is not in the scene list of {Scenes.SceneCount}; starting with the first scene");
+            buildIndex = 0;
+        }
+        LoadNow(buildIndex, Scenes.Entries[buildIndex]);
+    }
 
     /// <summary>Runs one fixed frame and then any scene load it asked for.</summary>
     public void Step()
@@ -290,11 +313,15 @@ public sealed class Engine : IDisposable
         {
             Wake(c);
         }
-        else if (c is Behaviour b && b.EnabledCalled)
+        else if (c is Behaviour b)
         {
-            b.EnabledCalled = false;
+            // Deactivating the object ends its routines, even those of a disabled behaviour; invocations stay.
             Scheduler.StopAll(b);
-            b.CallOnDisable();
+            if (b.EnabledCalled)
+            {
+                b.EnabledCalled = false;
+                b.CallOnDisable();
+            }
         }
     }
 
@@ -393,15 +420,11 @@ public sealed class Engine : IDisposable
         Array.Sort(batch, CompareOrder);
         foreach (Behaviour b in batch)
         {
+            // One disabled again before its first frame is queued anew when it is next enabled.
             if (!b.Started && b.IsActiveAndEnabled)
             {
                 b.Started = true;
                 b.CallStart();
-            }
-            else if (!b.Started && !b.Destroyed)
-            {
-                // Disabled again before its first frame: start when it next runs.
-                _toStart.Add(b);
             }
         }
     }

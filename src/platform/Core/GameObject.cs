@@ -36,6 +36,8 @@ public sealed class GameObject
 
     public bool IsDestroyed { get; internal set; }
 
+    internal bool IsBeingDestroyed { get; set; }
+
     /// <summary>Kept when another scene loads.</summary>
     public bool SurvivesLoads { get; internal set; }
 

@@ -119,7 +119,7 @@ public sealed class SceneManager
         {
             return true;
         }
-        _engine.Log.Warning($"Scene index {buildIndex} is not in the scene list of {_entries.Count}; staying in '{Current.Name}'");
+        _engine.Log.Warning($"Scene index {buildIndex} is not in the scene list; staying in '{Current.Name}'");
         return false;
     }
 }

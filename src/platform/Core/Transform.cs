@@ -25,7 +25,7 @@ public sealed class Transform
 
     public int ChildCount => _children.Count;
 
-    public IReadOnlyList<Transform> Children => _children;
+    public ChildList Children => new(_children);
 
     /// <summary>Counts every change that moved this object in the world; physics uses it to notice moved colliders.</summary>
     public int Version { get; private set; }

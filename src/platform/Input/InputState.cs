@@ -27,12 +27,12 @@ public sealed class InputState
     public bool PrimaryReleasedThisFrame { get; private set; }
 
     /// <summary>True in the frame the key went down.</summary>
-    public bool GetKeyDown(Key key) => _held[(int)key] && !_heldBefore[(int)key];
+    public bool GetKeyDown(Key key) => Known(key) && _held[(int)key] && !_heldBefore[(int)key];
 
     /// <summary>True in every frame while the key is down.</summary>
-    public bool GetKey(Key key) => _held[(int)key];
+    public bool GetKey(Key key) => Known(key) && _held[(int)key];
 
-    public bool GetKeyUp(Key key) => !_held[(int)key] && _heldBefore[(int)key];
+    public bool GetKeyUp(Key key) => Known(key) && !_held[(int)key] && _heldBefore[(int)key];
 
     /// <summary>Starts a new frame of input: the previous key state is kept for the went-down tests.</summary>
     public void BeginSample()
@@ -43,9 +43,26 @@ public sealed class InputState
         PrimaryReleasedThisFrame = false;
     }
 
-    public void SetKey(Key key, bool down) => _held[(int)key] = down;
+    public void SetKey(Key key, bool down)
+    {
+        if (Known(key))
+        {
+            _held[(int)key] = down;
+        }
+    }
 
-    public void AddTouch(Touch touch) => _touches.Add(touch);
+    /// <summary>Adds a finger; one that ends also counts as a release of the primary pointer at its place, as on a phone.</summary>
+    public void AddTouch(Touch touch)
+    {
+        _touches.Add(touch);
+        if (touch.Phase == TouchPhase.Ended)
+        {
+            PointerPosition = touch.Position;
+            PrimaryReleasedThisFrame = true;
+        }
+    }
+
+    private static bool Known(Key key) => (uint)key < (uint)KeyCount;
 
     public void SetPrimary(bool held)
     {

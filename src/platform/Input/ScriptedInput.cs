@@ -5,6 +5,7 @@ namespace Stopline.Platform;
 /// <summary>Input for tests and tools: fingers, pointer and keys set between frames.</summary>
 public sealed class ScriptedInput : IInputSource
 {
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private readonly HashSet<Key> _keys = new();
     private readonly HashSet<Key> _tapped = new();
     private bool _primary;
@@ -43,7 +44,7 @@ public sealed class ScriptedInput : IInputSource
     {
         BeforeSample?.Invoke(engine);
         state.BeginSample();
-        foreach (Key key in Enum.GetValues<Key>())
+        foreach (Key key in AllKeys)
         {
             state.SetKey(key, _keys.Contains(key) || _tapped.Contains(key));
         }

@@ -11,26 +11,32 @@ public sealed class VirtualFingers
 {
     private readonly List<Finger> _fingers = new();
 
-    public bool IsDown(int fingerId) => _fingers.Exists(f => f.Id == fingerId && !f.Lifting);
+    public bool IsDown(int fingerId) => Latest(fingerId) is { Lifting: false };
 
     public int Count => _fingers.Count;
 
     public void Press(int fingerId, Vector2 position)
     {
         Finger? existing = _fingers.Find(f => f.Id == fingerId);
-        if (existing != null && !existing.Lifting)
+        if (existing == null)
+        {
+            _fingers.Add(new Finger(fingerId, position));
+        }
+        else if (!existing.Lifting)
         {
             Move(fingerId, position);
-            return;
         }
-        _fingers.RemoveAll(f => f.Id == fingerId);
-        _fingers.Add(new Finger(fingerId, position));
+        else
+        {
+            // Lifted and put down again between two frames: the lift is reported first, the new touch a frame later.
+            existing.Successor = new Finger(fingerId, position);
+        }
     }
 
     public void Move(int fingerId, Vector2 position)
     {
-        Finger? f = _fingers.Find(x => x.Id == fingerId && !x.Lifting);
-        if (f != null && f.Position != position)
+        Finger? f = Latest(fingerId);
+        if (f != null && !f.Lifting && f.Position != position)
         {
             f.Position = position;
             f.MovedSinceReport = true;
@@ -75,13 +81,35 @@ public sealed class VirtualFingers
             f.Done = f.Lifting && phase is TouchPhase.Ended or TouchPhase.Canceled;
             state.AddTouch(new Touch(f.Id, f.Position, phase));
         }
-        _fingers.RemoveAll(static f => f.Done);
+        for (int i = _fingers.Count - 1; i >= 0; i--)
+        {
+            Finger f = _fingers[i];
+            if (!f.Done)
+            {
+                continue;
+            }
+            if (f.Successor != null)
+            {
+                _fingers[i] = f.Successor;
+            }
+            else
+            {
+                _fingers.RemoveAt(i);
+            }
+        }
+    }
+
+    /// <summary>The finger's newest touch: one put down again before its lift was reported is the one that moves and lifts.</summary>
+    private Finger? Latest(int fingerId)
+    {
+        Finger? f = _fingers.Find(x => x.Id == fingerId);
+        return f?.Successor ?? f;
     }
 
     private void Lift(int fingerId, TouchPhase phase)
     {
-        Finger? f = _fingers.Find(x => x.Id == fingerId && !x.Lifting);
-        if (f != null)
+        Finger? f = Latest(fingerId);
+        if (f != null && !f.Lifting)
         {
             f.Lifting = true;
             f.LiftPhase = phase;
@@ -103,5 +131,7 @@ public sealed class VirtualFingers
         public TouchPhase LiftPhase { get; set; }
 
         public bool Done { get; set; }
+
+        public Finger? Successor { get; set; }
     }
 }

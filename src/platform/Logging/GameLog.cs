@@ -9,7 +9,7 @@ public sealed class GameLog : IDisposable
     private const int Kept = 20_000;
     private readonly LogLine[] _ring = new LogLine[Kept];
     private readonly bool _console;
-    private readonly StreamWriter? _file;
+    private StreamWriter? _file;
     private long _written;
     private long _frame;
 
@@ -45,13 +45,16 @@ public sealed class GameLog : IDisposable
     /// <summary>The kept lines, oldest first.</summary>
     public List<LogLine> Lines()
     {
-        long first = Math.Max(0, _written - Kept);
-        var lines = new List<LogLine>((int)(_written - first));
-        for (long i = first; i < _written; i++)
+        lock (_ring)
         {
-            lines.Add(_ring[i % Kept]);
+            long first = Math.Max(0, _written - Kept);
+            var lines = new List<LogLine>((int)(_written - first));
+            for (long i = first; i < _written; i++)
+            {
+                lines.Add(_ring[i % Kept]);
+            }
+            return lines;
         }
-        return lines;
     }
 
     /// <summary>Texts of the kept lines written in the given frame.</summary>
@@ -64,18 +67,38 @@ public sealed class GameLog : IDisposable
 
     public int CountOf(string text) => Lines().Count(l => l.Text == text);
 
-    public void Dispose() => _file?.Dispose();
+    public void Dispose()
+    {
+        lock (_ring)
+        {
+            // Lines written after this still reach memory and the console.
+            _file?.Dispose();
+            _file = null;
+        }
+    }
 
     internal void BeginFrame(long frame)
     {
         _frame = frame;
         if (frame % 60 == 0)
         {
-            _file?.Flush();
+            lock (_ring)
+            {
+                _file?.Flush();
+            }
         }
     }
 
     private void Write(LogLevel level, string text)
+    {
+        // The settings store warns from its disk writer's thread.
+        lock (_ring)
+        {
+            WriteLine(level, text ?? "");
+        }
+    }
+
+    private void WriteLine(LogLevel level, string text)
     {
         _ring[_written % Kept] = new LogLine(_frame, level, text);
         _written++;

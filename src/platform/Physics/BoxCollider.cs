@@ -13,24 +13,37 @@ public sealed class BoxCollider : Collider
         set
         {
             _size = value;
-            if (IsAttached)
-            {
-                Engine.Physics.NoteMoved(GameObject);
-            }
+            ShapeChanged();
         }
     }
 
+    private OrientedBox _world;
+    private Bounds _worldBounds;
+
+    /// <summary>The box in world space, made again only after the object moved or the box changed.</summary>
     internal OrientedBox World
     {
         get
         {
-            Transform t = Transform;
-            Vector3 scale = t.LossyScale;
-            return new OrientedBox(t.TransformPoint(Center), t.Rotation, _size * scale * 0.5f);
+            if (!ShapeIsCurrent)
+            {
+                Transform t = Transform;
+                _world = new OrientedBox(t.TransformPoint(Center), t.Rotation, _size * t.LossyScale * 0.5f);
+                _worldBounds = _world.Bounds;
+                ShapeVersion = t.Version;
+            }
+            return _world;
         }
     }
 
-    public override Bounds WorldBounds => World.Bounds;
+    public override Bounds WorldBounds
+    {
+        get
+        {
+            _ = World;
+            return _worldBounds;
+        }
+    }
 
     public override float? Raycast(in Ray ray, float maxDistance) => World.Raycast(ray, maxDistance);
 

@@ -15,15 +15,22 @@ public abstract class Collider : Component
         set
         {
             _enabled = value;
-            if (IsAttached)
-            {
-                Engine.Physics.NoteMoved(GameObject);
-            }
+            ShapeChanged();
         }
     }
 
+    private Vector3 _center;
+
     /// <summary>Centre in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>The rigid body this collider moves with: on its own object or an ancestor.</summary>
     public Rigidbody? AttachedRigidbody { get; internal set; }
@@ -31,6 +38,27 @@ public abstract class Collider : Component
     internal int Id { get; set; }
 
     internal int QueryStamp { get; set; }
+
+    // Bookkeeping of the physics world: the grid cells a static collider is filed in, and its bounds at filing.
+    internal GridFiling Filing { get; set; }
+
+    internal Bounds FiledBounds { get; set; }
+
+    internal int CellX0 { get; set; }
+
+    internal int CellZ0 { get; set; }
+
+    internal int CellX1 { get; set; }
+
+    internal int CellZ1 { get; set; }
+
+    internal int CellSlot { get; set; }
+
+    internal bool IsBody { get; set; }
+
+    internal bool AwaitsRefile { get; set; }
+
+    internal bool Removed { get; set; }
 
     internal bool Participates => Enabled && !Destroyed && GameObject.ActiveInHierarchy;
 
@@ -44,6 +72,22 @@ public abstract class Collider : Component
 
     /// <summary>Whether this shape and <paramref name="other"/> overlap, from the current transforms.</summary>
     public abstract bool Overlaps(Collider other);
+
+    /// <summary>The transform version the cached world shape was made from; -1 when the shape itself changed.</summary>
+    protected int ShapeVersion { get; set; } = -1;
+
+    /// <summary>Whether the cached world shape still matches the transform.</summary>
+    protected bool ShapeIsCurrent => ShapeVersion == Transform.Version && ShapeVersion >= 0;
+
+    /// <summary>Size, centre or enabled state changed: drop the cached shape and re-file.</summary>
+    protected void ShapeChanged()
+    {
+        ShapeVersion = -1;
+        if (IsAttached)
+        {
+            Engine.Physics.NoteMoved(GameObject);
+        }
+    }
 
     protected internal override void OnAttached()
     {

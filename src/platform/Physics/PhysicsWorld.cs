@@ -2,28 +2,36 @@ namespace Stopline.Platform;
 
 /// <summary>
 /// Ray queries and contacts between colliders, found every physics step from the current transforms.
-/// There are no dynamics: objects move by their transforms.
+/// There are no dynamics: objects move by their transforms. Static colliders (no rigid body) live in a grid,
+/// re-filed when they move; bodies are checked against the grid and against each other.
 /// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly Engine _engine;
     private readonly List<Collider> _colliders = new();
-    private readonly HashSet<long> _previous = new();
-    private readonly HashSet<long> _current = new();
-    private readonly Dictionary<long, (Collider A, Collider B)> _pairs = new();
-    private readonly List<(Collider A, Collider B, long Key)> _entered = new();
+    private readonly List<Collider> _bodies = new();
+    private readonly List<Collider> _toRefile = new();
+    private readonly List<Collider> _candidates = new();
+    private BodyState[] _bodyStates = new BodyState[16];
+    private readonly StaticGrid _grid = new();
+    private readonly Dictionary<long, Pair> _pairs = new();
+    private readonly List<Pair> _entered = new();
     private readonly List<long> _exited = new();
     private readonly List<Behaviour> _receivers = new();
+    private HashSet<long> _previous = new();
+    private HashSet<long> _current = new();
     private int _nextId;
     private int _stamp;
+    private int _removedCount;
+    private bool _bodiesDirty;
 
-    internal PhysicsWorld(Engine engine) => _engine = engine;
+    internal PhysicsWorld(Engine engine) => _ = engine;
 
     public Layers Layers { get; } = new();
 
-    public int ColliderCount => _colliders.Count;
+    public int ColliderCount => _colliders.Count - _removedCount;
 
-    /// <summary>Nearest collider on the ray within <paramref name="maxDistance"/> (trigger volumes included); one that contains the origin is not hit.</summary>
+    /// <summary>Nearest collider on the ray within <paramref name="maxDistance"/> (trigger volumes included); one that contains the origin is not hit.
+    /// Of two at the same distance the older wins. A ray without a length ends where the level's static colliders end.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DefaultRaycastMask)
     {
         hit = default;
@@ -31,19 +39,16 @@ public sealed class PhysicsWorld
         {
             return false;
         }
+        Refile();
         float best = maxDistance;
         Collider? bestCollider = null;
-        foreach (Collider c in _colliders)
+        int stamp = ++_stamp;
+        _grid.Raycast(ray, layerMask, stamp, ref best, ref bestCollider);
+        foreach (Collider c in _bodies)
         {
-            if (!c.Participates || (layerMask & (1 << c.GameObject.Layer)) == 0)
+            if ((layerMask & (1 << c.GameObject.Layer)) != 0 && c.Participates && c.WorldBounds.IntersectRay(ray, best) != null)
             {
-                continue;
-            }
-            float? d = c.Raycast(ray, best);
-            if (d.HasValue && d.Value <= best && (bestCollider == null || d.Value < best))
-            {
-                best = d.Value;
-                bestCollider = c;
+                Consider(c, c.Raycast(ray, best), ref best, ref bestCollider);
             }
         }
         if (bestCollider == null)
@@ -61,72 +66,128 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Every participating collider whose shape overlaps <paramref name="probe"/>'s, for tools and tests.</summary>
-    public List<Collider> Overlapping(Collider probe) => _colliders.FindAll(c => c != probe && c.Participates && c.Overlaps(probe));
+    public List<Collider> Overlapping(Collider? probe)
+    {
+        if (probe == null || probe.Removed || !probe.IsAttached)
+        {
+            return new List<Collider>();
+        }
+        Refile();
+        return _colliders.FindAll(c => c != probe && !c.Removed && c.Participates && c.Overlaps(probe));
+    }
+
+    /// <summary>Keeps the nearer of the best hit so far and <paramref name="distance"/> on <paramref name="c"/>; the older collider wins a tie.</summary>
+    internal static void Consider(Collider c, float? distance, ref float best, ref Collider? bestCollider)
+    {
+        if (distance is not float d || !(d <= best))
+        {
+            return;
+        }
+        if (bestCollider == null || d < best || c.Id < bestCollider.Id)
+        {
+            best = d;
+            bestCollider = c;
+        }
+    }
 
     internal void Add(Collider c)
     {
         c.Id = ++_nextId;
-        c.AttachedRigidbody = c.GameObject.GetComponentInParent<Rigidbody>();
+        c.AttachedRigidbody = FindBody(c);
         _colliders.Add(c);
+        QueueRefile(c);
     }
 
-    internal void Remove(Collider c) => _colliders.Remove(c);
+    internal void Remove(Collider c)
+    {
+        if (c.Removed)
+        {
+            return;
+        }
+        c.Removed = true;
+        _removedCount++;
+        _grid.Remove(c);
+        _bodiesDirty |= c.IsBody;
+    }
 
+    /// <summary>The object moved, turned, changed shape, activation or enabled state: its colliders are re-filed before the next query.</summary>
     internal void NoteMoved(GameObject go)
     {
-        // The brute-force world reads transforms on demand; an index would re-file the object here.
-        _ = go;
+        IReadOnlyList<Component> components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider c)
+            {
+                QueueRefile(c);
+            }
+        }
     }
 
+    /// <summary>A rigid body came or went on <paramref name="go"/>: the colliders on it and below it change sides.</summary>
     internal void OnBodyChanged(GameObject go)
     {
-        foreach (Collider c in _colliders)
+        IReadOnlyList<Component> components = go.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            for (Transform? t = c.Transform; t != null; t = t.Parent)
+            if (components[i] is Collider c)
             {
-                if (t.GameObject == go)
-                {
-                    c.AttachedRigidbody = c.GameObject.GetComponentInParent<Rigidbody>();
-                    break;
-                }
+                c.AttachedRigidbody = FindBody(c);
+                QueueRefile(c);
             }
+        }
+        foreach (Transform child in go.Transform.Children)
+        {
+            OnBodyChanged(child.GameObject);
         }
     }
 
     /// <summary>Finds this step's contacts and sends exits, then enters, to the behaviours of both sides.</summary>
     internal void DispatchContacts()
     {
-        _stamp++;
+        Refile();
         _current.Clear();
         _entered.Clear();
         _exited.Clear();
-        foreach (Collider a in _colliders)
+        int count = _bodies.Count;
+        if (_bodyStates.Length < count)
         {
-            if (a.AttachedRigidbody == null || !a.Participates)
+            Array.Resize(ref _bodyStates, Math.Max(count, _bodyStates.Length * 2));
+        }
+        for (int i = 0; i < count; i++)
+        {
+            Collider body = _bodies[i];
+            bool takesPart = body.Participates;
+            _bodyStates[i] = new BodyState(takesPart ? body.WorldBounds : default, takesPart, body.GameObject.Layer);
+        }
+        for (int i = 0; i < count; i++)
+        {
+            Collider a = _bodies[i];
+            ref readonly BodyState own = ref _bodyStates[i];
+            if (!own.TakesPart)
             {
                 continue;
             }
-            a.QueryStamp = _stamp;
-            Bounds ab = a.WorldBounds;
-            foreach (Collider b in _colliders)
+            Bounds ab = own.Bounds;
+            _candidates.Clear();
+            _grid.Query(ab, ++_stamp, _candidates);
+            foreach (Collider b in _candidates)
             {
-                if (b == a || !b.Participates || (b.AttachedRigidbody != null && b.QueryStamp == _stamp))
+                if (b.Participates && Layers.Collide(a.GameObject.Layer, b.GameObject.Layer) && a.Overlaps(b))
+                {
+                    Touching(a, b);
+                }
+            }
+            for (int j = i + 1; j < count; j++)
+            {
+                ref readonly BodyState other = ref _bodyStates[j];
+                if (!other.TakesPart || !ab.Intersects(other.Bounds) || !Layers.Collide(own.Layer, other.Layer))
                 {
                     continue;
                 }
-                if (b.AttachedRigidbody == a.AttachedRigidbody || !Layers.Collide(a.GameObject.Layer, b.GameObject.Layer))
+                Collider b = _bodies[j];
+                if (b.AttachedRigidbody != a.AttachedRigidbody && a.Overlaps(b))
                 {
-                    continue;
-                }
-                if (!ab.Intersects(b.WorldBounds) || !a.Overlaps(b))
-                {
-                    continue;
-                }
-                long key = Key(a, b);
-                _current.Add(key);
-                if (!_previous.Contains(key))
-                {
-                    _entered.Add((a, b, key));
+                    Touching(a, b);
                 }
             }
         }
@@ -137,36 +198,112 @@ public sealed class PhysicsWorld
                 _exited.Add(key);
             }
         }
+        (_previous, _current) = (_current, _previous);
+        // Same scene, same order: pairs go out by the creation order of their colliders.
+        _exited.Sort();
+        SortByKey(_entered);
         foreach (long key in _exited)
         {
-            (Collider a, Collider b) = _pairs[key];
-            _pairs.Remove(key);
-            if (a.Participates && b.Participates && (a.IsTrigger || b.IsTrigger))
+            _pairs.Remove(key, out Pair pair);
+            if (pair.A.Participates && pair.B.Participates && (pair.A.IsTrigger || pair.B.IsTrigger))
             {
-                Send(a, b, Contact.TriggerExit);
-                Send(b, a, Contact.TriggerExit);
+                Send(pair.A, pair.B, Contact.TriggerExit);
+                Send(pair.B, pair.A, Contact.TriggerExit);
             }
         }
-        foreach ((Collider a, Collider b, long key) in _entered)
+        foreach (Pair pair in _entered)
         {
-            _pairs[key] = (a, b);
-            if (!a.Participates || !b.Participates)
+            _pairs[pair.Key] = pair;
+            if (!pair.A.Participates || !pair.B.Participates)
             {
                 continue;
             }
-            Contact kind = a.IsTrigger || b.IsTrigger ? Contact.TriggerEnter : Contact.CollisionEnter;
-            Send(a, b, kind);
-            Send(b, a, kind);
-        }
-        _previous.Clear();
-        foreach (long key in _current)
-        {
-            _previous.Add(key);
+            Contact kind = pair.A.IsTrigger || pair.B.IsTrigger ? Contact.TriggerEnter : Contact.CollisionEnter;
+            Send(pair.A, pair.B, kind);
+            Send(pair.B, pair.A, kind);
         }
     }
 
-    private static long Key(Collider a, Collider b) =>
-        a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+    private void Touching(Collider a, Collider b)
+    {
+        long key = a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+        if (_current.Add(key) && !_previous.Contains(key))
+        {
+            _entered.Add(new Pair(a, b, key));
+        }
+    }
+
+    private void QueueRefile(Collider c)
+    {
+        if (!c.AwaitsRefile)
+        {
+            c.AwaitsRefile = true;
+            _toRefile.Add(c);
+        }
+    }
+
+    /// <summary>Brings the grid and the body list up to date with everything that changed since the last query.</summary>
+    private void Refile()
+    {
+        if (_removedCount > 0)
+        {
+            _colliders.RemoveAll(static c => c.Removed);
+            _removedCount = 0;
+        }
+        for (int i = 0; i < _toRefile.Count; i++)
+        {
+            Collider c = _toRefile[i];
+            c.AwaitsRefile = false;
+            if (c.Removed)
+            {
+                continue;
+            }
+            c.AttachedRigidbody = FindBody(c);
+            bool isBody = c.AttachedRigidbody != null;
+            if (isBody != c.IsBody)
+            {
+                c.IsBody = isBody;
+                _bodiesDirty = true;
+            }
+            if (!isBody && c.Participates)
+            {
+                _grid.File(c);
+            }
+            else
+            {
+                _grid.Remove(c);
+            }
+        }
+        _toRefile.Clear();
+        if (_bodiesDirty)
+        {
+            _bodies.Clear();
+            foreach (Collider c in _colliders)
+            {
+                if (c.IsBody && !c.Removed)
+                {
+                    _bodies.Add(c);
+                }
+            }
+            _bodiesDirty = false;
+        }
+    }
+
+    private static Rigidbody? FindBody(Collider c)
+    {
+        for (Transform? t = c.Transform; t != null; t = t.Parent)
+        {
+            IReadOnlyList<Component> components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Rigidbody body && !body.Destroyed)
+                {
+                    return body;
+                }
+            }
+        }
+        return null;
+    }
 
     /// <summary>Calls the behaviours of the collider's object, and of its rigid body's object when that is another one.</summary>
     private void Send(Collider self, Collider other, Contact kind)
@@ -203,6 +340,27 @@ public sealed class PhysicsWorld
             }
         }
     }
+
+    /// <summary>Insertion sort: a step has few new pairs, and List.Sort with a comparer allocates a delegate.</summary>
+    private static void SortByKey(List<Pair> pairs)
+    {
+        for (int i = 1; i < pairs.Count; i++)
+        {
+            Pair p = pairs[i];
+            int j = i - 1;
+            while (j >= 0 && pairs[j].Key > p.Key)
+            {
+                pairs[j + 1] = pairs[j];
+                j--;
+            }
+            pairs[j + 1] = p;
+        }
+    }
+
+    private readonly record struct Pair(Collider A, Collider B, long Key);
+
+    /// <summary>A body as this step sees it, read once rather than once per pair.</summary>
+    private readonly record struct BodyState(Bounds Bounds, bool TakesPart, int Layer);
 
     private enum Contact
     {

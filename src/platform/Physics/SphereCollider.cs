@@ -13,21 +13,28 @@ public sealed class SphereCollider : Collider
         set
         {
             _radius = value;
-            if (IsAttached)
-            {
-                Engine.Physics.NoteMoved(GameObject);
-            }
+            ShapeChanged();
         }
     }
 
-    public Vector3 WorldCenter => Transform.TransformPoint(Center);
+    private Vector3 _worldCenter;
+    private float _worldRadius;
+
+    public Vector3 WorldCenter
+    {
+        get
+        {
+            Refresh();
+            return _worldCenter;
+        }
+    }
 
     public float WorldRadius
     {
         get
         {
-            Vector3 s = Vector3.Abs(Transform.LossyScale);
-            return _radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+            Refresh();
+            return _worldRadius;
         }
     }
 
@@ -39,6 +46,20 @@ public sealed class SphereCollider : Collider
             Vector3 c = WorldCenter;
             return new Bounds(c - r, c + r);
         }
+    }
+
+    /// <summary>Makes the world centre and radius again only after the object moved or the ball changed.</summary>
+    private void Refresh()
+    {
+        if (ShapeIsCurrent)
+        {
+            return;
+        }
+        Transform t = Transform;
+        Vector3 s = Vector3.Abs(t.LossyScale);
+        _worldCenter = t.TransformPoint(Center);
+        _worldRadius = _radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+        ShapeVersion = t.Version;
     }
 
     public override bool Contains(Vector3 worldPoint) => Vector3.DistanceSquared(worldPoint, WorldCenter) <= WorldRadius * WorldRadius;

@@ -37,8 +37,23 @@ public sealed class Camera : Component
 
     public bool IsRendering => Enabled && IsAttached && GameObject.ActiveInHierarchy && !Destroyed;
 
-    /// <summary>The active camera tagged "MainCamera" in the engine, if any.</summary>
-    public static Camera? Main(Engine engine) => engine.FindWithTag(MainCameraTag)?.GetComponent<Camera>();
+    /// <summary>The first enabled camera on an active object tagged "MainCamera", if any.</summary>
+    public static Camera? Main(Engine engine)
+    {
+        if (engine.FindWithTag(MainCameraTag)?.GetComponent<Camera>() is { IsRendering: true } first)
+        {
+            return first;
+        }
+        // Rare: the first tagged object has no enabled camera; look further.
+        foreach (GameObject go in engine.FindAllWithTag(MainCameraTag))
+        {
+            if (go.GetComponent<Camera>() is { IsRendering: true } camera)
+            {
+                return camera;
+            }
+        }
+        return null;
+    }
 
     /// <summary>Viewport in screen pixels: x, y (top left), width, height.</summary>
     public Vector4 PixelRect

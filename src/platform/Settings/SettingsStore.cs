@@ -47,13 +47,13 @@ public sealed class SettingsStore : IDisposable
         return store;
     }
 
-    public int GetInt(string key) => _values.TryGetValue(key, out Value v) && v.Kind == Kind.Int ? v.Int : 0;
+    public int GetInt(string key) => key != null && _values.TryGetValue(key, out Value v) && v.Kind == Kind.Int ? v.Int : 0;
 
-    public float GetFloat(string key) => _values.TryGetValue(key, out Value v) && v.Kind == Kind.Float ? v.Float : 0f;
+    public float GetFloat(string key) => key != null && _values.TryGetValue(key, out Value v) && v.Kind == Kind.Float ? v.Float : 0f;
 
-    public string GetString(string key) => _values.TryGetValue(key, out Value v) && v.Kind == Kind.Text ? v.Text! : "";
+    public string GetString(string key) => key != null && _values.TryGetValue(key, out Value v) && v.Kind == Kind.Text ? v.Text! : "";
 
-    public bool HasKey(string key) => _values.ContainsKey(key);
+    public bool HasKey(string key) => key != null && _values.ContainsKey(key);
 
     public void SetInt(string key, int value) => Put(key, new Value(Kind.Int, value, 0, null));
 
@@ -85,7 +85,11 @@ public sealed class SettingsStore : IDisposable
 
     private void Put(string key, Value value)
     {
-        ArgumentNullException.ThrowIfNull(key);
+        if (key == null)
+        {
+            _log.Warning("A setting without a key was not stored");
+            return;
+        }
         if (_values.TryGetValue(key, out Value old) && old.Equals(value))
         {
             return;
@@ -123,8 +127,9 @@ public sealed class SettingsStore : IDisposable
             }
             File.Move(temp, path, overwrite: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
+            // The values stay in memory and every save writes all of them; a failed write must not end the game.
             _log.Warning($"Settings could not be saved to {path}: {e.Message}");
         }
     }
@@ -172,14 +177,23 @@ public sealed class SettingsStore : IDisposable
             byte[] bytes = File.ReadAllBytes(path);
             using JsonDocument doc = JsonDocument.Parse(bytes);
             JsonElement values = doc.RootElement.GetProperty("values");
-            var loaded = new Dictionary<string, Value>(StringComparer.Ordinal);
+            int unreadable = 0;
             foreach (JsonProperty p in values.EnumerateObject())
             {
-                loaded[p.Name] = Parse(p.Value);
+                if (TryParse(p.Value, out Value v))
+                {
+                    _values[p.Name] = v;
+                }
+                else
+                {
+                    unreadable++;
+                }
             }
-            foreach ((string key, Value v) in loaded)
+            if (unreadable > 0)
             {
-                _values[key] = v;
+                // Keep every value that reads; a copy of the file keeps the rest for a look later.
+                string copy = CopyAside(path);
+                _log.Warning($"Settings file {path} has {unreadable} unreadable value(s); kept a copy as {copy}, those keys start from defaults");
             }
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or KeyNotFoundException or InvalidOperationException or FormatException)
@@ -190,44 +204,65 @@ public sealed class SettingsStore : IDisposable
         }
     }
 
-    private static Value Parse(JsonElement e)
+    private static bool TryParse(JsonElement e, out Value value)
     {
+        value = default;
+        if (e.ValueKind != JsonValueKind.Object)
+        {
+            return false;
+        }
         if (e.TryGetProperty("int", out JsonElement i))
         {
-            return new Value(Kind.Int, i.GetInt32(), 0, null);
+            if (i.ValueKind != JsonValueKind.Number || !i.TryGetInt32(out int n))
+            {
+                return false;
+            }
+            value = new Value(Kind.Int, n, 0, null);
+            return true;
         }
         if (e.TryGetProperty("float", out JsonElement f))
         {
-            float value = f.ValueKind == JsonValueKind.Number
-                ? f.GetSingle()
-                : float.Parse(f.GetString() ?? throw new FormatException("empty float"), CultureInfo.InvariantCulture);
-            return new Value(Kind.Float, 0, value, null);
+            float x = 0;
+            bool ok = f.ValueKind == JsonValueKind.Number ? f.TryGetSingle(out x)
+                : f.ValueKind == JsonValueKind.String && float.TryParse(f.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out x);
+            value = ok ? new Value(Kind.Float, 0, x, null) : default;
+            return ok;
         }
-        if (e.TryGetProperty("text", out JsonElement t))
+        if (e.TryGetProperty("text", out JsonElement t) && t.ValueKind == JsonValueKind.String)
         {
-            return new Value(Kind.Text, 0, 0, t.GetString() ?? "");
+            value = new Value(Kind.Text, 0, 0, t.GetString() ?? "");
+            return true;
         }
-        throw new FormatException("a value without a type");
+        return false;
     }
 
-    private static string SetAside(string path)
+    private static string SetAside(string path) => Aside(path, move: true);
+
+    private static string CopyAside(string path) => Aside(path, move: false);
+
+    private static string Aside(string path, bool move)
     {
-        for (int n = 1; ; n++)
+        string aside = path + ".damaged-1";
+        for (int n = 2; File.Exists(aside); n++)
         {
-            string aside = $"{path}.damaged-{n}";
-            if (!File.Exists(aside))
+            aside = $"{path}.damaged-{n}";
+        }
+        try
+        {
+            if (move)
             {
-                try
-                {
-                    File.Move(path, aside);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    return $"(could not move it: {e.Message})";
-                }
-                return aside;
+                File.Move(path, aside);
+            }
+            else
+            {
+                File.Copy(path, aside);
             }
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"(could not keep it: {e.Message})";
+        }
+        return aside;
     }
 
     private enum Kind : byte

@@ -8,6 +8,11 @@ public static class Easing
     public static float Evaluate(EaseType type, float t)
     {
         t = Mathf.Clamp01(t);
+        if (t is 0f or 1f)
+        {
+            // Every curve starts at 0 and ends at 1; rounding in the formulas must not leave the target a hair off.
+            return t;
+        }
         return type switch
         {
             EaseType.EaseInQuad => t * t,

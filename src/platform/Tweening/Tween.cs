@@ -30,7 +30,10 @@ public sealed class Tween
 
     public bool Unscaled { get; }
 
-    public float Elapsed { get; internal set; }
+    /// <summary>Seconds run so far; summed in double so that sixty frames of a sixtieth make a whole second.</summary>
+    public float Elapsed => (float)ElapsedSeconds;
+
+    internal double ElapsedSeconds { get; set; }
 
     public bool Finished { get; internal set; }
 }

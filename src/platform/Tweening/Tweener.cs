@@ -39,8 +39,8 @@ public sealed class Tweener : IFrameAnimated
                 t.Finished = true;
                 continue;
             }
-            t.Elapsed += t.Unscaled ? unscaledDelta : scaledDelta;
-            float u = t.Duration <= 0 ? 1 : t.Elapsed / t.Duration;
+            t.ElapsedSeconds += t.Unscaled ? unscaledDelta : scaledDelta;
+            float u = t.Duration <= 0 ? 1 : (float)(t.ElapsedSeconds / t.Duration + 1e-6);
             switch (t.Loop)
             {
                 case LoopType.Loop:
@@ -66,6 +66,6 @@ public sealed class Tweener : IFrameAnimated
     private static void Apply(Tween t, float u)
     {
         float k = Easing.Evaluate(t.Ease, u);
-        t.Target.Transform.Position = t.From + (t.To - t.From) * k;
+        t.Target.Transform.Position = k == 1f ? t.To : t.From + (t.To - t.From) * k;
     }
 }

@@ -9,6 +9,8 @@ public sealed class Button : Selectable
 
     public void AddListener(Action onClick) => _listeners.Add(onClick);
 
+    public void RemoveListener(Action onClick) => _listeners.Remove(onClick);
+
     public void RemoveAllListeners() => _listeners.Clear();
 
     /// <summary>Clicks the button as a release on it would, if it is interactable.</summary>

@@ -4,15 +4,17 @@ namespace Stopline.Platform;
 
 /// <summary>
 /// Sends fingers to the UI once a frame, after the late pass: the topmost element under a finger that accepts
-/// pointer events gets it; a canvas group that blocks stops it from reaching what lies behind.
-/// Presses and releases go to controls, movements past a small threshold become drags.
+/// pointer events gets it; a canvas group that blocks stops it from reaching what lies behind, and a scroll view
+/// hides the parts of its content outside its own rectangle. Presses and releases go to controls, movements past
+/// a small threshold become drags. The mouse pointer drives hover feedback.
 /// </summary>
 public sealed class UiSystem : IFrameAnimated
 {
     private const float DragThreshold = 5f;
     private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas> _drawOrder = new();
     private readonly Dictionary<int, FingerState> _fingers = new();
-    private readonly List<Graphic> _graphics = new();
+    private readonly List<Selectable> _hovered = new();
     private readonly List<Component> _handlers = new();
     private readonly Engine _engine;
 
@@ -20,8 +22,26 @@ public sealed class UiSystem : IFrameAnimated
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
-    /// <summary>Canvases in drawing order, lowest first.</summary>
-    public List<Canvas> Ordered() => _canvases.Where(c => c.IsVisible).OrderBy(c => c.SortOrder).ThenBy(c => c.CreationIndex).ToList();
+    /// <summary>Visible canvases in drawing order, lowest first, as a new list.</summary>
+    public List<Canvas> Ordered() => [.. DrawOrder];
+
+    /// <summary>Visible canvases in drawing order, lowest first; the same list each call, refreshed (no allocation per frame).</summary>
+    public IReadOnlyList<Canvas> DrawOrder
+    {
+        get
+        {
+            _drawOrder.Clear();
+            for (int i = 0; i < _canvases.Count; i++)
+            {
+                if (_canvases[i].IsVisible)
+                {
+                    _drawOrder.Add(_canvases[i]);
+                }
+            }
+            _drawOrder.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.CreationIndex.CompareTo(b.CreationIndex));
+            return _drawOrder;
+        }
+    }
 
     internal void Add(Canvas c) => _canvases.Add(c);
 
@@ -30,20 +50,14 @@ public sealed class UiSystem : IFrameAnimated
     /// <summary>The topmost graphic at a screen point that catches pointer events, or null.</summary>
     public Graphic? HitTest(Vector2 screenPoint)
     {
-        List<Canvas> ordered = Ordered();
+        IReadOnlyList<Canvas> ordered = DrawOrder;
         for (int ci = ordered.Count - 1; ci >= 0; ci--)
         {
             Canvas canvas = ordered[ci];
-            Vector2 p = canvas.ScreenToCanvas(screenPoint);
-            _graphics.Clear();
-            Collect(canvas.Transform, _graphics, blocked: false);
-            for (int i = _graphics.Count - 1; i >= 0; i--)
+            Graphic? hit = Topmost(canvas.Transform, canvas.ScreenToCanvas(screenPoint), blocked: false);
+            if (hit != null)
             {
-                Graphic g = _graphics[i];
-                if (g.Rect is { } rt && rt.Rect.Contains(p))
-                {
-                    return g;
-                }
+                return hit;
             }
         }
         return null;
@@ -52,14 +66,7 @@ public sealed class UiSystem : IFrameAnimated
     void IFrameAnimated.Animate(float scaledDelta, float unscaledDelta)
     {
         InputState input = _engine.Input;
-        Graphic? hover = HitTest(input.PointerPosition);
-        foreach (Canvas c in _canvases)
-        {
-            foreach (Selectable s in c.GameObject.GetComponentsInChildrenList<Selectable>())
-            {
-                s.Hovered = hover != null && IsUnder(hover.Transform, s.Transform);
-            }
-        }
+        UpdateHover(HitTest(input.PointerPosition));
         for (int i = 0; i < input.TouchCount; i++)
         {
             Touch t = input.GetTouch(i);
@@ -79,6 +86,27 @@ public sealed class UiSystem : IFrameAnimated
         }
     }
 
+    private void UpdateHover(Graphic? hover)
+    {
+        for (int i = 0; i < _hovered.Count; i++)
+        {
+            _hovered[i].Hovered = false;
+        }
+        _hovered.Clear();
+        for (Transform? t = hover?.Transform; t != null; t = t.Parent)
+        {
+            IReadOnlyList<Component> components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Selectable s)
+                {
+                    s.Hovered = true;
+                    _hovered.Add(s);
+                }
+            }
+        }
+    }
+
     private void Begin(Touch t)
     {
         Graphic? hit = HitTest(t.Position);
@@ -92,6 +120,7 @@ public sealed class UiSystem : IFrameAnimated
         {
             Pressed = hit.GameObject.GetComponentInParent<Selectable>() is { IsInteractable: true } s ? s : null,
             DragTarget = FindDragTarget(hit.Transform),
+            DownTarget = FindReceiver<IPointerDownHandler>(hit.Transform) ?? FindReceiver<IPointerUpHandler>(hit.Transform),
         };
         _fingers[t.FingerId] = state;
         var e = new PointerEvent(t.FingerId, p, Vector2.Zero, p);
@@ -100,7 +129,10 @@ public sealed class UiSystem : IFrameAnimated
             state.Pressed.Pressed = true;
             state.Pressed.OnPress(e, RectOf(state.Pressed));
         }
-        Send<IPointerDownHandler>(hit.GameObject, h => h.OnPointerDown(e));
+        if (state.DownTarget != null)
+        {
+            SendTo<IPointerDownHandler>(state.DownTarget, e, static (h, ev) => h.OnPointerDown(ev));
+        }
     }
 
     private void Move(Touch t)
@@ -122,6 +154,11 @@ public sealed class UiSystem : IFrameAnimated
             slider.OnDragTo(e, RectOf(slider));
             return;
         }
+        if (state.Pressed != null)
+        {
+            // The pressed look follows the finger: sliding off a button and back shows whether a release would click.
+            state.Pressed.Pressed = IsOver(t.Position, state.Pressed);
+        }
         if (state.DragTarget == null)
         {
             return;
@@ -140,11 +177,11 @@ public sealed class UiSystem : IFrameAnimated
                 state.Pressed = null;
             }
             var begin = e with { Delta = p - state.PressPosition };
-            SendTo<IBeginDragHandler>(state.DragTarget, h => h.OnBeginDrag(begin));
-            SendTo<IDragHandler>(state.DragTarget, h => h.OnDrag(begin));
+            SendTo<IBeginDragHandler>(state.DragTarget, begin, static (h, ev) => h.OnBeginDrag(ev));
+            SendTo<IDragHandler>(state.DragTarget, begin, static (h, ev) => h.OnDrag(ev));
             return;
         }
-        SendTo<IDragHandler>(state.DragTarget, h => h.OnDrag(e));
+        SendTo<IDragHandler>(state.DragTarget, e, static (h, ev) => h.OnDrag(ev));
     }
 
     private void End(Touch t)
@@ -157,58 +194,72 @@ public sealed class UiSystem : IFrameAnimated
         var e = new PointerEvent(t.FingerId, p, p - state.Last, state.PressPosition);
         if (state.Dragging && state.DragTarget != null)
         {
-            SendTo<IEndDragHandler>(state.DragTarget, h => h.OnEndDrag(e));
+            SendTo<IEndDragHandler>(state.DragTarget, e, static (h, ev) => h.OnEndDrag(ev));
         }
         if (state.Pressed != null)
         {
             state.Pressed.Pressed = false;
-            Graphic? over = t.Phase == TouchPhase.Ended ? HitTest(t.Position) : null;
-            bool inside = over != null && IsUnder(over.Transform, state.Pressed.Transform) && state.Pressed.IsInteractable;
+            bool inside = t.Phase == TouchPhase.Ended && state.Pressed.IsInteractable && IsOver(t.Position, state.Pressed);
             state.Pressed.OnRelease(e, inside);
-            Send<IPointerUpHandler>(state.Pressed.GameObject, h => h.OnPointerUp(e));
+        }
+        if (state.DownTarget != null)
+        {
+            SendTo<IPointerUpHandler>(state.DownTarget, e, static (h, ev) => h.OnPointerUp(ev));
         }
     }
 
+    private bool IsOver(Vector2 screenPoint, Component control) =>
+        HitTest(screenPoint) is { } over && IsUnder(over.Transform, control.Transform);
+
     private static UiRect RectOf(Component c) => c.GameObject.GetComponent<RectTransform>()?.Rect ?? default;
 
+    /// <summary>The nearest object, from <paramref name="from"/> upward, with any drag handler; all its handlers get the drag.</summary>
     private static GameObject? FindDragTarget(Transform from)
     {
         for (Transform? t = from; t != null; t = t.Parent)
         {
-            foreach (Component c in t.GameObject.Components)
+            GameObject go = t.GameObject;
+            if (go.GetComponent<IDragHandler>() != null || go.GetComponent<IBeginDragHandler>() != null || go.GetComponent<IEndDragHandler>() != null)
             {
-                if (c is IDragHandler or IBeginDragHandler or IEndDragHandler)
-                {
-                    return t.GameObject;
-                }
+                return go;
             }
         }
         return null;
     }
 
-    private void Send<T>(GameObject from, Action<T> call) where T : class
+    /// <summary>The nearest object, from <paramref name="from"/> upward, carrying a component of type T.</summary>
+    private static GameObject? FindReceiver<T>(Transform from) where T : class
     {
-        for (Transform? t = from.Transform; t != null; t = t.Parent)
+        for (Transform? t = from; t != null; t = t.Parent)
         {
             if (t.GameObject.GetComponent<T>() != null)
             {
-                SendTo(t.GameObject, call);
-                return;
+                return t.GameObject;
             }
         }
+        return null;
     }
 
-    private void SendTo<T>(GameObject target, Action<T> call) where T : class
+    /// <summary>Calls every enabled handler of type T on the object, in component order.</summary>
+    private void SendTo<T>(GameObject target, PointerEvent e, Action<T, PointerEvent> call) where T : class
     {
-        _handlers.Clear();
-        _handlers.AddRange(target.Components);
-        foreach (Component c in _handlers.ToArray())
+        // A handler may add or remove components; walk a snapshot.
+        int first = _handlers.Count;
+        IReadOnlyList<Component> components = target.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is T handler && (c is not Behaviour b || b.IsActiveAndEnabled))
+            _handlers.Add(components[i]);
+        }
+        int end = _handlers.Count;
+        for (int i = first; i < end; i++)
+        {
+            Component c = _handlers[i];
+            if (c is T handler && !c.Destroyed && (c is not Behaviour b || b.IsActiveAndEnabled))
             {
-                call(handler);
+                call(handler, e);
             }
         }
+        _handlers.RemoveRange(first, end - first);
     }
 
     private static bool IsUnder(Transform t, Transform ancestor)
@@ -223,26 +274,39 @@ public sealed class UiSystem : IFrameAnimated
         return false;
     }
 
-    /// <summary>Graphics below <paramref name="t"/> in drawing order that catch pointer events.</summary>
-    private static void Collect(Transform t, List<Graphic> into, bool blocked)
+    /// <summary>The graphic drawn last (so on top) below <paramref name="t"/> at canvas point <paramref name="p"/> that catches pointer events.</summary>
+    private static Graphic? Topmost(Transform t, Vector2 p, bool blocked)
     {
         GameObject go = t.GameObject;
         if (!go.ActiveInHierarchy)
         {
-            return;
+            return null;
         }
         if (go.GetComponent<CanvasGroup>() is { BlocksRaycasts: false })
         {
             blocked = true;
         }
-        if (!blocked && go.GetComponent<Graphic>() is { RaycastTarget: true } g)
+        Graphic? own = blocked ? null : go.GetComponent<Graphic>();
+        bool insideOwn = go.GetComponent<RectTransform>() is { } rt && rt.Rect.Contains(p);
+        // Content of a scroll view is cut off at the view's edges; what is cut off cannot be touched.
+        bool clipped = !insideOwn && go.GetComponent<ScrollRect>() != null;
+        if (!clipped)
         {
-            into.Add(g);
+            IReadOnlyList<Transform> children = t.Children;
+            for (int i = children.Count - 1; i >= 0; i--)
+            {
+                if (children[i].GameObject.GetComponent<Canvas>() != null)
+                {
+                    continue; // a canvas inside a canvas takes its own turn, by its sort order
+                }
+                Graphic? hit = Topmost(children[i], p, blocked);
+                if (hit != null)
+                {
+                    return hit;
+                }
+            }
         }
-        foreach (Transform child in t.Children)
-        {
-            Collect(child, into, blocked);
-        }
+        return own is { RaycastTarget: true } && insideOwn ? own : null;
     }
 
     private sealed class FingerState(Canvas canvas, Vector2 press)
@@ -256,6 +320,8 @@ public sealed class UiSystem : IFrameAnimated
         public Selectable? Pressed { get; set; }
 
         public GameObject? DragTarget { get; set; }
+
+        public GameObject? DownTarget { get; set; }
 
         public bool Dragging { get; set; }
     }

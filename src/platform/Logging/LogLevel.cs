@@ -1,0 +1,7 @@
+namespace Stopline.Platform;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+}

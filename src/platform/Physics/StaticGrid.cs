@@ -1,0 +1,285 @@
+namespace Stopline.Platform;
+
+/// <summary>
+/// Static colliders filed by their footprint on the x/z plane, in square cells. Tracks lie flat, so rays along them walk
+/// a handful of cells (2D DDA) whatever the size of the level. Colliders too large for cells (the ground) stay in a
+/// short list that every query checks.
+/// </summary>
+internal sealed class StaticGrid
+{
+    public const float CellSize = 16f;
+    private const float Padding = 1e-3f;
+    private const int MaxCellsPerCollider = 256;
+    private const int MaxCellIndex = 1 << 28;
+
+    private readonly Dictionary<long, List<Collider>> _cells = new();
+    private readonly List<Collider> _oversized = new();
+    private readonly List<Collider> _inCells = new();
+    private int _filedCount;
+    private int _minX, _minZ, _maxX = -1, _maxZ = -1;
+
+    public int FiledCount => _filedCount;
+
+    /// <summary>Files the collider under its current bounds, moving it only when its cells changed.</summary>
+    public void File(Collider c)
+    {
+        Bounds b = c.WorldBounds;
+        c.FiledBounds = b;
+        if (!TryCells(b, out int x0, out int z0, out int x1, out int z1))
+        {
+            if (c.Filing != GridFiling.Oversized)
+            {
+                Remove(c);
+                _oversized.Add(c);
+                c.Filing = GridFiling.Oversized;
+                _filedCount++;
+            }
+            return;
+        }
+        if (c.Filing == GridFiling.Cells && c.CellX0 == x0 && c.CellZ0 == z0 && c.CellX1 == x1 && c.CellZ1 == z1)
+        {
+            return;
+        }
+        Remove(c);
+        for (int x = x0; x <= x1; x++)
+        {
+            for (int z = z0; z <= z1; z++)
+            {
+                long key = Key(x, z);
+                if (!_cells.TryGetValue(key, out List<Collider>? cell))
+                {
+                    cell = new List<Collider>(4);
+                    _cells.Add(key, cell);
+                }
+                cell.Add(c);
+            }
+        }
+        (c.CellX0, c.CellZ0, c.CellX1, c.CellZ1) = (x0, z0, x1, z1);
+        c.Filing = GridFiling.Cells;
+        c.CellSlot = _inCells.Count;
+        _inCells.Add(c);
+        _filedCount++;
+        if (_maxX < _minX)
+        {
+            (_minX, _minZ, _maxX, _maxZ) = (x0, z0, x1, z1);
+        }
+        else
+        {
+            _minX = Math.Min(_minX, x0);
+            _minZ = Math.Min(_minZ, z0);
+            _maxX = Math.Max(_maxX, x1);
+            _maxZ = Math.Max(_maxZ, z1);
+        }
+    }
+
+    public void Remove(Collider c)
+    {
+        switch (c.Filing)
+        {
+            case GridFiling.Oversized:
+                _oversized.Remove(c);
+                break;
+            case GridFiling.Cells:
+                for (int x = c.CellX0; x <= c.CellX1; x++)
+                {
+                    for (int z = c.CellZ0; z <= c.CellZ1; z++)
+                    {
+                        _cells[Key(x, z)].Remove(c);
+                    }
+                }
+                Collider last = _inCells[^1];
+                _inCells[c.CellSlot] = last;
+                last.CellSlot = c.CellSlot;
+                _inCells.RemoveAt(_inCells.Count - 1);
+                break;
+            default:
+                return;
+        }
+        c.Filing = GridFiling.None;
+        _filedCount--;
+    }
+
+    /// <summary>Nearest filed collider on the ray, walking cells in ray order and stopping at the grid's extent.</summary>
+    public void Raycast(in Ray ray, int layerMask, int stamp, ref float best, ref Collider? bestCollider)
+    {
+        foreach (Collider c in _oversized)
+        {
+            Test(c, ray, layerMask, stamp, ref best, ref bestCollider);
+        }
+        if (_maxX < _minX)
+        {
+            return;
+        }
+        float ox = ray.Origin.X, oz = ray.Origin.Z, dx = ray.Direction.X, dz = ray.Direction.Z;
+        float tEnter = 0f, tExit = best;
+        if (!Clip(ox, dx, _minX * CellSize, (_maxX + 1) * CellSize, ref tEnter, ref tExit) ||
+            !Clip(oz, dz, _minZ * CellSize, (_maxZ + 1) * CellSize, ref tEnter, ref tExit))
+        {
+            return;
+        }
+        if ((MathF.Abs(dx) + MathF.Abs(dz)) * (tExit - tEnter) / CellSize > _inCells.Count)
+        {
+            // A long ray across a sparse grid (a camera ray over far-flung objects): fewer tests than cells to walk.
+            foreach (Collider c in _inCells)
+            {
+                Test(c, ray, layerMask, stamp, ref best, ref bestCollider);
+            }
+            return;
+        }
+        float px = ox + dx * tEnter, pz = oz + dz * tEnter;
+        int ix = Math.Clamp((int)MathF.Floor(px / CellSize), _minX, _maxX);
+        int iz = Math.Clamp((int)MathF.Floor(pz / CellSize), _minZ, _maxZ);
+        int stepX = dx > 0 ? 1 : -1, stepZ = dz > 0 ? 1 : -1;
+        float tMaxX = NextBoundary(ox, dx, ix, stepX), tMaxZ = NextBoundary(oz, dz, iz, stepZ);
+        float tDeltaX = MathF.Abs(dx) > 1e-12f ? CellSize / MathF.Abs(dx) : float.PositiveInfinity;
+        float tDeltaZ = MathF.Abs(dz) > 1e-12f ? CellSize / MathF.Abs(dz) : float.PositiveInfinity;
+        while (true)
+        {
+            if (_cells.TryGetValue(Key(ix, iz), out List<Collider>? cell))
+            {
+                foreach (Collider c in cell)
+                {
+                    Test(c, ray, layerMask, stamp, ref best, ref bestCollider);
+                }
+            }
+            float tNext = MathF.Min(tMaxX, tMaxZ);
+            // Whatever a later cell holds lies at least tNext away.
+            if (tNext > tExit || (bestCollider != null && best < tNext))
+            {
+                return;
+            }
+            if (tMaxX < tMaxZ)
+            {
+                ix += stepX;
+                tMaxX += tDeltaX;
+            }
+            else
+            {
+                iz += stepZ;
+                tMaxZ += tDeltaZ;
+            }
+            if (ix < _minX || ix > _maxX || iz < _minZ || iz > _maxZ)
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Adds every filed collider whose bounds meet <paramref name="bounds"/> once, stamping it.</summary>
+    public void Query(in Bounds bounds, int stamp, List<Collider> into)
+    {
+        foreach (Collider c in _oversized)
+        {
+            Collect(c, bounds, stamp, into);
+        }
+        if (_maxX < _minX || !TryCells(bounds, out int x0, out int z0, out int x1, out int z1))
+        {
+            if (_maxX >= _minX && IsFinite(bounds))
+            {
+                // Larger than any cell walk is worth: look at every filed cell instead.
+                foreach (List<Collider> cell in _cells.Values)
+                {
+                    foreach (Collider c in cell)
+                    {
+                        Collect(c, bounds, stamp, into);
+                    }
+                }
+            }
+            return;
+        }
+        x0 = Math.Max(x0, _minX);
+        z0 = Math.Max(z0, _minZ);
+        x1 = Math.Min(x1, _maxX);
+        z1 = Math.Min(z1, _maxZ);
+        for (int x = x0; x <= x1; x++)
+        {
+            for (int z = z0; z <= z1; z++)
+            {
+                if (_cells.TryGetValue(Key(x, z), out List<Collider>? cell))
+                {
+                    foreach (Collider c in cell)
+                    {
+                        Collect(c, bounds, stamp, into);
+                    }
+                }
+            }
+        }
+    }
+
+    private static void Collect(Collider c, in Bounds bounds, int stamp, List<Collider> into)
+    {
+        if (c.QueryStamp == stamp)
+        {
+            return;
+        }
+        c.QueryStamp = stamp;
+        if (c.FiledBounds.Intersects(bounds))
+        {
+            into.Add(c);
+        }
+    }
+
+    private static void Test(Collider c, in Ray ray, int layerMask, int stamp, ref float best, ref Collider? bestCollider)
+    {
+        if (c.QueryStamp == stamp)
+        {
+            return;
+        }
+        c.QueryStamp = stamp;
+        if ((layerMask & (1 << c.GameObject.Layer)) == 0 || !c.Participates || c.FiledBounds.IntersectRay(ray, best) == null)
+        {
+            return;
+        }
+        PhysicsWorld.Consider(c, c.Raycast(ray, best), ref best, ref bestCollider);
+    }
+
+    private static bool Clip(float o, float d, float lo, float hi, ref float tEnter, ref float tExit)
+    {
+        if (MathF.Abs(d) < 1e-12f)
+        {
+            return o >= lo && o <= hi;
+        }
+        float t1 = (lo - o) / d, t2 = (hi - o) / d;
+        if (t1 > t2)
+        {
+            (t1, t2) = (t2, t1);
+        }
+        tEnter = MathF.Max(tEnter, t1);
+        tExit = MathF.Min(tExit, t2);
+        return tEnter <= tExit;
+    }
+
+    private static float NextBoundary(float o, float d, int cell, int step)
+    {
+        if (MathF.Abs(d) < 1e-12f)
+        {
+            return float.PositiveInfinity;
+        }
+        float boundary = (step > 0 ? cell + 1 : cell) * CellSize;
+        return MathF.Max(0f, (boundary - o) / d);
+    }
+
+    private static bool TryCells(in Bounds b, out int x0, out int z0, out int x1, out int z1)
+    {
+        x0 = z0 = x1 = z1 = 0;
+        if (!IsFinite(b))
+        {
+            return false;
+        }
+        float fx0 = MathF.Floor((b.Min.X - Padding) / CellSize), fz0 = MathF.Floor((b.Min.Z - Padding) / CellSize);
+        float fx1 = MathF.Floor((b.Max.X + Padding) / CellSize), fz1 = MathF.Floor((b.Max.Z + Padding) / CellSize);
+        if (fx0 < -MaxCellIndex || fz0 < -MaxCellIndex || fx1 > MaxCellIndex || fz1 > MaxCellIndex ||
+            (fx1 - fx0 + 1) * (fz1 - fz0 + 1) > MaxCellsPerCollider)
+        {
+            return false;
+        }
+        (x0, z0, x1, z1) = ((int)fx0, (int)fz0, (int)fx1, (int)fz1);
+        return true;
+    }
+
+    private static bool IsFinite(in Bounds b) =>
+        float.IsFinite(b.Min.X) && float.IsFinite(b.Min.Z) && float.IsFinite(b.Max.X) && float.IsFinite(b.Max.Z) &&
+        float.IsFinite(b.Min.Y) && float.IsFinite(b.Max.Y);
+
+    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+}

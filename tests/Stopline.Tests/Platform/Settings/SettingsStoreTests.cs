@@ -1,0 +1,106 @@
+using Stopline.Platform;
+
+namespace Stopline.Tests.Platform.Settings;
+
+public class SettingsStoreTests
+{
+    private static Engine Game(string dir) => Harness.Run(scene => { }, dataDir: dir);
+
+    [Fact]
+    public void Keys_never_written_and_reads_of_another_type_give_the_type_default()
+    {
+        using Engine engine = Game(Harness.TempDir());
+        SettingsStore store = engine.Settings;
+        Assert.Equal((0, 0f, ""), (store.GetInt("Level"), store.GetFloat("speed"), store.GetString("GameOver")));
+        store.SetInt("Level", 3);
+        store.SetFloat("speed", 0.25f);
+        store.SetString("GameOver", "Crash");
+        Assert.Equal((3, 0.25f, "Crash"), (store.GetInt("Level"), store.GetFloat("speed"), store.GetString("GameOver")));
+        Assert.Equal((0f, ""), (store.GetFloat("Level"), store.GetString("Level")));
+        Assert.Equal((0, ""), (store.GetInt("speed"), store.GetString("speed")));
+        Assert.Equal((0, 0f), (store.GetInt("GameOver"), store.GetFloat("GameOver")));
+        store.SetString("Level", "five");
+        Assert.Equal((0, "five"), (store.GetInt("Level"), store.GetString("Level")));
+        store.SetInt(null!, 4);
+        Assert.Equal(0, store.GetInt(null!));
+    }
+
+    [Fact]
+    public void Values_keep_their_type_through_a_second_game_after_the_first_is_disposed()
+    {
+        string dir = Harness.TempDir();
+        using (Engine first = Game(dir))
+        {
+            first.Settings.SetInt("UnlockedLevel", 7);
+            first.Settings.SetInt("TotalEarning", int.MinValue);
+            first.Settings.SetFloat("speed", 0.1f);
+            first.Settings.SetFloat("odd", float.NaN);
+            first.Settings.SetFloat("far", float.NegativeInfinity);
+            first.Settings.SetString("GameOver", "LevelComplete");
+            first.Settings.SetString("any \"text\" \u00e9 \n key", "");
+            first.Step();
+        }
+        using Engine second = Game(dir);
+        SettingsStore s = second.Settings;
+        Assert.Equal((7, int.MinValue), (s.GetInt("UnlockedLevel"), s.GetInt("TotalEarning")));
+        Assert.Equal(0.1f, s.GetFloat("speed"));
+        Assert.True(float.IsNaN(s.GetFloat("odd")));
+        Assert.Equal(float.NegativeInfinity, s.GetFloat("far"));
+        Assert.Equal("LevelComplete", s.GetString("GameOver"));
+        Assert.True(s.HasKey("any \"text\" \u00e9 \n key"));
+        Assert.Equal(0, s.GetInt("GameOver"));
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
+    }
+
+    [Theory]
+    [InlineData("this is not json at all")]
+    [InlineData("{\"version\":1,\"values\":{\"Level\":{\"int\":3},\"spe")]
+    [InlineData("")]
+    [InlineData("[1,2,3]")]
+    [InlineData("{\"version\":1}")]
+    [InlineData("\u0000\u0001\u0002garbage")]
+    public void A_damaged_file_is_set_aside_with_one_warning_and_the_game_starts_from_defaults(string content)
+    {
+        string dir = Harness.TempDir();
+        string path = Path.Combine(dir, SettingsStore.FileName);
+        File.WriteAllText(path, content);
+        using (Engine engine = Game(dir))
+        {
+            Assert.Equal(0, engine.Settings.GetInt("Level"));
+            Assert.Single(engine.Log.Lines(), l => l.Level == LogLevel.Warning);
+            Assert.Contains("damaged", engine.Log.Lines().Single(l => l.Level == LogLevel.Warning).Text);
+            engine.Settings.SetInt("Level", 2);
+        }
+        Assert.Equal(content, File.ReadAllText(path + ".damaged-1"));
+        using Engine again = Game(dir);
+        Assert.Equal(2, again.Settings.GetInt("Level"));
+        Assert.DoesNotContain(again.Log.Lines(), l => l.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public void Unreadable_values_in_a_sound_file_are_skipped_and_every_readable_one_is_kept()
+    {
+        string dir = Harness.TempDir();
+        string path = Path.Combine(dir, SettingsStore.FileName);
+        File.WriteAllText(path, """
+            {"version":1,"values":{
+              "Level":{"int":4},
+              "big":{"int":1e40},
+              "half":{"int":2.5},
+              "speed":{"float":"fast"},
+              "name":{"text":5},
+              "typeless":{"colour":"red"},
+              "flat":7,
+              "sound":{"text":"on"},
+              "rate":{"float":"0.5"}
+            }}
+            """);
+        using Engine engine = Game(dir);
+        SettingsStore s = engine.Settings;
+        Assert.Equal((4, "on", 0.5f), (s.GetInt("Level"), s.GetString("sound"), s.GetFloat("rate")));
+        Assert.False(s.HasKey("big") || s.HasKey("speed") || s.HasKey("name") || s.HasKey("flat"));
+        LogLine warning = Assert.Single(engine.Log.Lines(), l => l.Level == LogLevel.Warning);
+        Assert.Contains("6 unreadable", warning.Text);
+        Assert.True(File.Exists(path + ".damaged-1"));
+    }
+}
