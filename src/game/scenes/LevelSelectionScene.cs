@@ -14,6 +14,8 @@ public static class LevelSelectionScene
         MenuKit.Background(scene, seed: 37);
         GameObject root = scene.CreateObject("Level Selection");
         root.AddComponent<TakeScreenshot>();
+        root.AddComponent<AudioSource>();
+        root.AddComponent<RayClick>().clickSound = ClickSound.Make();
         LevelSelection selection = root.AddComponent<LevelSelection>();
         MenuKit.Label(scene, null, "Choose a level", new Vector3(0, 1.95f, 0), 0.5f, MenuPalette.Action, "Title");
 

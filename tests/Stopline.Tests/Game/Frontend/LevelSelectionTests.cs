@@ -102,6 +102,7 @@ public class LevelSelectionTests
         LevelSelection screen = Screen(engine);
         MenuInput.Click(engine, screen.rightButton!);
         Assert.Equal(2, screen.pageNo);
+        Assert.Equal(1, screen.GetComponent<AudioSource>()!.OneShotCount());
         Assert.True(screen.page2!.ActiveSelf && !screen.page1!.ActiveSelf);
         Assert.True(screen.leftButton!.ActiveSelf && !screen.rightButton!.ActiveSelf);
         MenuInput.Click(engine, screen.Levels[14]);
