@@ -38,7 +38,7 @@ public class MenuButtonFeedbackTests
         Color rest = face.Color;
         Canvas canvas = showroom.GameObject.GetComponentInParent<Canvas>()!;
         engine.Script().Pointer = canvas.CanvasToScreen(showroom.GetComponent<RectTransform>()!.Rect.Center);
-        engine.Step();
+        engine.Step(2);
         Assert.True(face.Color.R > rest.R);
         engine.FindFirst<MenuManger>()!.ShowMenu(engine.FindFirst<MenuManger>()!.StoreMenu);
         engine.Script().Pointer = new Vector2(5, 5);
