@@ -85,7 +85,7 @@ public static class MenuKit
     /// <summary>A dialog or panel card that catches the pointer ray, so nothing behind it reacts.</summary>
     public static GameObject Card(Scene scene, string name, Vector3 position, Vector2 size)
     {
-        var sprite = MenuArt.Rounded(name, (int)(size.X * Unit), (int)(size.Y * Unit), 24, MenuPalette.Panel.WithAlpha(0.97f), Color.FromHex(0x0F1828).WithAlpha(0.97f));
+        var sprite = MenuArt.Rounded(name, (int)(size.X * Unit), (int)(size.Y * Unit), 24, MenuPalette.Panel, Color.FromHex(0x0F1828));
         GameObject go = Picture(scene, null, name, sprite, position, size);
         go.AddComponent<BoxCollider>().Size = new Vector3(size.X, size.Y, 0.1f);
         return go;

@@ -36,9 +36,9 @@ public static class MainMenuScene
 
     private static GameObject SettingsPanel(Scene scene, MainMenu menu, AudioClip click)
     {
-        GameObject panel = MenuKit.Card(scene, "Settings Panel", new Vector3(0, 0, -1), new Vector2(4.4f, 3.2f));
+        GameObject panel = MenuKit.Card(scene, "Settings Panel", new Vector3(0, -0.2f, -1), new Vector2(4.4f, 3.0f));
         Transform t = panel.Transform;
-        MenuKit.Label(scene, t, "Settings", new Vector3(0, 1.15f, -0.01f), 0.42f, MenuPalette.Action);
+        MenuKit.Label(scene, t, "Settings", new Vector3(0, 1.05f, -0.01f), 0.42f, MenuPalette.Action);
         MenuKit.Label(scene, t, "Sound", new Vector3(-1.0f, 0.35f, -0.01f), 0.34f, MenuPalette.Text);
         GameObject toggle = scene.CreateObject("Sound Switch", t);
         toggle.Transform.LocalPosition = new Vector3(0.9f, 0.35f, -0.05f);
@@ -47,7 +47,7 @@ public static class MainMenuScene
         GameObject off = MenuKit.Button(scene, toggle.Transform, "OFF", "OFF", Vector3.Zero, new Vector2(1.3f, 0.55f), MenuPalette.Quiet, MenuPalette.QuietDark);
         off.SetActive(false);
         MenuKit.ActionButton(scene, t, "Feedback", "Send feedback", new Vector3(0, -0.45f, -0.05f), new Vector2(2.8f, 0.55f), MenuPalette.Action, MenuPalette.ActionDark, click, menu.SendFeedbackMail);
-        MenuKit.ActionButton(scene, t, "Close", "Close", new Vector3(0, -1.15f, -0.05f), new Vector2(1.6f, 0.5f), MenuPalette.Quiet, MenuPalette.QuietDark, click, () => panel.SetActive(false));
+        MenuKit.ActionButton(scene, t, "Close", "Close", new Vector3(0, -1.05f, -0.05f), new Vector2(1.6f, 0.5f), MenuPalette.Quiet, MenuPalette.QuietDark, click, () => panel.SetActive(false));
         return panel;
     }
 
