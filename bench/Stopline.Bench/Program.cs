@@ -4,5 +4,14 @@ namespace Stopline.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        // The window benchmark runs its own loop; everything else goes through BenchmarkDotNet.
+        if (args.Length > 0 && args[0] == "render")
+        {
+            return RenderFrameBenchmark.Run(args[1..]);
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

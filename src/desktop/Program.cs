@@ -1,16 +1,14 @@
-using Stopline.Game;
-using Stopline.Platform;
-
 namespace Stopline.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        _ = args;
-        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.All, LogToConsole = true });
-        engine.Start(0);
-        engine.Step(120);
-        return 0;
+        DesktopOptions? options = LaunchArguments.Parse(args, DesktopScenes.All, Console.Out, Console.Error, out int exitCode);
+        if (options == null)
+        {
+            return exitCode;
+        }
+        return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);
     }
 }

@@ -64,6 +64,9 @@ public sealed class InputState
 
     private static bool Known(Key key) => (uint)key < (uint)KeyCount;
 
+    /// <summary>Lets go of the primary button without a release, as when the window loses focus mid-press.</summary>
+    public void CancelPrimary() => PrimaryHeld = false;
+
     public void SetPrimary(bool held)
     {
         PrimaryPressedThisFrame |= held && !PrimaryHeld;

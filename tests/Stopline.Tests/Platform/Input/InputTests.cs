@@ -71,4 +71,17 @@ public class InputTests
         engine.Step();
         Assert.False(engine.Input.PrimaryReleasedThisFrame);
     }
+
+    [Fact]
+    public void Cancelling_a_held_primary_button_is_no_release()
+    {
+        var state = new InputState();
+        state.BeginSample();
+        state.SetPrimary(true);
+        state.BeginSample();
+        state.CancelPrimary();
+        state.SetPrimary(false);
+        Assert.False(state.PrimaryReleasedThisFrame);
+        Assert.False(state.PrimaryHeld);
+    }
 }

@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Stopline.Desktop;
+using Stopline.Game;
+using Stopline.Platform;
+
+namespace Stopline.Bench;
+
+/// <summary>
+/// Frame cost of the renderer in a real window (run it under xvfb-run): a bare window that only clears against the
+/// showcase scene with 1,000 extra lit meshes and its HUD, in the same run and window, without vsync. Reports the
+/// median frame times, their ratio, draw calls and the bytes allocated per drawn frame.
+/// BenchmarkDotNet cannot drive a window loop, hence this small harness: <c>Stopline.Bench render [frames]</c>.
+/// </summary>
+public static class RenderFrameBenchmark
+{
+    private const int Props = ShowcaseScene.BenchmarkProps;
+    private const int Warmup = 120;
+
+    public static int Run(string[] args)
+    {
+        int frames = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 600;
+        if (!Display.Available())
+        {
+            Console.Error.WriteLine("No display: run this under xvfb-run -a.");
+            return 1;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(1280, 720, "Stopline render benchmark");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("No window: run this under xvfb-run -a.");
+            return 1;
+        }
+        Raylib.SetTargetFPS(0);
+
+        double[] bare = Measure(frames, () =>
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+            Raylib.EndDrawing();
+        });
+
+        var log = new HostLog();
+        var screenshots = new FrameScreenshots(log);
+        var services = new Services { Screenshots = screenshots };
+        using var engine = new Engine(new EngineOptions
+        {
+            Scenes = [new SceneEntry(ShowcaseScene.Name, scene => ShowcaseScene.Build(scene, Props))],
+            Services = services,
+        });
+        engine.Start(0);
+        var renderer = new Renderer(screenshots, engine.Log);
+        Console.WriteLine($"frames measured: {frames} each, after {Warmup} warm-up frames; 1280x720, no vsync");
+        double bareMedian = Median(bare);
+        Console.WriteLine($"bare window (clear only): median {bareMedian:0.000} ms");
+        foreach (int level in new[] { 2, 0 })
+        {
+            services.Quality.SetLevel(level, true);
+            long allocated = 0, allocatedFrame = 0;
+            int drawn = 0;
+            double simulate = 0;
+            var part = new Stopwatch();
+            double[] scene = Measure(frames, () =>
+            {
+                long frameStart = GC.GetAllocatedBytesForCurrentThread();
+                part.Restart();
+                engine.Simulate();
+                simulate += part.Elapsed.TotalMilliseconds;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                renderer.Draw(engine);
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                drawn++;
+                engine.EndFrame();
+                allocatedFrame += GC.GetAllocatedBytesForCurrentThread() - frameStart;
+            }, resetCounters: () => { allocated = 0; allocatedFrame = 0; drawn = 0; simulate = 0; });
+            int meshes = engine.FindAll<MeshRenderer>().Count;
+            int chunks = renderer.Scenery.Chunks.Count;
+            int triangles = renderer.Scenery.Chunks.Sum(c => c.Triangles);
+            double sceneMedian = Median(scene);
+            Console.WriteLine($"quality {level}: showcase + {Props} lit meshes + UI: median {sceneMedian:0.000} ms, ratio to bare {sceneMedian / bareMedian:0.00}");
+            Console.WriteLine($"  {meshes} mesh renderers, {chunks} merged scenery chunks of {triangles} triangles, {renderer.DrawCalls} draw calls; simulation {simulate / drawn:0.000} ms a frame");
+            Console.WriteLine($"  allocated per drawn frame: renderer {(double)allocated / drawn:0.0} bytes, whole frame with the game's simulation {(double)allocatedFrame / drawn:0.0} bytes");
+        }
+        // GPU resources go before the window that owns them.
+        renderer.Dispose();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static double[] Measure(int frames, Action frame, Action? resetCounters = null)
+    {
+        for (int i = 0; i < Warmup; i++)
+        {
+            frame();
+        }
+        resetCounters?.Invoke();
+        var times = new double[frames];
+        var watch = new Stopwatch();
+        for (int i = 0; i < frames; i++)
+        {
+            watch.Restart();
+            frame();
+            times[i] = watch.Elapsed.TotalMilliseconds;
+        }
+        return times;
+    }
+
+    private static double Median(double[] values)
+    {
+        double[] sorted = [.. values];
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
+    }
+}

@@ -1,0 +1,30 @@
+namespace Stopline.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>Scene to start in; null starts at the first scene of the list.</summary>
+    public string? Scene { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool Fullscreen { get; init; }
+
+    public bool Mute { get; init; }
+
+    public string DataDirectory { get; init; } = "";
+
+    /// <summary>Simulated frames to run before exiting; null runs until the player quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>PNG written from the last drawn frame when the program exits.</summary>
+    public string? Screenshot { get; init; }
+
+    public bool Headless { get; init; }
+
+    public bool NoAds { get; init; }
+
+    public bool Autopilot { get; init; }
+}

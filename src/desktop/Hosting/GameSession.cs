@@ -1,0 +1,52 @@
+using Stopline.Game;
+using Stopline.Platform;
+
+namespace Stopline.Desktop;
+
+/// <summary>Makes the engine for one run of the program, the same for the window and for --headless.</summary>
+public static class GameSession
+{
+    public static Engine Create(DesktopOptions options, Services services, IInputSource input)
+    {
+        string? dataDir = options.DataDirectory;
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            // The game still runs; progress just is not kept this time.
+            Console.Error.WriteLine($"warning: cannot use the data folder {dataDir} ({e.Message}); settings are not saved this run");
+            dataDir = null;
+        }
+        var engine = new Engine(new EngineOptions
+        {
+            Scenes = DesktopScenes.All,
+            DataDirectory = dataDir,
+            Input = input,
+            Services = services,
+            LogToConsole = true,
+            LogFile = dataDir == null ? null : Path.Combine(dataDir, "stopline.log"),
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+        });
+        ApplyLaunchFlags(engine, options);
+        if (options.Scene != null)
+        {
+            engine.Start(options.Scene);
+        }
+        else
+        {
+            engine.Start(0);
+        }
+        return engine;
+    }
+
+    /// <summary>The one place where launch flags and the desktop's own plug-ins reach the game.</summary>
+    private static void ApplyLaunchFlags(Engine engine, DesktopOptions options)
+    {
+        engine.Services.With(options);
+        // No ad network here: a local service shows the game's own promotions, or fails every load with --no-ads.
+        engine.Services.With(AdServices.Create(engine, options.NoAds));
+    }
+}

@@ -1,0 +1,34 @@
+using System.Diagnostics;
+using Stopline.Platform;
+
+namespace Stopline.Desktop;
+
+/// <summary>The same game without a window or sound: frames back to back for --frames, else paced to real time until it quits.</summary>
+public static class HeadlessHost
+{
+    public static int Run(DesktopOptions options)
+    {
+        var services = new Services { Application = new DesktopApplication() };
+        using Engine engine = GameSession.Create(options, services, new ScriptedInput());
+        var audio = new SilentAudio();
+        var clock = Stopwatch.StartNew();
+        while (!engine.QuitRequested && (options.Frames is not int n || engine.Time.FrameCount < n))
+        {
+            engine.Step();
+            audio.Update(engine.Audio);
+            if (options.Frames == null)
+            {
+                TimeSpan due = TimeSpan.FromSeconds(engine.Time.FrameCount * (double)GameTime.FixedStep) - clock.Elapsed;
+                if (due > TimeSpan.Zero)
+                {
+                    Thread.Sleep(due);
+                }
+            }
+        }
+        if (options.Screenshot != null)
+        {
+            engine.Log.Warning($"No window with --headless, so no screenshot was written to {options.Screenshot}");
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,101 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
+using Stopline.Platform;
+
+namespace Stopline.Desktop;
+
+/// <summary>The program's command line: parsed into <see cref="DesktopOptions"/>, or a clear message and exit code 2.</summary>
+public static class LaunchArguments
+{
+    public const int UsageError = 2;
+
+    /// <summary>Options to run with, or null with the exit code to return (0 after --help, 2 for a bad argument).</summary>
+    public static DesktopOptions? Parse(string[] args, IReadOnlyList<SceneEntry> scenes, TextWriter output, TextWriter error, out int exitCode)
+    {
+        var scene = new Option<string?>("--scene") { Description = "Start in the scene of that name", HelpName = "NAME" };
+        scene.Validators.Add(r =>
+        {
+            string? name = r.GetValueOrDefault<string?>();
+            if (name != null && !scenes.Any(s => s.Name == name))
+            {
+                r.AddError($"Unknown scene '{name}'. Scenes: {string.Join(", ", scenes.Select(s => s.Name))}.");
+            }
+        });
+        var size = new Option<(int Width, int Height)?>("--size")
+        {
+            Description = "Window size in pixels, e.g. 1280x720",
+            HelpName = "WxH",
+            CustomParser = ParseSize,
+        };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
+        var mute = new Option<bool>("--mute") { Description = "Start with the sound silenced" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for settings and the log (default: $STOPLINE_DATA_DIR, $XDG_DATA_HOME/stopline, ~/.local/share/stopline)", HelpName = "DIR" };
+        var frames = new Option<int?>("--frames") { Description = "Run that many frames, then exit", HelpName = "N", CustomParser = ParseFrames };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame to this PNG file at exit", HelpName = "FILE" };
+        var headless = new Option<bool>("--headless") { Description = "Run the same game without a window or sound" };
+        var noAds = new Option<bool>("--no-ads") { Description = "Show no advertising" };
+        var autopilot = new Option<bool>("--autopilot") { Description = "Let the autopilot drive" };
+
+        var root = new RootCommand("Stopline: drive the passenger train, stop at every station.")
+        {
+            scene, size, fullscreen, mute, dataDir, frames, screenshot, headless, noAds, autopilot,
+        };
+        ParseResult result = root.Parse(args);
+        var invocation = new InvocationConfiguration { Output = output, Error = error };
+        if (result.Errors.Count > 0)
+        {
+            foreach (ParseError e in result.Errors)
+            {
+                error.WriteLine("error: " + e.Message);
+            }
+            error.WriteLine("Try 'Stopline --help' for the options.");
+            exitCode = UsageError;
+            return null;
+        }
+        if (result.Action is HelpAction)
+        {
+            exitCode = result.Invoke(invocation);
+            return null;
+        }
+        exitCode = 0;
+        (int Width, int Height)? wh = result.GetValue(size);
+        return new DesktopOptions
+        {
+            Scene = result.GetValue(scene),
+            Width = wh?.Width ?? 1280,
+            Height = wh?.Height ?? 720,
+            Fullscreen = result.GetValue(fullscreen),
+            Mute = result.GetValue(mute),
+            DataDirectory = result.GetValue(dataDir) ?? DataFolders.Default(),
+            Frames = result.GetValue(frames),
+            Screenshot = result.GetValue(screenshot),
+            Headless = result.GetValue(headless),
+            NoAds = result.GetValue(noAds),
+            Autopilot = result.GetValue(autopilot),
+        };
+    }
+
+    private static int? ParseFrames(ArgumentResult r)
+    {
+        string text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+        if (int.TryParse(text, out int n) && n > 0)
+        {
+            return n;
+        }
+        r.AddError($"--frames '{text}': --frames needs a whole number above 0.");
+        return null;
+    }
+
+    private static (int Width, int Height)? ParseSize(ArgumentResult r)
+    {
+        string text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+        string[] parts = text.Split('x', 'X');
+        if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h) && w is >= 320 and <= 16384 && h is >= 240 and <= 16384)
+        {
+            return (w, h);
+        }
+        r.AddError($"--size '{text}' is not a window size: give WIDTHxHEIGHT, at least 320x240, e.g. 1280x720.");
+        return null;
+    }
+}

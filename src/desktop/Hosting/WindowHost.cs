@@ -1,0 +1,103 @@
+using Raylib_cs;
+using Stopline.Platform;
+
+namespace Stopline.Desktop;
+
+/// <summary>
+/// The game in a window: fixed 60 Hz simulation frames as real time asks (at most a few per drawn frame), the
+/// latest state drawn after them, then sound; F11 toggles fullscreen and resizing keeps the screen model up to date.
+/// </summary>
+public static class WindowHost
+{
+    public static int Run(DesktopOptions options)
+    {
+        if (!Display.Available())
+        {
+            Console.Error.WriteLine("error: no display to open a window on; run under a desktop session or xvfb-run, or use --headless");
+            return 1;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, "Stopline");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("error: no window could be opened (is there a display?); try --headless");
+            return 1;
+        }
+        // Escape belongs to the game (back and pause), not to Raylib's close shortcut.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 240);
+        Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        var hostLog = new HostLog();
+        var screen = new FixedScreen();
+        var screenshots = new FrameScreenshots(hostLog);
+        var services = new Services
+        {
+            Screen = screen,
+            Application = new DesktopApplication(),
+            Cursor = new WindowCursor(),
+            Links = new XdgLinkOpener(hostLog),
+            Screenshots = screenshots,
+        };
+        screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        using (Engine engine = GameSession.Create(options, services, new DesktopInput()))
+        using (var renderer = new Renderer(screenshots, engine.Log))
+        using (IAudioOutput audio = RaylibAudio.Open(engine.Log, options.Mute))
+        {
+            hostLog.Attach(engine.Log);
+            Loop(options, engine, renderer, audio, screen);
+            if (options.Screenshot != null)
+            {
+                // Written at exit, from the state the game was left in.
+                screenshots.Capture(options.Screenshot);
+                renderer.Draw(engine);
+            }
+        }
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static void Loop(DesktopOptions options, Engine engine, Renderer renderer, IAudioOutput audio, FixedScreen screen)
+    {
+        var clock = new FrameClock();
+        double last = Raylib.GetTime();
+        while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+            if (Raylib.GetScreenWidth() != screen.Width || Raylib.GetScreenHeight() != screen.Height)
+            {
+                screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            }
+
+            double now = Raylib.GetTime();
+            int due = clock.Advance(now - last);
+            last = now;
+            for (int i = 1; i < due; i++)
+            {
+                engine.Step();
+            }
+            if (due > 0)
+            {
+                engine.Simulate();
+            }
+            renderer.Draw(engine);
+            audio.Update(engine.Audio);
+            if (due > 0)
+            {
+                engine.EndFrame();
+            }
+            if (options.Frames is int n && engine.Time.FrameCount >= n)
+            {
+                return;
+            }
+        }
+    }
+}

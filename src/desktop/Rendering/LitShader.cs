@@ -1,0 +1,199 @@
+using System.Numerics;
+using Raylib_cs;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Stopline.Desktop;
+
+/// <summary>
+/// The world's shading: one sun, hemispheric ambient, distance fog; one program for single meshes and one for
+/// instanced ones. Where GLSL 330 does not compile, Raylib's own shader draws the colours unlit.
+/// </summary>
+public sealed unsafe class LitShader : IDisposable
+{
+    // Low-poly faces are flat, so lighting per vertex looks the same as per pixel and costs far less on a
+    // software rasteriser; only the fog, which spans big triangles, is worked out per pixel.
+    private const string Lighting = """
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 viewPos;
+        uniform vec3 emissive;
+        uniform float unlit;
+        out vec4 fragColor;
+        out vec3 fragWorld;
+        void shade(mat4 model)
+        {
+            vec3 world = (model * vec4(vertexPosition, 1.0)).xyz;
+            // Normals through rotation and scale without a matrix inverse per vertex: dividing by each axis's
+            // squared scale first is exact for any rotation and uneven scale (there is no shear in transforms).
+            mat3 m = mat3(model);
+            vec3 n = normalize(m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]))));
+            // Light the side that faces the eye, whatever the winding (planes are two-sided).
+            if (dot(n, viewPos - world) < 0.0) n = -n;
+            vec4 base = vertexColor * colDiffuse;
+            float diffuse = max(dot(n, -sunDir), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, 0.5 + 0.5 * n.y);
+            vec3 lit = base.rgb * (ambient + sunColor * diffuse);
+            fragColor = vec4(mix(lit, base.rgb, unlit) + emissive, base.a);
+            fragWorld = world;
+        }
+        """;
+
+    private const string SingleVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        """ + Lighting + """
+        void main()
+        {
+            shade(matModel);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        """ + Lighting + """
+        void main()
+        {
+            shade(instanceTransform);
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec4 fragColor;
+        in vec3 fragWorld;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform vec3 viewPos;
+        out vec4 finalColor;
+        void main()
+        {
+            float fog = clamp((distance(fragWorld, viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(fragColor.rgb, fogColor, fog * fog), fragColor.a);
+        }
+        """;
+
+    private readonly Program _single;
+    private readonly Program? _instanced;
+
+    public LitShader()
+    {
+        Shader single = Raylib.LoadShaderFromMemory(SingleVertex, Fragment);
+        Lit = single.Id != 0 && single.Id != Rlgl.GetShaderIdDefault();
+        if (!Lit)
+        {
+            single = Raylib.LoadMaterialDefault().Shader;
+        }
+        _single = new Program(single, Lit);
+        if (Lit)
+        {
+            Shader instanced = Raylib.LoadShaderFromMemory(InstancedVertex, Fragment);
+            if (instanced.Id != 0 && instanced.Id != Rlgl.GetShaderIdDefault())
+            {
+                // Raylib 5.5 feeds instance matrices through the model-matrix location.
+                instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(instanced, "instanceTransform");
+                _instanced = new Program(instanced, true);
+            }
+        }
+    }
+
+    /// <summary>False when the fallback (unlit) shader is in use.</summary>
+    public bool Lit { get; }
+
+    public bool CanInstance => _instanced != null;
+
+    public RlMaterial Single => _single.Material;
+
+    public RlMaterial Instanced => (_instanced ?? _single).Material;
+
+    public void SetScene(in SceneLighting light, Vector3 viewPos)
+    {
+        _single.SetScene(light, viewPos);
+        _instanced?.SetScene(light, viewPos);
+    }
+
+    /// <summary>The look of the next draw: tint, lit or not, glow.</summary>
+    public void SetSurface(bool instanced, Raylib_cs.Color tint, bool unlit, Vector3 emissive)
+    {
+        Program p = instanced && _instanced != null ? _instanced : _single;
+        p.SetSurface(tint, unlit, emissive);
+    }
+
+    public void Dispose()
+    {
+        if (Lit)
+        {
+            Raylib.UnloadShader(_single.Material.Shader);
+        }
+        if (_instanced != null)
+        {
+            Raylib.UnloadShader(_instanced.Material.Shader);
+        }
+    }
+
+    private sealed class Program
+    {
+        private readonly bool _lit;
+        private readonly int _sunDir, _sunColor, _sky, _ground, _fogColor, _fogRange, _viewPos, _emissive, _unlit;
+
+        public Program(Shader shader, bool lit)
+        {
+            _lit = lit;
+            RlMaterial m = Raylib.LoadMaterialDefault();
+            m.Shader = shader;
+            Material = m;
+            _sunDir = Raylib.GetShaderLocation(shader, "sunDir");
+            _sunColor = Raylib.GetShaderLocation(shader, "sunColor");
+            _sky = Raylib.GetShaderLocation(shader, "skyAmbient");
+            _ground = Raylib.GetShaderLocation(shader, "groundAmbient");
+            _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+            _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
+            _viewPos = Raylib.GetShaderLocation(shader, "viewPos");
+            _emissive = Raylib.GetShaderLocation(shader, "emissive");
+            _unlit = Raylib.GetShaderLocation(shader, "unlit");
+        }
+
+        public RlMaterial Material { get; }
+
+        public void SetScene(in SceneLighting l, Vector3 viewPos)
+        {
+            if (!_lit)
+            {
+                return;
+            }
+            Shader s = Material.Shader;
+            Raylib.SetShaderValue(s, _sunDir, l.SunDirection, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, _sunColor, l.SunColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, _sky, l.SkyAmbient, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, _ground, l.GroundAmbient, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, _fogColor, l.FogColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, _fogRange, l.FogRange, ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(s, _viewPos, viewPos, ShaderUniformDataType.Vec3);
+        }
+
+        public void SetSurface(Raylib_cs.Color tint, bool unlit, Vector3 emissive)
+        {
+            Material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
+            if (!_lit)
+            {
+                return;
+            }
+            Shader s = Material.Shader;
+            Raylib.SetShaderValue(s, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(s, _emissive, emissive, ShaderUniformDataType.Vec3);
+        }
+    }
+}

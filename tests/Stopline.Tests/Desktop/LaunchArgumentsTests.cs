@@ -1,0 +1,71 @@
+using Stopline.Desktop;
+
+namespace Stopline.Tests.Desktop;
+
+public class LaunchArgumentsTests
+{
+    private static (DesktopOptions? Options, int Exit, string Out, string Err) Parse(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        DesktopOptions? options = LaunchArguments.Parse(args, DesktopScenes.All, output, error, out int exit);
+        return (options, exit, output.ToString(), error.ToString());
+    }
+
+    [Fact]
+    public void Every_option_reaches_the_options_record()
+    {
+        var (o, exit, _, _) = Parse("--scene", "Showcase", "--size", "800x600", "--fullscreen", "--mute", "--data-dir", "/tmp/x",
+            "--frames", "120", "--screenshot", "out.png", "--headless", "--no-ads", "--autopilot");
+
+        Assert.Equal(0, exit);
+        Assert.Equal(new DesktopOptions
+        {
+            Scene = "Showcase", Width = 800, Height = 600, Fullscreen = true, Mute = true, DataDirectory = "/tmp/x",
+            Frames = 120, Screenshot = "out.png", Headless = true, NoAds = true, Autopilot = true,
+        }, o);
+    }
+
+    [Fact]
+    public void Without_options_the_game_opens_a_1280_by_720_window_at_the_first_scene()
+    {
+        var (o, _, _, _) = Parse();
+
+        Assert.NotNull(o);
+        Assert.Null(o.Scene);
+        Assert.Equal((1280, 720), (o.Width, o.Height));
+        Assert.Null(o.Frames);
+        Assert.False(string.IsNullOrEmpty(o.DataDirectory));
+    }
+
+    [Theory]
+    [InlineData("--size=1280", "--size '1280'")]
+    [InlineData("--size=axb", "--size 'axb'")]
+    [InlineData("--size=10x10", "at least 320x240")]
+    [InlineData("--frames=0", "--frames needs a whole number above 0")]
+    [InlineData("--frames=many", "many")]
+    [InlineData("--scene=Nowhere", "Unknown scene 'Nowhere'")]
+    [InlineData("--bogus", "--bogus")]
+    public void A_bad_argument_is_explained_and_exits_with_code_2(string arg, string message)
+    {
+        var (o, exit, _, err) = Parse(arg);
+
+        Assert.Null(o);
+        Assert.Equal(2, exit);
+        Assert.Contains(message, err);
+        Assert.Contains("--help", err);
+    }
+
+    [Fact]
+    public void Help_lists_the_options_and_exits_cleanly()
+    {
+        var (o, exit, output, _) = Parse("--help");
+
+        Assert.Null(o);
+        Assert.Equal(0, exit);
+        foreach (string option in new[] { "--scene", "--size", "--fullscreen", "--mute", "--data-dir", "--frames", "--screenshot", "--headless" })
+        {
+            Assert.Contains(option, output);
+        }
+    }
+}
