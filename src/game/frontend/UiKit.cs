@@ -62,7 +62,7 @@ public static class UiKit
         PanelAnimator.AddTo(panel);
         panel.AddComponent<CanvasGroup>();
         Menu1 menu = panel.AddComponent<Menu1>();
-        UiImage face = Image(scene, panel.Transform, "Card", Vector2.Zero, cardSize, MenuPalette.Panel.WithAlpha(0.96f), 22);
+        UiImage face = Image(scene, panel.Transform, "Card", Vector2.Zero, cardSize, MenuPalette.Panel, 22);
         card = face.Transform;
         Text(scene, card, "Title", title, new Vector2(0, cardSize.Y / 2 - 32), new Vector2(cardSize.X - 40, 44), 30, MenuPalette.Action, bold: true);
         panel.AddComponent<PanelFade>();
