@@ -81,7 +81,7 @@ public sealed class GameOver : Behaviour
             return;
         }
         myRay = camera.ScreenPointToRay(Input.PointerPosition);
-        if (Physics.Raycast(myRay, out hit) && Input.PrimaryReleasedThisFrame)
+        if (Physics.Raycast(myRay, out hit) && AdServices.PointerReleasedForGame(Engine))
         {
             buttonFunctions(hit);
         }

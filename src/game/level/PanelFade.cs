@@ -15,9 +15,10 @@ public sealed class PanelFade : Behaviour
     {
         _machine = GetComponent<Animator>();
         _group = GetComponent<CanvasGroup>();
-        Apply();
     }
 
+    // First applied after the first frame's updates, not on creation: content under a panel that opens on that
+    // frame (the in-play controls) must start with the level, and the first picture comes after this anyway.
     protected override void LateUpdate() => Apply();
 
     private void Apply()

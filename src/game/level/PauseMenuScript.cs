@@ -41,7 +41,7 @@ public sealed class PauseMenuScript : Behaviour
         if (HudCamera != null)
         {
             myRay = HudCamera.ScreenPointToRay(Input.PointerPosition);
-            if (Physics.Raycast(myRay, out hit) && Input.PrimaryReleasedThisFrame)
+            if (Physics.Raycast(myRay, out hit) && AdServices.PointerReleasedForGame(Engine))
             {
                 buttonFunctions(hit);
             }

@@ -23,6 +23,8 @@ public sealed class gamplaymanager : Behaviour
     /// <summary>Closed on the first frame, opened before every scene load.</summary>
     public Menu1? loadingmenu;
 
+    private readonly List<(float DueAt, Action Load)> _delayedLoads = new();
+
     /// <summary>The scene load most recently started by a panel controller; loading readouts follow it.</summary>
     public static AsyncLoad? async1(Engine engine) => SceneLoads.Of(engine).Gameplay;
 
@@ -32,6 +34,19 @@ public sealed class gamplaymanager : Behaviour
         Close(loadingmenu);
         Time.TimeScale = 1f;
         ShowMenu(CurrentMenu);
+    }
+
+    protected override void Update()
+    {
+        for (int i = 0; i < _delayedLoads.Count; i++)
+        {
+            if (_delayedLoads[i].DueAt <= Time.UnscaledTime)
+            {
+                Action load = _delayedLoads[i].Load;
+                _delayedLoads.RemoveAt(i--);
+                load();
+            }
+        }
     }
 
     public void ShowMenu(Menu1? menu)
@@ -66,7 +81,7 @@ public sealed class gamplaymanager : Behaviour
         Close(current_menu);
         RestoreVolume();
         Time.TimeScale = 1f;
-        Invoke(loadlevel, LoadDelay);
+        AfterLoadDelay(loadlevel);
     }
 
     public void Resume(Menu1? current_menu)
@@ -87,7 +102,7 @@ public sealed class gamplaymanager : Behaviour
         Open(loadingmenu);
         Close(current_menu);
         RestoreVolume();
-        Invoke(loadnextlevel, LoadDelay);
+        AfterLoadDelay(loadnextlevel);
         Time.TimeScale = 1f;
     }
 
@@ -97,7 +112,7 @@ public sealed class gamplaymanager : Behaviour
         Time.TimeScale = 1f;
         Open(loadingmenu);
         Close(current_menu);
-        Invoke(levelMenu, LoadDelay);
+        AfterLoadDelay(levelMenu);
     }
 
     /// <summary>Opens the publisher's developer page in the app store.</summary>
@@ -115,6 +130,12 @@ public sealed class gamplaymanager : Behaviour
 
     /// <summary>The first scene of the game.</summary>
     public void levelMenu() => LoadInBackground(0);
+
+    /// <summary>
+    /// One second of real time, not game time: a back press in that second crawls the clock (and after a game over
+    /// nothing raises it again), which would leave the loading panel up for good.
+    /// </summary>
+    private void AfterLoadDelay(Action load) => _delayedLoads.Add((Time.UnscaledTime + LoadDelay, load));
 
     private void LoadInBackground(int buildIndex) => SceneLoads.Of(Engine).Gameplay = Scenes.LoadSceneAsync(buildIndex);
 

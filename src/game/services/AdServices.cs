@@ -22,6 +22,12 @@ public static class AdServices
     /// <summary>The desktop's service: local ads, or with <paramref name="noAds"/> one whose every load fails with "no fill".</summary>
     public static IAdService Create(Engine engine, bool noAds) => new LocalAdService(engine, Promotions, noFill: noAds);
 
+    /// <summary>
+    /// A release the game may act on: none while a full-screen ad covers the screen, since on a phone the ad, not
+    /// the game, gets that touch (its close button may lie over a 3D button).
+    /// </summary>
+    public static bool PointerReleasedForGame(Engine engine) => engine.Input.PrimaryReleasedThisFrame && !Of(engine).CoversScreen;
+
     /// <summary>The game's service; a game started without one (a headless test, say) gets a recording one that shows nothing.</summary>
     public static IAdService Of(Engine engine)
     {

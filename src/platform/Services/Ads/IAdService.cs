@@ -18,4 +18,7 @@ public interface IAdService
 
     /// <summary>A plain request, without targeting options.</summary>
     AdRequest BuildRequest();
+
+    /// <summary>A full-screen ad is on screen: the pointer is the ad's, not the game's.</summary>
+    bool CoversScreen { get; }
 }

@@ -50,6 +50,8 @@ public sealed class LocalAdService : IAdService
     /// <summary>The full-screen ad is on screen.</summary>
     public bool InterstitialVisible => _interstitialCanvas?.ActiveSelf == true;
 
+    public bool CoversScreen => InterstitialVisible;
+
     /// <summary>The close button of the full-screen ad, for hosts and tests.</summary>
     public Button? CloseButton { get; private set; }
 

@@ -67,6 +67,9 @@ public sealed class RecordingAdService : IAdService
         return new AdRequest();
     }
 
+    /// <summary>A shown interstitial covers the screen until the player closes it.</summary>
+    public bool CoversScreen => Interstitials.Exists(i => i.Showing);
+
     /// <summary>How many interstitials were actually put on screen.</summary>
     public int InterstitialsShown => Interstitials.Sum(i => i.TimesShown);
 }

@@ -60,6 +60,23 @@ public class ThrottleTests
         Assert.Equal(after, c.EngineSound.Pitch, 5);
     }
 
+    [Fact]
+    public void Above_15_in_the_store_the_lever_reaches_neither_the_store_nor_the_pitch_but_the_brake_flag_still_does()
+    {
+        CabFixture c = CabFixture.Start();
+        c.Cab.Lever.Value = 10f;
+        c.EngineSound.Pitch = 0.5f;
+        c.Settings.SetFloat(Keys.Speed, 20f);
+        c.Step();
+        Assert.Equal(20f, c.Settings.GetFloat(Keys.Speed));
+        Assert.Equal(0.5f, c.EngineSound.Pitch);
+
+        c.Cab.Throttle.Brakes();
+        c.Step();
+        Assert.Equal(20f - 0.008f, c.Settings.GetFloat(Keys.Speed), 5);
+        Assert.Equal(0.49f, c.EngineSound.Pitch, 5);
+    }
+
     [Theory]
     [InlineData(0, 0.1f, true)]
     [InlineData(40, 10f, false)]

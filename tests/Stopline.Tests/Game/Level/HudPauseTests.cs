@@ -29,6 +29,20 @@ public class HudPauseTests
     }
 
     [Fact]
+    public void A_finger_lifted_on_the_pause_button_presses_it_where_it_lifted()
+    {
+        using LevelGame game = LevelGame.Start("Level4");
+        System.Numerics.Vector3 at = game.HudCamera.WorldToScreenPoint(game.Panels.PauseButton.Transform.Position);
+        game.Engine.Script().Fingers.Press(7, new System.Numerics.Vector2(at.X, at.Y));
+        game.Step();
+        Assert.Equal(0, game.Settings.GetInt("pausemenu"));
+        game.Engine.Script().Fingers.Release(7);
+        game.Step();
+        Assert.Equal(1, game.Settings.GetInt("pausemenu"));
+        Assert.True(game.Panels.PauseDialog.ActiveSelf);
+    }
+
+    [Fact]
     public void The_dialog_ignores_its_buttons_for_three_seconds_then_freezes_the_game()
     {
         using LevelGame game = PressPause();
@@ -92,6 +106,24 @@ public class HudPauseTests
         game.TapBack();
         Assert.Equal(1, game.Settings.GetInt("pausemenu"));
         Assert.Equal(0, game.Settings.GetInt("animationcomp"));
+        Assert.True(game.Panels.PauseDialog.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_release_over_a_full_screen_ad_is_the_ads_and_the_pause_button_works_again_once_it_closed()
+    {
+        using LevelGame game = LevelGame.Start("Level4");
+        game.AdsReady();
+        game.TapBack();
+        RecordingInterstitialAd ad = Assert.Single(game.Ads.Interstitials, i => i.Showing);
+
+        game.Click3D(game.HudCamera, game.Panels.PauseButton);
+        Assert.Equal(0, game.Settings.GetInt("pausemenu"));
+        Assert.False(game.Panels.PauseDialog.ActiveSelf);
+
+        ad.Close();
+        game.Click3D(game.HudCamera, game.Panels.PauseButton);
+        Assert.Equal(1, game.Settings.GetInt("pausemenu"));
         Assert.True(game.Panels.PauseDialog.ActiveSelf);
     }
 

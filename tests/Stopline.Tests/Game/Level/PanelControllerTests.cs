@@ -47,6 +47,30 @@ public class PanelControllerTests
         game.RunUntilScene(expected);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_back_press_while_a_load_waits_its_second_does_not_hold_the_load_back(bool gameOver)
+    {
+        using LevelGame game = LevelGame.Start("Level5");
+        if (gameOver)
+        {
+            game.Flags.GameOver = true;
+        }
+        else
+        {
+            game.TapBack();
+        }
+        game.Step();
+        game.Panels.PanelController.Replay(gameOver ? game.Panels.GameOver : game.Panels.Pause);
+        game.StepSeconds(0.5f);
+        game.TapBack();
+        Assert.Equal(0.00001f, game.TimeScale);
+        game.StepSeconds(0.6f);
+        Assert.NotNull(gamplaymanager.async1(game.Engine));
+        game.RunUntilScene("Level5");
+    }
+
     [Fact]
     public void Next_from_the_last_scene_of_the_list_loads_the_first_scene()
     {
@@ -195,6 +219,39 @@ public class PanelControllerTests
             }
         }
         return null;
+    }
+
+    private sealed class FirstFrameProbe : Behaviour
+    {
+        public long StartedOnFrame { get; private set; } = -1;
+
+        protected override void Start() => StartedOnFrame = Time.FrameCount;
+    }
+
+    [Fact]
+    public void Controls_under_the_in_play_panel_start_on_the_levels_first_frame_and_closed_panels_show_nothing()
+    {
+        FirstFrameProbe? probe = null;
+        LevelPanelSet? panels = null;
+        var engine = new Engine(new EngineOptions
+        {
+            Scenes = [new SceneEntry("Level1", scene =>
+            {
+                GameObject hud = scene.CreateObject("HUD Camera");
+                panels = LevelPanels.Build(scene, hud.AddComponent<Camera>(), []);
+                GameObject throttle = scene.CreateObject("Throttle", panels.ControlsContent.GameObject);
+                probe = throttle.AddComponent<FirstFrameProbe>();
+            })],
+        });
+        using (engine)
+        {
+            engine.Start(0);
+            engine.Step();
+            Assert.Equal(1, probe!.StartedOnFrame);
+            Assert.True(panels!.ControlsContent.GameObject.ActiveSelf);
+            Assert.False(panels.Pause.Transform.GetChild(0).GameObject.ActiveSelf);
+            Assert.False(panels.Loading.Transform.GetChild(0).GameObject.ActiveSelf);
+        }
     }
 
     [Fact]

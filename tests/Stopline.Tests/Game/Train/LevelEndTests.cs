@@ -134,6 +134,36 @@ public class LevelEndTests
         Assert.Equal(1, t.Score.GetComponent<Animation>()!.PlayCounts["scoreAni"]);
     }
 
+    [Theory]
+    [InlineData(typeof(waypoints2))]
+    [InlineData(typeof(waypoints3))]
+    [InlineData(typeof(waypoints4))]
+    public void The_cars_behind_the_first_only_count_the_final_zone_as_a_waypoint(Type member)
+    {
+        PathFollower car = (PathFollower)Activator.CreateInstance(member)!;
+        Engine engine = Harness.Run(scene =>
+        {
+            GameObject route = scene.CreateObject("route");
+            TrackFixture.Zone(scene, "wp", GameObject.Untagged, 50, 1, route.Transform);
+            TrackFixture.Zone(scene, "end", GameObject.Untagged, 60, 1, route.Transform);
+            TrackFixture.Zone(scene, "final zone", TrackTags.Final, 0, 4);
+            GameObject go = scene.CreateObject("car");
+            go.AddComponent<Rigidbody>();
+            go.AddComponent<BoxCollider>();
+            go.AddComponent(car);
+            car.next0 = car.next = car.next1 = route;
+        });
+        engine.Step();
+        int index = car switch { waypoints2 c => c.waypoint2, waypoints3 c => c.waypoint3, waypoints4 c => c.waypoint3, _ => -1 };
+        Assert.Equal(1, index);
+        Assert.Equal(0, engine.Scheduler.PendingCount);
+
+        car.Transform.Position = new System.Numerics.Vector3(0, 0, 20);
+        engine.Step(FourSeconds + 1);
+        Assert.False(GameManager.Flags(engine).GameOver || GameManager.Flags(engine).LevelCleared);
+        Assert.Equal(0, engine.Log.CountOf(TrackTags.Final));
+    }
+
     [Fact]
     public void A_car_passing_station_and_sign_zones_changes_no_key()
     {

@@ -91,6 +91,19 @@ public class PathFollowerTests
     }
 
     [Fact]
+    public void A_car_halted_by_its_own_ray_stands_while_the_locomotive_runs_on()
+    {
+        TrackFixture t = TrackFixture.Start(withCar: true, extra: (scene, _) => TrackFixture.Block(scene, "van", "Traffic", -1.4f));
+        t.Settings.SetFloat(Keys.Speed, 3f);
+        t.Step(60);
+
+        Assert.Equal(-3f, t.Car.Transform.Position.Z);
+        Assert.Equal(5f, t.Car.GetComponent<Rigidbody>()!.Drag);
+        Assert.Equal(3f, t.Train.Transform.Position.Z, 2);
+        Assert.Equal(0f, t.TrainBody.Drag);
+    }
+
+    [Fact]
     public void At_speed_zero_the_train_stands_but_keeps_turning_toward_its_waypoint()
     {
         TrackFixture t = TrackFixture.Start();

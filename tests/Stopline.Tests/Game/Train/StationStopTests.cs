@@ -72,6 +72,45 @@ public class StationStopTests
     }
 
     [Fact]
+    public void A_fifth_boarding_pays_nothing_and_leaves_the_lamps_and_controls_as_they_are()
+    {
+        TrackFixture t = TrackFixture.Start();
+        TrackFixture.Place(t.Train, TrackFixture.StationZ);
+        StepUntil(t, () => Aboard(t) == 4);
+        t.Step();
+
+        followTrain again = t.Passengers[0];
+        again.GameObject.SetActive(true);
+        StepUntil(t, () => !again.GameObject.ActiveSelf);
+        t.Step();
+        Assert.Equal(5, t.Settings.GetInt(Keys.MenCount));
+        Assert.Equal(200, t.Settings.GetInt(Keys.TotalEarning));
+        Assert.Equal(1, t.Score.GetComponent<Animation>()!.PlayCounts["scoreAni"]);
+        Assert.Equal([false, false, true, true], Lamps(t));
+        Assert.True(t.Controls[0].ActiveSelf && t.Controls[1].ActiveSelf);
+    }
+
+    [Fact]
+    public void A_walking_passenger_passes_through_any_volume_not_named_inTrigger()
+    {
+        TrackFixture t = TrackFixture.Start(extra: (scene, f) =>
+        {
+            // Across the passengers' way from the platform to the train, where only they can meet it.
+            GameObject gate = TrackFixture.Zone(scene, "gate", GameObject.Untagged, TrackFixture.StationZ, 8);
+            gate.Layer = TrainLayers.Boarding;
+            gate.Transform.Position = new Vector3(3f, 0, TrackFixture.StationZ);
+            gate.GetComponent<BoxCollider>()!.Size = new Vector3(0.2f, 4, 8);
+            gate.AddComponent<Rigidbody>();
+        });
+        TrackFixture.Place(t.Train, TrackFixture.StationZ);
+        StepUntil(t, () => t.Passengers.All(p => p.Transform.Position.X < 2.5f));
+
+        Assert.Equal(Aboard(t), t.Settings.GetInt(Keys.MenCount));
+        StepUntil(t, () => Aboard(t) == 4);
+        Assert.Equal(4, t.Settings.GetInt(Keys.MenCount));
+    }
+
+    [Fact]
     public void Leaving_a_station_with_three_aboard_is_a_crash_and_brings_everyone_back_to_the_platform()
     {
         TrackFixture t = TrackFixture.Start();

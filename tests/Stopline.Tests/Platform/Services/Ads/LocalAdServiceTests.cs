@@ -80,12 +80,14 @@ public class LocalAdServiceTests
             IInterstitialAd shown = manager.CurrentInterstitial!;
             manager.ShowAdmobInterstitial();
             Assert.True(ads.InterstitialVisible);
+            Assert.True(ads.CoversScreen);
             Assert.False(shown.IsLoaded());
             Canvas top = engine.Ui.Ordered()[^1];
             Assert.Same(ads.CloseButton!.GameObject.GetComponentInParent<Canvas>(), top);
 
             Tap(engine, ads.CloseButton);
             Assert.False(ads.InterstitialVisible);
+            Assert.False(ads.CoversScreen);
             Assert.True(engine.Log.Contains("Ad closed"));
             Assert.NotSame(shown, manager.CurrentInterstitial);
             Seconds(engine, LocalAdService.InterstitialLoadDelay);
