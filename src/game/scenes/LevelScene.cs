@@ -7,9 +7,32 @@ public static class LevelScene
 {
     public static void Build(Scene scene, int level)
     {
-        _ = level;
-        GameObject camera = scene.CreateObject("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
-        camera.AddComponent<Camera>();
+        LevelRow row = LevelTable.Level(level);
+        Palette palette = Palette.For(row.Light);
+        LevelLayers.Apply(scene.Engine.Physics.Layers);
+        TrackLayout layout = TrackLayout.For(row, TrainBuilder.TrainLength(row.Cars));
+
+        GameObject track = scene.CreateObject("Track");
+        track.AddComponent<TrackPath>().Curve = layout.Curve;
+        TrackMesh.Build(scene, track.Transform, layout, palette);
+        GameObject routes = scene.CreateObject("Routes");
+        Train train = TrainBuilder.Build(scene, layout, row.Cars, row.ZoneLength, routes.Transform);
+        TrainLooks.Dress(train, palette);
+
+        LevelHudObjects hud = LevelHud.Build(scene, row);
+        Stations stations = StationBuilder.Build(scene, layout, track.Transform, hud.Aboard, Looks.Passenger);
+        StationLooks.Build(scene, row, layout, stations, palette);
+        SignBuilder.Build(scene, layout, track.Transform, Looks.StopSign);
+        CrossingBuilder.Build(scene, layout, track.Transform, Looks.RoadVehicle);
+        CrossingLooks.Build(scene, track.Transform, layout, palette);
+        TerminusBuilder.Build(scene, layout, track.Transform);
+        TerminusLooks.Build(scene, track.Transform, layout, palette);
+        LandscapeBuilder.Build(scene, row, layout, palette);
+
+        waypoints loco = train.Follower;
+        loco.signals = stations.Signals;
+        loco.platformObjects = stations.Platforms;
+        loco.uiSprites = hud.UiSprites;
+        LevelRig.Build(scene, row, layout, train, palette, hud.Root);
     }
 }

@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Stopline.Desktop;
+using Stopline.Game;
+using Stopline.Platform;
+
+namespace Stopline.Bench;
+
+/// <summary>
+/// Frame cost of the heaviest level in a real window (run it under xvfb-run): a bare window that only clears
+/// against Level20 driven by the autopilot, in the same run and window at 1280 × 720 without vsync. Reports the
+/// median frame times, their ratio, draw calls and the scenery's merged chunks.
+/// <c>Stopline.Bench level-render [frames]</c>.
+/// </summary>
+public static class LevelRenderBenchmark
+{
+    private const int Warmup = 120;
+
+    /// <summary>Simulated before measuring, so the train is under way and the first station in sight.</summary>
+    private const int DriveIn = 900;
+
+    public static int Run(string[] args)
+    {
+        int frames = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 600;
+        if (!Display.Available())
+        {
+            Console.Error.WriteLine("No display: run this under xvfb-run -a.");
+            return 1;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(1280, 720, "Stopline level render benchmark");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("No window: run this under xvfb-run -a.");
+            return 1;
+        }
+        Raylib.SetTargetFPS(0);
+        double bare = Median(Measure(frames, () =>
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+            Raylib.EndDrawing();
+        }));
+
+        var log = new HostLog();
+        var screenshots = new FrameScreenshots(log);
+        string data = Path.Combine(Path.GetTempPath(), "stopline-level-render-" + Guid.NewGuid().ToString("N"));
+        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.All, Services = new Services { Screenshots = screenshots }, DataDirectory = data });
+        engine.Start(LevelBenchmarks.Heaviest);
+        AutopilotDriver driver = Autopilot.Attach(engine);
+        engine.Step(DriveIn);
+        var renderer = new Renderer(screenshots, engine.Log);
+        double simulate = 0;
+        var part = new Stopwatch();
+        double level = Median(Measure(frames, () =>
+        {
+            part.Restart();
+            engine.Simulate();
+            simulate += part.Elapsed.TotalMilliseconds;
+            renderer.Draw(engine);
+            engine.EndFrame();
+        }, () => simulate = 0));
+        Console.WriteLine($"{LevelBenchmarks.Heaviest} under the autopilot at 1280x720, no vsync, {frames} frames each after {Warmup} warm-up frames");
+        Console.WriteLine($"bare window (clear only): median {bare:0.000} ms");
+        Console.WriteLine($"level: median {level:0.000} ms ({1000 / level:0} fps), ratio to bare {level / bare:0.00}; simulation {simulate / frames:0.000} ms a frame");
+        Console.WriteLine($"  {renderer.DrawCalls} draw calls, {renderer.Scenery.Chunks.Count} merged scenery chunks of {renderer.Scenery.Chunks.Sum(c => c.Triangles)} triangles, {engine.FindAll<MeshRenderer>().Count} mesh renderers; scene {engine.Scenes.CurrentName}, {driver.Outcome}");
+        renderer.Dispose();
+        Raylib.CloseWindow();
+        Directory.Delete(data, recursive: true);
+        return 0;
+    }
+
+    private static double[] Measure(int frames, Action frame, Action? reset = null)
+    {
+        for (int i = 0; i < Warmup; i++)
+        {
+            frame();
+        }
+        reset?.Invoke();
+        var times = new double[frames];
+        var watch = new Stopwatch();
+        for (int i = 0; i < frames; i++)
+        {
+            watch.Restart();
+            frame();
+            times[i] = watch.Elapsed.TotalMilliseconds;
+        }
+        return times;
+    }
+
+    private static double Median(double[] values)
+    {
+        double[] sorted = [.. values];
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
+    }
+}

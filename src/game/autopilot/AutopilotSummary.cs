@@ -1,0 +1,21 @@
+using System.Globalization;
+using Stopline.Platform;
+
+namespace Stopline.Game;
+
+/// <summary>The one line a driven run prints when it ends.</summary>
+public static class AutopilotSummary
+{
+    public static string Format(Engine engine, AutopilotOutcome outcome)
+    {
+        SettingsStore s = engine.Settings;
+        string word = outcome switch
+        {
+            AutopilotOutcome.Won => "won",
+            AutopilotOutcome.Lost => "lost",
+            _ => "unfinished",
+        };
+        return string.Create(CultureInfo.InvariantCulture,
+            $"outcome={word} scene={engine.Scenes.CurrentName} GameOver={s.GetString("GameOver")} Timeee={s.GetInt("Timeee")} TotalEarning={s.GetInt("TotalEarning")} UnlockedLevel={s.GetInt("UnlockedLevel")}");
+    }
+}

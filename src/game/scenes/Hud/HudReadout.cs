@@ -1,0 +1,35 @@
+using System.Globalization;
+using Stopline.Platform;
+
+namespace Stopline.Game;
+
+/// <summary>Shows the run's earnings and the station count against the level's target; it only reads.</summary>
+public sealed class HudReadout : Behaviour
+{
+    public UiText? Earnings { get; set; }
+
+    public UiText? Stations { get; set; }
+
+    /// <summary>Station entries that end the level; 0 when the level ends elsewhere.</summary>
+    public int Target { get; set; }
+
+    private int _shownEarnings = -1;
+    private int _shownStations = -2;
+
+    protected override void Update()
+    {
+        int earnings = Settings.GetInt("TotalEarning");
+        if (earnings != _shownEarnings && Earnings != null)
+        {
+            _shownEarnings = earnings;
+            Earnings.Text = "$ " + earnings.ToString(CultureInfo.InvariantCulture);
+        }
+        int entered = Settings.GetInt("gameC") + 1;
+        if (entered != _shownStations && Stations != null)
+        {
+            _shownStations = entered;
+            string done = Math.Max(0, entered).ToString(CultureInfo.InvariantCulture);
+            Stations.Text = Target > 0 ? "station " + done + "/" + Target.ToString(CultureInfo.InvariantCulture) : "station " + done;
+        }
+    }
+}

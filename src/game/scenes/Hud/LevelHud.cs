@@ -1,0 +1,70 @@
+using System.Numerics;
+using Stopline.Platform;
+
+namespace Stopline.Game;
+
+/// <summary>
+/// The level's own screen layer: earnings and station readout, the speed limit, and the popups the train rules
+/// play (station reached, all aboard, sign passed, and the "+200" of the object tagged "score").
+/// </summary>
+public static class LevelHud
+{
+    public const string ScoreClip = "scoreAni";
+
+    public static LevelHudObjects Build(Scene scene, LevelRow row)
+    {
+        GameObject root = scene.CreateObject("Level HUD");
+        Canvas canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = 1;
+        root.AddComponent<RectTransform>().Stretch();
+        UiText earnings = Label(scene, root, "earnings", new Vector2(0, 1), new Vector2(160, -12), new Vector2(110, 34), 26, TextAnchor.UpperLeft, Color.FromHex(0xFFD60A));
+        UiText stations = Label(scene, root, "stations", new Vector2(0, 1), new Vector2(160, -44), new Vector2(140, 26), 19, TextAnchor.UpperLeft, Color.White);
+        Label(scene, root, "limit", new Vector2(0, 1), new Vector2(160, -70), new Vector2(140, 22), 15, TextAnchor.UpperLeft, Color.FromHex(0xD0D0D0)).Text =
+            "limit " + row.MaxSpeed + " km/h";
+        HudReadout readout = root.AddComponent<HudReadout>();
+        readout.Earnings = earnings;
+        readout.Stations = stations;
+        readout.Target = row.Shape == TrackShape.Loop && row.Number > 1 ? row.StationTarget : 0;
+        GameObject station = Popup(scene, root, "station popup", "Station! Stop in the zone", Color.FromHex(0x64D2FF), 40);
+        GameObject aboard = Popup(scene, root, "aboard popup", "All aboard - go!", Color.FromHex(0x30D158), 0);
+        GameObject sign = Popup(scene, root, "sign popup", "Stop sign passed", Color.FromHex(0xFF9F0A), 80);
+        GameObject score = Popup(scene, root, "score", "+ $200", Color.FromHex(0xFFD60A), -50, ScoreClip);
+        score.Tag = "score";
+        return new LevelHudObjects(root, [station, aboard, sign], aboard, score);
+    }
+
+    private static UiText Label(Scene scene, GameObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size, float fontSize, TextAnchor align, Color colour)
+    {
+        GameObject go = scene.CreateObject(name, parent);
+        go.AddComponent<RectTransform>().Place(anchor, at, size, anchor);
+        UiText text = go.AddComponent<UiText>();
+        text.FontSize = fontSize;
+        text.Alignment = align;
+        text.Color = colour;
+        text.Bold = true;
+        return text;
+    }
+
+    /// <summary>A line of text that fades in and out when its default clip plays, invisible at rest.</summary>
+    private static GameObject Popup(Scene scene, GameObject parent, string name, string text, Color colour, float y, string clip = "show")
+    {
+        UiText label = Label(scene, parent, name, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(520, 48), 32, TextAnchor.MiddleCenter, colour.WithAlpha(0));
+        label.Text = text;
+        Animation animation = label.GameObject.AddComponent<Animation>();
+        animation.AddClip(new AnimationClip(clip, 2f, WrapMode.Once,
+            new AnimationTrack(AnimatedProperty.Color,
+            [
+                new Keyframe(0f, colour.WithAlpha(0)),
+                new Keyframe(0.2f, colour),
+                new Keyframe(1.5f, colour),
+                new Keyframe(2f, colour.WithAlpha(0)),
+            ]),
+            new AnimationTrack(AnimatedProperty.Scale,
+            [
+                new Keyframe(0f, new Vector3(0.6f, 0.6f, 1)),
+                new Keyframe(0.25f, new Vector3(1.1f, 1.1f, 1)),
+                new Keyframe(0.4f, Vector3.One),
+            ])));
+        return label.GameObject;
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Stopline.Platform;
+
+namespace Stopline.Game;
+
+/// <summary>
+/// The level's cameras and controls: the world camera trailing the train, the map in a corner, the cab, the
+/// panels with the level state controller and the pause dialog, and the markers only the map shows.
+/// </summary>
+public static class LevelRig
+{
+    public static void Build(Scene scene, LevelRow row, TrackLayout layout, Train train, Palette palette, GameObject levelHud)
+    {
+        Camera world = WorldCamera(scene, train, palette);
+        Camera map = MapCamera(scene, layout, palette);
+        MapMarkers(scene, layout, train);
+        LevelCab cab = LevelCab.Build(scene, row, world, map, levelHud);
+        train.Follower.controls = cab.Controls;
+        LevelPanelSet panels = LevelPanels.Build(scene, cab.HudCamera, cab.HudObjects);
+        cab.ServePause(panels.PauseDialog);
+    }
+
+    private static Camera WorldCamera(Scene scene, Train train, Palette palette)
+    {
+        GameObject go = scene.CreateObject("Main Camera");
+        go.Tag = Camera.MainCameraTag;
+        Camera camera = go.AddComponent<Camera>();
+        camera.Background = palette.Sky;
+        camera.FarClip = 900f;
+        camera.CullingMask &= ~(1 << LevelLayers.MapOnly);
+        Transform loco = train.Loco.Transform;
+        go.Transform.Position = loco.Position - loco.Forward * 15f + new Vector3(0, 12.5f, 0);
+        go.Transform.LookAt(train.FollowPoint.Transform.Position);
+        LevelFollow.Attach(go, train);
+        return camera;
+    }
+
+    private static Camera MapCamera(Scene scene, TrackLayout layout, Palette palette)
+    {
+        (Vector2 min, Vector2 max) = LandscapeBuilder.Extent(layout.Curve, 25f);
+        GameObject go = scene.CreateObject("Map Camera");
+        Camera camera = go.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.Depth = 5;
+        camera.Viewport = new Vector4(0.795f, 0.14f, 0.19f, 0.27f);
+        camera.Clear = CameraClear.SolidColor;
+        camera.Background = palette.Of(0x24402A);
+        camera.CullingMask = ~((1 << Props.SceneryLayer) | (1 << CabControlsLayer));
+        camera.FarClip = 1500f;
+        Vector2 centre = (min + max) / 2, size = max - min;
+        go.Transform.Position = new Vector3(centre.X, 120f, centre.Y);
+        go.Transform.Rotation = Mathf.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
+        // Fits the whole track into the map's frame, whichever way it is longer.
+        float aspect = camera.Aspect;
+        camera.OrthographicSize = MathF.Max(size.Y / 2, size.X / 2 / aspect);
+        return camera;
+    }
+
+    /// <summary>The layer the cab's 3D controls are drawn on; the map leaves it out.</summary>
+    private const int CabControlsLayer = 9;
+
+    private static void MapMarkers(Scene scene, TrackLayout layout, Train train)
+    {
+        GameObject arrow = Props.Moving(scene, train.Loco.Transform, "map marker", Meshes.Cone(3), new Material(Color.FromHex(0xFFD60A), Unlit: true));
+        arrow.Layer = LevelLayers.MapOnly;
+        arrow.Transform.LocalPosition = new Vector3(0, 40f, 0);
+        arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+        arrow.Transform.LocalScale = new Vector3(16f, 22f, 4f);
+        foreach (TrackSite zone in layout.Stations)
+        {
+            GameObject dot = Props.Still(scene, null, "map station", Meshes.Box, LevelLayers.MapOnly, new Material(Color.FromHex(0x64D2FF), Unlit: true));
+            ZoneBuilder.Place(dot.Transform, layout.Curve, zone.Middle, 0, 20f);
+            dot.Transform.LocalScale = new Vector3(14f, 1f, MathF.Max(14f, zone.Length));
+        }
+        if (layout.Final is TrackSite final)
+        {
+            GameObject end = Props.Still(scene, null, "map terminus", Meshes.Box, LevelLayers.MapOnly, new Material(Color.FromHex(0xFF453A), Unlit: true));
+            ZoneBuilder.Place(end.Transform, layout.Curve, final.Middle, 0, 20f);
+            end.Transform.LocalScale = new Vector3(16f, 1f, 16f);
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Stopline.Platform;
+
+namespace Stopline.Game;
+
+/// <summary>How the level's smaller moving things look: passengers with their walk cycle, stop signs, road vehicles.</summary>
+public static class Looks
+{
+    private static readonly Color[] Shirts = [Color.FromHex(0xD9534F), Color.FromHex(0x5BC0DE), Color.FromHex(0xF0AD4E), Color.FromHex(0x5CB85C), Color.FromHex(0x9B59B6), Color.FromHex(0xECF0F1)];
+    private static readonly Color[] Trousers = [Color.FromHex(0x2C3E50), Color.FromHex(0x4A4A4A), Color.FromHex(0x6B4F3A)];
+    private static readonly Color Skin = Color.FromHex(0xE8B98F);
+    private static readonly string[] Limbs = ["leg L", "leg R", "arm R", "arm L"];
+
+    /// <summary>A passenger under <paramref name="platform"/>, with the clips "idle1" and "walk"; built of shared primitives so the crowd draws instanced.</summary>
+    public static GameObject Passenger(Scene scene, GameObject platform)
+    {
+        int k = platform.Transform.ChildCount, station = platform.Name[0] - '0';
+        GameObject man = scene.CreateObject("Passenger", platform);
+        Color shirt = Shirts[(station * 4 + k) % Shirts.Length];
+        Color legs = Trousers[(station + k) % Trousers.Length];
+        Piece(scene, man.Transform, "torso", Meshes.Box, new Vector3(0, 1.15f, 0), new Vector3(0.5f, 0.6f, 0.3f), shirt);
+        Piece(scene, man.Transform, "head", Meshes.Sphere(8), new Vector3(0, 1.65f, 0), new Vector3(0.34f), Skin);
+        Piece(scene, man.Transform, "hair", Meshes.Sphere(6), new Vector3(0, 1.76f, -0.02f), new Vector3(0.36f, 0.16f, 0.36f), legs);
+        Limb(scene, man, "leg L", new Vector3(-0.12f, 0.85f, 0), 0.85f, 0.17f, legs);
+        Limb(scene, man, "leg R", new Vector3(0.12f, 0.85f, 0), 0.85f, 0.17f, legs);
+        Limb(scene, man, "arm R", new Vector3(0.32f, 1.42f, 0), 0.6f, 0.12f, shirt);
+        Limb(scene, man, "arm L", new Vector3(-0.32f, 1.42f, 0), 0.6f, 0.12f, shirt);
+        var animation = man.AddComponent<Animation>();
+        animation.AddClip(Swing("idle1", 2.4f, 4f));
+        animation.AddClip(Swing("walk", 0.8f, 28f));
+        animation.Play("idle1");
+        return man;
+    }
+
+    public static void StopSign(Scene scene, GameObject sign)
+    {
+        var b = new MeshBuilder()
+            .Box(new Vector3(-0.06f, 0, -0.06f), new Vector3(0.06f, 2.2f, 0.06f), Color.FromHex(0x8A9099))
+            .Part(Meshes.Cylinder(8), new Vector3(0, 2.55f, -0.02f), new Vector3(0.9f, 0.08f, 0.9f), Color.FromHex(0xD8262A), turn: Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2))
+            .Box(new Vector3(-0.32f, 2.48f, -0.08f), new Vector3(0.32f, 2.62f, -0.06f), Color.White);
+        Props.Moving(scene, sign.Transform, "board", b.Build("stop sign"));
+    }
+
+    public static void RoadVehicle(Scene scene, GameObject vehicle, int index)
+    {
+        Color[] paints = [Color.FromHex(0xE2B33B), Color.FromHex(0x3B7DD8), Color.FromHex(0xD84B3B), Color.FromHex(0xF2F2F2)];
+        Color paint = paints[index % paints.Length], glass = Color.FromHex(0x2A3B4C), tyre = Color.FromHex(0x1C1C1C);
+        var b = new MeshBuilder()
+            .Box(new Vector3(-0.95f, 0.35f, -2.2f), new Vector3(0.95f, 1.05f, 2.2f), paint)
+            .Box(new Vector3(-0.85f, 1.05f, -1.2f), new Vector3(0.85f, 1.65f, 0.9f), paint)
+            .Box(new Vector3(-0.86f, 1.12f, -1.1f), new Vector3(0.86f, 1.55f, 0.8f), glass)
+            .Box(new Vector3(-0.7f, 0.6f, 2.2f), new Vector3(0.7f, 0.75f, 2.23f), Color.FromHex(0xFFF4C0));
+        foreach (float z in (ReadOnlySpan<float>)[-1.4f, 1.4f])
+        {
+            foreach (float x in (ReadOnlySpan<float>)[-0.9f, 0.9f])
+            {
+                b.Part(Meshes.Cylinder(8), new Vector3(x, 0.35f, z), new Vector3(0.7f, 0.25f, 0.7f), tyre, turn: Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2));
+            }
+        }
+        Props.Moving(scene, vehicle.Transform, "car", b.Build("road vehicle"));
+    }
+
+    /// <summary>A limb hanging from its pivot at <paramref name="at"/>, so that turning the pivot swings it.</summary>
+    private static void Limb(Scene scene, GameObject man, string name, Vector3 at, float length, float width, Color colour)
+    {
+        GameObject pivot = scene.CreateObject(name, man);
+        pivot.Transform.LocalPosition = at;
+        Piece(scene, pivot.Transform, "limb", Meshes.Box, new Vector3(0, -length / 2, 0), new Vector3(width, length, width), colour);
+    }
+
+    private static void Piece(Scene scene, Transform parent, string name, Mesh mesh, Vector3 at, Vector3 size, Color colour)
+    {
+        GameObject go = Props.Moving(scene, parent, name, mesh, new Material(colour));
+        go.Transform.LocalPosition = at;
+        go.Transform.LocalScale = size;
+    }
+
+    /// <summary>Legs and arms swinging ±<paramref name="degrees"/> once a <paramref name="period"/>, opposite pairs against each other.</summary>
+    private static AnimationClip Swing(string name, float period, float degrees)
+    {
+        var tracks = new AnimationTrack[Limbs.Length];
+        for (int i = 0; i < Limbs.Length; i++)
+        {
+            float sign = i % 2 == 0 ? 1f : -1f;
+            var keys = new Keyframe[9];
+            for (int k = 0; k <= 8; k++)
+            {
+                float u = k / 8f;
+                keys[k] = new Keyframe(period * u, new Vector3(sign * degrees * MathF.Sin(MathF.Tau * u), 0, 0));
+            }
+            tracks[i] = new AnimationTrack(AnimatedProperty.Rotation, keys, Limbs[i]);
+        }
+        return new AnimationClip(name, period, WrapMode.Loop, tracks);
+    }
+}

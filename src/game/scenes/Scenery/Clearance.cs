@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Stopline.Game;
+
+/// <summary>Answers how near a ground point lies to the track and to the places kept clear beside it.</summary>
+public sealed class Clearance
+{
+    private const float Cell = 20f;
+    private readonly Dictionary<(int, int), List<Vector2>> _cells = new();
+
+    public Clearance(TrackLayout layout)
+    {
+        TrackCurve curve = layout.Curve;
+        for (float s = 0; s <= curve.Length; s += 3f)
+        {
+            Add(curve.PointAt(s));
+        }
+        // Stations, their buildings and the roads over the crossings.
+        foreach (TrackSite p in layout.Platforms)
+        {
+            for (float s = p.Start; s <= p.End; s += 3f)
+            {
+                for (float a = 4f; a <= 22f; a += 3f)
+                {
+                    Add(curve.PointAt(s) + curve.RightAt(s) * (a * p.Side));
+                }
+            }
+        }
+        foreach (TrackSite c in layout.Crossings)
+        {
+            for (float a = -60f; a <= 60f; a += 3f)
+            {
+                Add(curve.PointAt(c.Middle) + curve.RightAt(c.Middle) * a);
+            }
+        }
+    }
+
+    /// <summary>Whether nothing kept clear lies within <paramref name="radius"/> of <paramref name="p"/>.</summary>
+    public bool IsFree(Vector3 p, float radius)
+    {
+        var q = new Vector2(p.X, p.Z);
+        int cx = (int)MathF.Floor(q.X / Cell), cz = (int)MathF.Floor(q.Y / Cell);
+        int reach = (int)MathF.Ceiling(radius / Cell);
+        for (int x = cx - reach; x <= cx + reach; x++)
+        {
+            for (int z = cz - reach; z <= cz + reach; z++)
+            {
+                if (_cells.TryGetValue((x, z), out List<Vector2>? points) && points.Exists(o => Vector2.DistanceSquared(o, q) < radius * radius))
+                {
+                    return false;
+                }
+            }
+        }
+        return true;
+    }
+
+    private void Add(Vector3 p)
+    {
+        var key = ((int)MathF.Floor(p.X / Cell), (int)MathF.Floor(p.Z / Cell));
+        if (!_cells.TryGetValue(key, out List<Vector2>? list))
+        {
+            _cells[key] = list = new List<Vector2>();
+        }
+        list.Add(new Vector2(p.X, p.Z));
+    }
+}

@@ -1,0 +1,147 @@
+using System.Globalization;
+using System.Numerics;
+using Stopline.Platform;
+
+namespace Stopline.Game;
+
+/// <summary>
+/// What a station looks like: the platform with its edge line, a shelter, the station building, benches, lamps
+/// (lit at dusk and night), a name board, the stop board in the middle of the zone and the signal's post and lamps.
+/// </summary>
+public static class StationLooks
+{
+    public const float PlatformTop = 0.35f;
+    private const float Edge = 2.0f, Back = 6.6f;
+
+    private static readonly string[] Names =
+    [
+        "Ashford", "Brookside", "Cedar Hill", "Dunmore", "Elm Park", "Fairview", "Glenwood", "Harbor", "Ivy Lane",
+        "Juniper", "Kingsbridge", "Larkfield", "Millbrook", "Northgate", "Oakdale", "Pinecrest", "Quarry Rd",
+    ];
+
+    public static void Build(Scene scene, LevelRow row, TrackLayout layout, Stations stations, Palette palette)
+    {
+        TrackCurve curve = layout.Curve;
+        for (int i = 0; i < layout.Stations.Count; i++)
+        {
+            TrackSite zone = layout.Stations[i], platform = layout.Platforms[i];
+            Transform group = stations.Platforms[i].Transform.Parent!;
+            int side = zone.Side;
+            Props.Merged(scene, group, "platform", 0, b => Platform(b, curve, platform, side, palette));
+            float mid = platform.Middle;
+            Props.Merged(scene, group, "building", Props.SceneryLayer, b => Building(b, Props.Frame(curve, mid, side * 15f), side, palette, row.Seed + i));
+            Props.Merged(scene, group, "shelter", Props.SceneryLayer, b => Shelter(b, Props.Frame(curve, zone.Start - 4f, side * 5.6f), side, palette));
+            Props.Merged(scene, group, "stop board", 0, b => StopBoard(b, Props.Frame(curve, zone.Middle, -side * 2.6f), palette));
+            NameBoard(scene, group, curve, platform.Start + 3f, side, Names[(row.Seed + i * 5) % Names.Length]);
+            for (float s = platform.Start + 4f; s < platform.End - 2f; s += 12f)
+            {
+                Lamp(scene, group, curve, s, side * (Back - 0.5f), palette);
+            }
+            SignalLooks(stations.Signals[i], palette);
+        }
+    }
+
+    private static void Platform(MeshBuilder b, TrackCurve curve, TrackSite site, int side, Palette palette)
+    {
+        Color slab = palette.Of(0xC9C4BA), edge = palette.Of(0xF2D13A), wall = palette.Of(0x9C968C);
+        float near = side > 0 ? Edge : -Back, far = side > 0 ? Back : -Edge;
+        for (float s = site.Start; s < site.End - 1e-3f; s += 2f)
+        {
+            float e = MathF.Min(site.End, s + 2f);
+            Matrix4x4 f = Props.Frame(curve, (s + e) / 2);
+            float len = e - s;
+            b.Box(new Vector3(near, -0.3f, -len / 2), new Vector3(far, PlatformTop, len / 2), slab, f);
+            float line = side > 0 ? near + 0.35f : far - 0.35f;
+            b.Box(new Vector3(line - 0.12f, PlatformTop, -len / 2), new Vector3(line + 0.12f, PlatformTop + 0.01f, len / 2), edge, f);
+            float face = side > 0 ? near : far;
+            b.Box(new Vector3(face - 0.02f, -0.25f, -len / 2), new Vector3(face + 0.02f, PlatformTop - 0.02f, len / 2), wall, f);
+        }
+    }
+
+    private static void Building(MeshBuilder b, Matrix4x4 f, int side, Palette palette, int seed)
+    {
+        Color[] walls = [palette.Of(0xD9B38C), palette.Of(0xC9D6DF), palette.Of(0xE3C9A8), palette.Of(0xB9C99A)];
+        Color wall = walls[seed % walls.Length], roof = palette.Of(0x7A4038), glass = palette.Of(0x35506B), door = palette.Of(0x5A3A28);
+        b.Box(new Vector3(-4f, -0.3f, -7f), new Vector3(4f, 4.2f, 7f), wall, f);
+        b.Part(Meshes.Wedge, new Vector3(0, 5.4f, 0), new Vector3(8.8f, 2.4f, 15f), roof, f, Mathf.Yaw(90f));
+        float face = -side * 4.02f;
+        for (int w = -1; w <= 1; w++)
+        {
+            b.Box(new Vector3(face - 0.05f, 1.6f, w * 4f - 0.9f), new Vector3(face + 0.05f, 3.2f, w * 4f + 0.9f), w == 0 ? door : glass, f);
+        }
+        b.Box(new Vector3(-1f, 5.4f, 2.5f), new Vector3(0f, 7.2f, 3.4f), palette.Of(0x7A4E3A), f);
+    }
+
+    private static void Shelter(MeshBuilder b, Matrix4x4 f, int side, Palette palette)
+    {
+        Color post = palette.Of(0x3D4A57), roof = palette.Of(0x2F7FB8), bench = palette.Of(0x8A5A33);
+        float y = PlatformTop;
+        foreach (float z in (ReadOnlySpan<float>)[-3.5f, 3.5f])
+        {
+            b.Box(new Vector3(-0.1f, y, z - 0.1f), new Vector3(0.1f, y + 2.8f, z + 0.1f), post, f);
+        }
+        b.Box(new Vector3(-1.6f, y + 2.8f, -4.2f), new Vector3(1.6f, y + 3.0f, 4.2f), roof, f);
+        b.Box(new Vector3(side * 0.9f - 0.05f, y + 0.6f, -3.4f), new Vector3(side * 0.9f + 0.05f, y + 2.8f, 3.4f), palette.Of(0xA8C8DC), f);
+        b.Box(new Vector3(-0.3f, y + 0.45f, -2.5f), new Vector3(0.3f, y + 0.55f, 2.5f), bench, f);
+    }
+
+    private static void StopBoard(MeshBuilder b, Matrix4x4 f, Palette palette)
+    {
+        b.Box(new Vector3(-0.06f, 0, -0.06f), new Vector3(0.06f, 1.8f, 0.06f), palette.Of(0x3A3F45), f);
+        b.Box(new Vector3(-0.05f, 1.8f, -0.5f), new Vector3(0.05f, 2.6f, 0.5f), palette.Of(0xF2C230), f);
+        b.Box(new Vector3(-0.07f, 2.05f, -0.35f), new Vector3(0.07f, 2.35f, 0.35f), palette.Of(0x1C1C1C), f);
+    }
+
+    private static void NameBoard(Scene scene, Transform parent, TrackCurve curve, float s, int side, string name)
+    {
+        Props.Merged(scene, parent, "name board", 0, b =>
+        {
+            Matrix4x4 f = Props.Frame(curve, s, side * 3.4f);
+            b.Box(new Vector3(-1.6f, 0.3f, -0.05f), new Vector3(-1.5f, 2.6f, 0.05f), Color.FromHex(0x3D4A57), f);
+            b.Box(new Vector3(1.5f, 0.3f, -0.05f), new Vector3(1.6f, 2.6f, 0.05f), Color.FromHex(0x3D4A57), f);
+            b.Box(new Vector3(-1.8f, 2.0f, -0.04f), new Vector3(1.8f, 2.8f, 0.04f), Color.FromHex(0x1E4E8C), f);
+        });
+        GameObject label = scene.CreateObject("station name", parent);
+        ZoneBuilder.Place(label.Transform, curve, s, side * 3.4f, 2.4f);
+        // Read from the train: the text faces back down the line.
+        label.Transform.Position += curve.TangentAt(s) * -0.06f;
+        TextMesh text = label.AddComponent<TextMesh>();
+        text.Text = name.ToUpper(CultureInfo.InvariantCulture);
+        text.CharacterSize = 0.55f;
+        text.Color = Color.White;
+    }
+
+    private static void Lamp(Scene scene, Transform parent, TrackCurve curve, float s, float across, Palette palette)
+    {
+        Props.Merged(scene, parent, "lamp post", 0, b =>
+            b.Box(new Vector3(-0.07f, PlatformTop, -0.07f), new Vector3(0.07f, PlatformTop + 4f, 0.07f), palette.Of(0x3D4A57), Props.Frame(curve, s, across)));
+        GameObject head = scene.CreateObject("lamp", parent);
+        ZoneBuilder.Place(head.Transform, curve, s, across, PlatformTop + 4.1f);
+        MeshRenderer r = head.AddComponent<MeshRenderer>();
+        r.Mesh = Meshes.Sphere(8);
+        r.Material = new Material(palette.Of(0xE8E2C8));
+        head.Transform.LocalScale = new Vector3(0.45f);
+        Light light = head.AddComponent<Light>();
+        light.Color = Color.FromHex(0xFFD98A);
+        light.Range = 9f;
+        light.Enabled = palette.LampsLit;
+    }
+
+    private static void SignalLooks(GameObject post, Palette palette)
+    {
+        var pole = new MeshBuilder()
+            .Box(new Vector3(-0.09f, 0, -0.09f), new Vector3(0.09f, 3.1f, 0.09f), palette.Of(0x50565E))
+            .Box(new Vector3(-0.5f, 3.0f, -0.12f), new Vector3(0.5f, 4.0f, 0.12f), palette.Of(0x1E2124))
+            .Box(new Vector3(-0.6f, 4.0f, -0.15f), new Vector3(0.6f, 4.08f, 0.2f), palette.Of(0x1E2124));
+        MeshRenderer r = post.AddComponent<MeshRenderer>();
+        r.Mesh = pole.Build("signal post");
+        r.IsStatic = true;
+        foreach (Transform lamp in post.Transform.Children)
+        {
+            MeshRenderer glass = lamp.GameObject.AddComponent<MeshRenderer>();
+            glass.Mesh = Meshes.Sphere(8);
+            glass.Material = new Material(Color.FromHex(0x222222));
+            lamp.LocalScale = new Vector3(0.32f);
+        }
+    }
+}

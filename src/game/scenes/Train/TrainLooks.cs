@@ -1,0 +1,144 @@
+using System.Numerics;
+using Stopline.Platform;
+
+namespace Stopline.Game;
+
+/// <summary>
+/// The train as it is drawn: a low-poly locomotive with its cab, nose, lights and bogies, and coaches with window
+/// bands, doors and roofs. Each vehicle is one mesh in vertex colours, plus windows that glow after dark.
+/// </summary>
+public static class TrainLooks
+{
+    private static readonly Color Bogie = Color.FromHex(0x24272B);
+    private static readonly Color Wheel = Color.FromHex(0x3A3E44);
+
+    public static void Dress(Train train, Palette palette)
+    {
+        Scene scene = train.Loco.Engine.Scenes.Current;
+        Locomotive(scene, train.Loco.Transform, palette);
+        EngineHum(train.Loco);
+        for (int i = 0; i < train.Cars.Count; i++)
+        {
+            Coach(scene, train.Cars[i].Transform, palette, i);
+        }
+    }
+
+    private static void Locomotive(Scene scene, Transform loco, Palette palette)
+    {
+        Color red = Color.FromHex(0xC8362B), cream = Color.FromHex(0xF1E6C8), roof = Color.FromHex(0x8E959C);
+        var b = new MeshBuilder();
+        Running(b, TrainBuilder.LocoLength);
+        float half = TrainBuilder.LocoLength / 2;
+        b.Box(new Vector3(-1.3f, 0.9f, -half), new Vector3(1.3f, 3.0f, half - 1.6f), red);
+        b.Box(new Vector3(-1.31f, 1.5f, -half), new Vector3(1.31f, 1.8f, half - 1.6f), cream);
+        b.Box(new Vector3(-1.3f, 0.9f, half - 1.6f), new Vector3(1.3f, 2.0f, half), red);
+        // The nose slopes down from the cab roof to the front.
+        b.Part(Meshes.Wedge, new Vector3(0, 2.5f, half - 0.8f), new Vector3(2.6f, 1f, 1.6f), red, turn: Mathf.Yaw(180f));
+        b.Box(new Vector3(-1.2f, 3.0f, -half + 0.2f), new Vector3(1.2f, 3.3f, half - 1.8f), roof);
+        b.Box(new Vector3(-0.6f, 3.3f, -1.8f), new Vector3(0.6f, 3.6f, 0.4f), Color.FromHex(0x6B7178));
+        b.Box(new Vector3(-0.9f, 3.3f, 0.8f), new Vector3(0.9f, 3.45f, 1.6f), cream);
+        b.Box(new Vector3(-0.9f, 1.2f, half + 0.01f), new Vector3(0.9f, 1.3f, half + 0.05f), cream);
+        Part(scene, loco, "locomotive", b, palette);
+        Windows(scene, loco, palette,
+        [
+            (new Vector3(1.32f, 2.1f, half - 2.8f), new Vector3(0.02f, 0.7f, 1.4f), Quaternion.Identity),
+            (new Vector3(-1.32f, 2.1f, half - 2.8f), new Vector3(0.02f, 0.7f, 1.4f), Quaternion.Identity),
+            // The windscreen lies on the nose's slope.
+            (new Vector3(0, 2.53f, half - 0.85f), new Vector3(1.9f, 0.02f, 1.0f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 32f * Mathf.Deg2Rad)),
+        ]);
+        GameObject lamp = scene.CreateObject("headlight", loco);
+        lamp.Transform.LocalPosition = new Vector3(0, 1.05f, half + 0.05f);
+        lamp.Transform.LocalScale = new Vector3(0.5f, 0.3f, 0.1f);
+        MeshRenderer r = lamp.AddComponent<MeshRenderer>();
+        r.Mesh = Meshes.Box;
+        r.Material = new Material(Color.FromHex(0x444444));
+        Light light = lamp.AddComponent<Light>();
+        light.Color = Color.FromHex(0xFFF1C4);
+        light.Range = 14f;
+        light.Enabled = palette.LampsLit;
+    }
+
+    private static void Coach(Scene scene, Transform car, Palette palette, int index)
+    {
+        Color[] bodies = [Color.FromHex(0x2E6DB4), Color.FromHex(0x2E8A57), Color.FromHex(0x2E6DB4), Color.FromHex(0x7A3E9D)];
+        Color body = bodies[index % bodies.Length], band = Color.FromHex(0xF1E6C8), roof = Color.FromHex(0x9AA1A8), door = Color.FromHex(0x1F3550);
+        var b = new MeshBuilder();
+        Running(b, TrainBuilder.CarLength);
+        float half = TrainBuilder.CarLength / 2;
+        b.Box(new Vector3(-1.3f, 0.9f, -half), new Vector3(1.3f, 3.0f, half), body);
+        b.Box(new Vector3(-1.31f, 1.3f, -half + 0.2f), new Vector3(1.31f, 1.45f, half - 0.2f), band);
+        b.Part(Meshes.Cylinder(10), new Vector3(0, 3.0f, 0), new Vector3(2.6f, TrainBuilder.CarLength, 0.6f), roof, turn: Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2));
+        foreach (float side in (ReadOnlySpan<float>)[-1.32f, 1.32f])
+        {
+            b.Box(new Vector3(side - 0.02f, 0.95f, -half + 0.3f), new Vector3(side + 0.02f, 2.7f, -half + 1.1f), door);
+            b.Box(new Vector3(side - 0.02f, 0.95f, half - 1.1f), new Vector3(side + 0.02f, 2.7f, half - 0.3f), door);
+        }
+        Part(scene, car, "coach", b, palette);
+        var panes = new List<(Vector3, Vector3, Quaternion)>();
+        for (int w = 0; w < 3; w++)
+        {
+            float z = -half + 1.7f + w * 1.7f;
+            panes.Add((new Vector3(1.32f, 2.1f, z), new Vector3(0.02f, 0.75f, 1.2f), Quaternion.Identity));
+            panes.Add((new Vector3(-1.32f, 2.1f, z), new Vector3(0.02f, 0.75f, 1.2f), Quaternion.Identity));
+        }
+        Windows(scene, car, palette, panes);
+    }
+
+    /// <summary>
+    /// The locomotive's own sound, whose pitch the throttle and the brake move: a diesel drone of whole cycles per
+    /// second, so the loop closes without a click.
+    /// </summary>
+    private static void EngineHum(GameObject loco)
+    {
+        AudioSource hum = loco.AddComponent<AudioSource>();
+        hum.Clip = Synth.Mix("engine hum",
+            Synth.Tone("drone", 110f, 1f, Waveform.Saw, Envelope.Constant, 0.22f),
+            Synth.Tone("body", 165f, 1f, Waveform.Triangle, Envelope.Constant, 0.18f),
+            Synth.Noise("rattle", 1f, Envelope.Constant, 0.08f, smoothing: 0.9f));
+        hum.Loop = true;
+        hum.PlayOnAwake = true;
+        hum.Volume = 0.5f;
+        hum.Pitch = 0.2f;
+    }
+
+    /// <summary>Frame, bogies and wheels under a vehicle body.</summary>
+    private static void Running(MeshBuilder b, float length)
+    {
+        float half = length / 2;
+        b.Box(new Vector3(-1.25f, 0.55f, -half), new Vector3(1.25f, 0.9f, half), Bogie);
+        foreach (float z in (ReadOnlySpan<float>)[-half + 1.3f, half - 1.3f])
+        {
+            b.Box(new Vector3(-0.95f, 0.35f, z - 0.9f), new Vector3(0.95f, 0.6f, z + 0.9f), Bogie);
+            foreach (float dz in (ReadOnlySpan<float>)[-0.55f, 0.55f])
+            {
+                foreach (float x in (ReadOnlySpan<float>)[-0.78f, 0.78f])
+                {
+                    b.Part(Meshes.Cylinder(8), new Vector3(x, 0.42f, z + dz), new Vector3(0.84f, 0.12f, 0.84f), Wheel, turn: Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2));
+                }
+            }
+        }
+        b.Box(new Vector3(-0.2f, 0.6f, -half - 0.3f), new Vector3(0.2f, 0.8f, -half), Bogie);
+        b.Box(new Vector3(-0.2f, 0.6f, half), new Vector3(0.2f, 0.8f, half + 0.3f), Bogie);
+    }
+
+    private static void Part(Scene scene, Transform vehicle, string name, MeshBuilder b, Palette palette)
+    {
+        GameObject go = Props.Moving(scene, vehicle, name, b.Build(name));
+        // Night darkens the train with the land, but less, so it stays the brightest thing in view.
+        go.GetComponent<MeshRenderer>()!.Color = Color.White.Scale(MathF.Sqrt(palette.Shade));
+    }
+
+    /// <summary>Window panes: dark glass by day, warm light after dark.</summary>
+    private static void Windows(Scene scene, Transform vehicle, Palette palette, List<(Vector3 Centre, Vector3 Size, Quaternion Turn)> panes)
+    {
+        var b = new MeshBuilder();
+        foreach ((Vector3 c, Vector3 size, Quaternion turn) in panes)
+        {
+            b.Part(Meshes.Box, c, size, Color.White, turn: turn);
+        }
+        Material glass = palette.LampsLit
+            ? new Material(Color.FromHex(0xFFE3A0), Emissive: Color.FromHex(0xFFD27A))
+            : new Material(Color.FromHex(0x3C5670));
+        Props.Moving(scene, vehicle, "windows", b.Build("windows"), glass);
+    }
+}

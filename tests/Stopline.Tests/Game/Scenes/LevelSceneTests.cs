@@ -1,0 +1,163 @@
+using Stopline.Game;
+using Stopline.Platform;
+
+namespace Stopline.Tests.Game.Scenes;
+
+public sealed class LevelSceneTests
+{
+    public static TheoryData<int> Levels() => new(Enumerable.Range(1, GameScenes.LevelCount));
+
+    private static Engine Load(int level)
+    {
+        var engine = new Engine(new EngineOptions { Scenes = GameScenes.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir() });
+        engine.Start(GameScenes.LevelName(level));
+        return engine;
+    }
+
+    [Fact]
+    public void The_levels_stand_consecutively_in_level_order_in_the_scene_list()
+    {
+        int first = GameScenes.All.ToList().FindIndex(e => e.Name == "Level1");
+        for (int n = 1; n <= GameScenes.LevelCount; n++)
+        {
+            Assert.Equal("Level" + n, GameScenes.All[first + n - 1].Name);
+            Assert.Equal(n, LevelTable.Level(n).Number);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_level_carries_what_the_train_rules_expect(int level)
+    {
+        using Engine engine = Load(level);
+        LevelRow row = LevelTable.Level(level);
+        waypoints loco = engine.Find("cab1")!.GetComponent<waypoints>()!;
+
+        Assert.Equal(row.Stations, loco.platformObjects.Count);
+        for (int i = 0; i < loco.platformObjects.Count; i++)
+        {
+            GameObject platform = loco.platformObjects[i];
+            Assert.Equal(i.ToString(), platform.Name);
+            for (int p = 0; p < 4; p++)
+            {
+                followTrain rider = platform.Transform.GetChild(p).GameObject.GetComponent<followTrain>()!;
+                Assert.NotNull(rider.menWalkTargets[i]);
+                Assert.NotNull(rider.uiSprite?.GetComponent<Animation>()?.DefaultClip);
+                Animation clips = rider.GetComponent<Animation>()!;
+                Assert.NotNull(clips["idle1"]);
+                Assert.NotNull(clips["walk"]);
+            }
+        }
+        Assert.All(loco.signals, post => Assert.All(Enumerable.Range(0, 4), i => Assert.NotNull(post.Transform.GetChild(i).GameObject.GetComponent<Light>())));
+        Assert.True(loco.uiSprites.Count >= 3 && loco.uiSprites.All(s => s.GetComponent<Animation>()?.DefaultClip != null));
+        Assert.True(loco.controls.Count >= 2);
+        Assert.NotNull(engine.FindWithTag("score")!.GetComponent<Animation>()!["scoreAni"]);
+        Assert.NotNull(engine.Find("inTrigger")!.GetComponent<BoxCollider>());
+        foreach (GameObject sign in engine.FindAllWithTag("sign"))
+        {
+            Animation board = sign.Transform.GetChild(0).GameObject.GetComponent<Animation>()!;
+            Assert.NotNull(board["stopSignAnimation"]);
+            Assert.NotNull(board["stopSignAnimation 1"]);
+        }
+        Assert.Equal(row.Signs, engine.FindAllWithTag("sign").Count);
+        Assert.Equal(row.Shape == TrackShape.Line ? 1 : 0, engine.FindAllWithTag("Final").Count);
+        Assert.Equal(row.Shape == TrackShape.Line ? 1 : 0, engine.FindAllWithTag("stopSign").Count);
+        Assert.Equal(row.Crossings, engine.FindAllWithTag("Traffic").Count);
+        Assert.Equal(row.Cars, engine.FindAll<PathFollower>().Count - 1);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Loop_levels_offer_their_station_target_within_seven_stations_a_lap(int level)
+    {
+        LevelRow row = LevelTable.Level(level);
+        Assert.InRange(row.Stations, 1, LevelRow.MaxStations);
+        Assert.InRange(row.Cars, 1, 4);
+        if (row.Shape == TrackShape.Loop)
+        {
+            Assert.True(row.Stations * row.Laps >= row.StationTarget);
+        }
+        else
+        {
+            // A line is won in its final zone, so it must not end earlier at its n-th station.
+            Assert.True(row.Stations < row.StationTarget || level == 1);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Each_vehicle_has_three_routes_of_its_own_that_start_where_it_stands(int level)
+    {
+        using Engine engine = Load(level);
+        List<PathFollower> vehicles = engine.FindAll<PathFollower>();
+        var ownVolumes = new HashSet<GameObject>();
+        foreach (PathFollower vehicle in vehicles)
+        {
+            GameObject[] routes = [vehicle.next0, vehicle.next, vehicle.next1];
+            Assert.All(routes, r => Assert.True(r.Transform.ChildCount > 2));
+            Assert.All(routes.SelectMany(r => r.Transform.Children), wp => Assert.True(ownVolumes.Add(wp.GameObject)));
+            // Its first waypoint lies just ahead, and it starts in none of its own volumes.
+            System.Numerics.Vector3 ahead = routes[0].Transform.GetChild(0).Position - vehicle.Transform.Position;
+            Assert.InRange(System.Numerics.Vector3.Dot(ahead, vehicle.Transform.Forward), 0.5f, RouteBuilder.Spacing);
+            Collider probe = vehicle.Transform.Find("probe")!.GameObject.GetComponent<Collider>()!;
+            Assert.DoesNotContain(engine.Physics.Overlapping(probe), c => c.GameObject.Name == "waypoint");
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(20)]
+    public void A_vehicle_set_on_another_vehicles_waypoint_does_not_enter_it(int level)
+    {
+        using Engine engine = Load(level);
+        List<PathFollower> vehicles = engine.FindAll<PathFollower>();
+        foreach (PathFollower vehicle in vehicles)
+        {
+            Collider probe = vehicle.Transform.Find("probe")!.GameObject.GetComponent<Collider>()!;
+            foreach (PathFollower other in vehicles)
+            {
+                Transform wp = other.next.Transform.GetChild(3);
+                vehicle.Transform.Position = wp.Position;
+                vehicle.Transform.Rotation = wp.Rotation;
+                bool inside = engine.Physics.Overlapping(probe).Any(c => c.Transform == wp);
+                Assert.Equal(vehicle == other, inside);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("indi", 0, true)]
+    [InlineData("indi", 1, false)]
+    [InlineData("sign", 0, true)]
+    [InlineData("sign", 3, false)]
+    [InlineData("Final", 0, true)]
+    [InlineData("Final", 1, true)]
+    [InlineData("Final", 2, false)]
+    public void Only_the_locomotive_meets_stations_and_signs_and_only_it_and_the_first_car_the_final_zone(string tag, int vehicle, bool meets)
+    {
+        using Engine engine = Load(tag == "Final" ? 16 : 20);
+        Transform zone = engine.FindWithTag(tag)!.Transform;
+        PathFollower follower = engine.FindAll<PathFollower>()[vehicle];
+        follower.Transform.Position = zone.Position;
+        follower.Transform.Rotation = zone.Rotation;
+        Collider probe = follower.Transform.Find("probe")!.GameObject.GetComponent<Collider>()!;
+        Assert.Equal(meets, engine.Physics.Overlapping(probe).Any(c => c.Transform == zone));
+    }
+
+    [Fact]
+    public void Bodies_meet_the_stop_post_and_passengers_only_the_boarding_volume()
+    {
+        var layers = new Layers();
+        LevelLayers.Apply(layers);
+        Assert.True(layers.Collide(LevelLayers.Passengers, LevelLayers.Boarding));
+        for (int v = 0; v <= 4; v++)
+        {
+            Assert.True(layers.Collide(LevelLayers.Body(v), LevelLayers.StopPost));
+            Assert.False(layers.Collide(LevelLayers.Body(v), LevelLayers.Track));
+            Assert.False(layers.Collide(LevelLayers.Passengers, LevelLayers.Body(v)));
+        }
+        Assert.False(layers.Collide(LevelLayers.Boarding, LevelLayers.Track));
+        Assert.False(layers.Collide(LevelLayers.Passengers, Layers.Default));
+        Assert.True(layers.Collide(LevelLayers.Track, LevelLayers.Track));
+    }
+}
