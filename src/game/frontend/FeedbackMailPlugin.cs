@@ -11,7 +11,7 @@ namespace Stopline.Game;
 public sealed class FeedbackMailPlugin(ILinkOpener links) : INativeClass
 {
     /// <summary>Registers the plug-in with the bridge under the class name the menus ask for.</summary>
-    public static void Register(RecordingNativeBridge bridge, ILinkOpener links, string? className = null) =>
+    public static void Register(PluginBridge bridge, ILinkOpener links, string? className = null) =>
         bridge.Register(className ?? FrontendSettings.MailPluginClass.Default, new FeedbackMailPlugin(links));
 
     /// <summary>The mailto: link for a feedback mail, or null when the recipient is not a plain address.</summary>

@@ -20,7 +20,7 @@ public class FeedbackMailPluginTests
     public void A_recipient_that_is_not_a_plain_address_opens_nothing(string recipient)
     {
         var links = new RecordingLinkOpener();
-        var bridge = new RecordingNativeBridge();
+        var bridge = new PluginBridge();
         FeedbackMailPlugin.Register(bridge, links);
         INativeObject composer = bridge.GetClass(FrontendSettings.MailPluginClass.Default)!.CallStatic("instance")!;
         Assert.True(composer.Call("sendEmail", "Stopline", "com.stopline", " 1, 1.0 ", recipient));
@@ -31,7 +31,7 @@ public class FeedbackMailPluginTests
     public void The_menu_reaches_the_plug_in_by_the_stored_class_name()
     {
         var links = new RecordingLinkOpener();
-        var bridge = new RecordingNativeBridge();
+        var bridge = new PluginBridge();
         FeedbackMailPlugin.Register(bridge, links, "org.example.Mailer");
         using Engine engine = Harness.Run(scene => scene.CreateObject("Menu").AddComponent<MainMenu>(), services: new Stopline.Platform.Services { NativeBridge = bridge, Links = links });
         engine.Settings.SetString(FrontendSettings.MailPluginClass.Key, "org.example.Mailer");

@@ -113,7 +113,7 @@ public class MainMenuTests
     [Fact]
     public void The_settings_panel_opens_from_its_button_and_its_feedback_entry_sends_the_mail_through_the_plug_in()
     {
-        var bridge = new RecordingNativeBridge();
+        var bridge = new PluginBridge();
         var links = new RecordingLinkOpener();
         FeedbackMailPlugin.Register(bridge, links);
         using Engine engine = MenuInput.Open(GameScenes.MainMenu, services: new Stopline.Platform.Services { NativeBridge = bridge, Links = links });
@@ -131,6 +131,6 @@ public class MainMenuTests
         engine.FindFirst<MainMenu>()!.SendFeedbackMail();
         engine.Step();
         Assert.Equal(GameScenes.MainMenu, engine.Scenes.CurrentName);
-        Assert.Contains("class " + FrontendSettings.MailPluginClass.Default, ((RecordingNativeBridge)engine.Services.NativeBridge).Calls);
+        Assert.Contains("class " + FrontendSettings.MailPluginClass.Default, ((PluginBridge)engine.Services.NativeBridge).Calls);
     }
 }
