@@ -14,7 +14,6 @@ namespace Stopline.Bench;
 /// </summary>
 public static class LevelRenderBenchmark
 {
-    private const int Warmup = 120;
 
     /// <summary>Simulated before measuring, so the train is under way and the first station in sight.</summary>
     private const int DriveIn = 900;
@@ -35,7 +34,7 @@ public static class LevelRenderBenchmark
             return 1;
         }
         Raylib.SetTargetFPS(0);
-        double bare = Median(Measure(frames, () =>
+        double bare = FrameTimes.Median(FrameTimes.Measure(frames, () =>
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
@@ -52,7 +51,7 @@ public static class LevelRenderBenchmark
         var renderer = new Renderer(screenshots, engine.Log);
         double simulate = 0;
         var part = new Stopwatch();
-        double level = Median(Measure(frames, () =>
+        double level = FrameTimes.Median(FrameTimes.Measure(frames, () =>
         {
             part.Restart();
             engine.Simulate();
@@ -60,7 +59,7 @@ public static class LevelRenderBenchmark
             renderer.Draw(engine);
             engine.EndFrame();
         }, () => simulate = 0));
-        Console.WriteLine($"{LevelBenchmarks.Heaviest} under the autopilot at 1280x720, no vsync, {frames} frames each after {Warmup} warm-up frames");
+        Console.WriteLine($"{LevelBenchmarks.Heaviest} under the autopilot at 1280x720, no vsync, {frames} frames each after {FrameTimes.Warmup} warm-up frames");
         Console.WriteLine($"bare window (clear only): median {bare:0.000} ms");
         Console.WriteLine($"level: median {level:0.000} ms ({1000 / level:0} fps), ratio to bare {level / bare:0.00}; simulation {simulate / frames:0.000} ms a frame");
         Console.WriteLine($"  {renderer.DrawCalls} draw calls, {renderer.Scenery.Chunks.Count} merged scenery chunks of {renderer.Scenery.Chunks.Sum(c => c.Triangles)} triangles, {engine.FindAll<MeshRenderer>().Count} mesh renderers; scene {engine.Scenes.CurrentName}, {driver.Outcome}");
@@ -68,30 +67,5 @@ public static class LevelRenderBenchmark
         Raylib.CloseWindow();
         Directory.Delete(data, recursive: true);
         return 0;
-    }
-
-    private static double[] Measure(int frames, Action frame, Action? reset = null)
-    {
-        for (int i = 0; i < Warmup; i++)
-        {
-            frame();
-        }
-        reset?.Invoke();
-        var times = new double[frames];
-        var watch = new Stopwatch();
-        for (int i = 0; i < frames; i++)
-        {
-            watch.Restart();
-            frame();
-            times[i] = watch.Elapsed.TotalMilliseconds;
-        }
-        return times;
-    }
-
-    private static double Median(double[] values)
-    {
-        double[] sorted = [.. values];
-        Array.Sort(sorted);
-        return sorted[sorted.Length / 2];
     }
 }

@@ -15,7 +15,6 @@ namespace Stopline.Bench;
 public static class RenderFrameBenchmark
 {
     private const int Props = ShowcaseScene.BenchmarkProps;
-    private const int Warmup = 120;
 
     public static int Run(string[] args)
     {
@@ -34,7 +33,7 @@ public static class RenderFrameBenchmark
         }
         Raylib.SetTargetFPS(0);
 
-        double[] bare = Measure(frames, () =>
+        double[] bare = FrameTimes.Measure(frames, () =>
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
@@ -51,8 +50,8 @@ public static class RenderFrameBenchmark
         });
         engine.Start(0);
         var renderer = new Renderer(screenshots, engine.Log);
-        Console.WriteLine($"frames measured: {frames} each, after {Warmup} warm-up frames; 1280x720, no vsync");
-        double bareMedian = Median(bare);
+        Console.WriteLine($"frames measured: {frames} each, after {FrameTimes.Warmup} warm-up frames; 1280x720, no vsync");
+        double bareMedian = FrameTimes.Median(bare);
         Console.WriteLine($"bare window (clear only): median {bareMedian:0.000} ms");
         foreach (int level in new[] { 2, 0 })
         {
@@ -61,7 +60,7 @@ public static class RenderFrameBenchmark
             int drawn = 0;
             double simulate = 0;
             var part = new Stopwatch();
-            double[] scene = Measure(frames, () =>
+            double[] scene = FrameTimes.Measure(frames, () =>
             {
                 long frameStart = GC.GetAllocatedBytesForCurrentThread();
                 part.Restart();
@@ -73,11 +72,11 @@ public static class RenderFrameBenchmark
                 drawn++;
                 engine.EndFrame();
                 allocatedFrame += GC.GetAllocatedBytesForCurrentThread() - frameStart;
-            }, resetCounters: () => { allocated = 0; allocatedFrame = 0; drawn = 0; simulate = 0; });
+            }, reset: () => { allocated = 0; allocatedFrame = 0; drawn = 0; simulate = 0; });
             int meshes = engine.FindAll<MeshRenderer>().Count;
             int chunks = renderer.Scenery.Chunks.Count;
             int triangles = renderer.Scenery.Chunks.Sum(c => c.Triangles);
-            double sceneMedian = Median(scene);
+            double sceneMedian = FrameTimes.Median(scene);
             Console.WriteLine($"quality {level}: showcase + {Props} lit meshes + UI: median {sceneMedian:0.000} ms, ratio to bare {sceneMedian / bareMedian:0.00}");
             Console.WriteLine($"  {meshes} mesh renderers, {chunks} merged scenery chunks of {triangles} triangles, {renderer.DrawCalls} draw calls; simulation {simulate / drawn:0.000} ms a frame");
             Console.WriteLine($"  allocated per drawn frame: renderer {(double)allocated / drawn:0.0} bytes, whole frame with the game's simulation {(double)allocatedFrame / drawn:0.0} bytes");
@@ -86,30 +85,5 @@ public static class RenderFrameBenchmark
         renderer.Dispose();
         Raylib.CloseWindow();
         return 0;
-    }
-
-    private static double[] Measure(int frames, Action frame, Action? resetCounters = null)
-    {
-        for (int i = 0; i < Warmup; i++)
-        {
-            frame();
-        }
-        resetCounters?.Invoke();
-        var times = new double[frames];
-        var watch = new Stopwatch();
-        for (int i = 0; i < frames; i++)
-        {
-            watch.Restart();
-            frame();
-            times[i] = watch.Elapsed.TotalMilliseconds;
-        }
-        return times;
-    }
-
-    private static double Median(double[] values)
-    {
-        double[] sorted = [.. values];
-        Array.Sort(sorted);
-        return sorted[sorted.Length / 2];
     }
 }

@@ -64,5 +64,10 @@ public static class GameSession
         engine.Services.With(options);
         // No ad network here: a local service shows the game's own promotions, or fails every load with --no-ads.
         engine.Services.With(AdServices.Create(engine, options.NoAds));
+        // The feedback e-mail plug-in a phone would offer natively: here it opens a mailto: link.
+        if (engine.Services.NativeBridge is PluginBridge bridge)
+        {
+            FeedbackMailPlugin.Register(bridge, engine.Services.Links);
+        }
     }
 }

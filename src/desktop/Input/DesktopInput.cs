@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Stopline.Game;
 using Stopline.Platform;
 
 namespace Stopline.Desktop;
@@ -32,6 +33,17 @@ public sealed class DesktopInput : IInputSource
         {
             // A tap shorter than a drawn frame still counts for one frame.
             state.SetKey(key, focused && (Raylib.IsKeyDown(keyboard) || Raylib.IsKeyPressed(keyboard)));
+        }
+        if (focused && Raylib.IsGamepadAvailable(0))
+        {
+            // A held gamepad control holds the key it stands for, which presses the same cab control.
+            foreach ((GamepadControl control, Key key) in CabKeys.Gamepad)
+            {
+                if (Raylib.IsGamepadButtonDown(0, GamepadMap.ButtonFor(control)))
+                {
+                    state.SetKey(key, true);
+                }
+            }
         }
         Vector2 mouse = Raylib.GetMousePosition();
         bool mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);

@@ -28,16 +28,16 @@ public sealed class CabKeys : IInputInjector
     public CabKeys(CabControls cab) => _cab = cab;
 
     /// <summary>What each gamepad control stands for; the desktop input sets these keys while the control is held.</summary>
-    public static IReadOnlyList<(string Control, Key Key)> Gamepad { get; } = Array.AsReadOnly(new (string, Key)[]
+    public static IReadOnlyList<(GamepadControl Control, Key Key)> Gamepad { get; } = Array.AsReadOnly(new (GamepadControl, Key)[]
     {
-        ("right trigger", Key.Up),
-        ("left trigger", Key.Down),
-        ("left shoulder", Key.Space),
-        ("right shoulder", Key.H),
-        ("south face button (A)", Key.G),
-        ("north face button (Y)", Key.C),
-        ("start", Key.P),
-        ("back", Key.F1),
+        (GamepadControl.RightTrigger, Key.Up),
+        (GamepadControl.LeftTrigger, Key.Down),
+        (GamepadControl.LeftShoulder, Key.Space),
+        (GamepadControl.RightShoulder, Key.H),
+        (GamepadControl.FaceSouth, Key.G),
+        (GamepadControl.FaceNorth, Key.C),
+        (GamepadControl.Start, Key.P),
+        (GamepadControl.Back, Key.F1),
     });
 
     /// <summary>The keys and what they do, as the help overlay lists them.</summary>

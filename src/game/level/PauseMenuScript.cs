@@ -24,6 +24,8 @@ public sealed class PauseMenuScript : Behaviour
 
     private RaycastHit hit;
     private Ray myRay;
+    private int _endingStations = -1;
+    private string _endingLevel = "";
 
     protected override void Start()
     {
@@ -50,18 +52,26 @@ public sealed class PauseMenuScript : Behaviour
         Settings.SetInt("Timeee", (int)Time.TimeSinceLevelLoad);
     }
 
+    /// <summary>Level n + 1 is complete once n stations have been entered ("gameC").</summary>
     private void CheckStationTarget()
     {
         int stations = Settings.GetInt("gameC");
-        for (int k = 1; k <= GameScenes.LevelCount - 1; k++)
+        if (stations >= 1 && stations <= GameScenes.LevelCount - 1 && Scenes.CurrentName == LevelEndingAt(stations))
         {
-            if (stations == k && Scenes.CurrentName == GameScenes.LevelName(k + 1))
-            {
-                Settings.SetString("GameOver", "LevelComplete");
-                Scenes.LoadScene(GameScenes.Results);
-                return;
-            }
+            Settings.SetString("GameOver", "LevelComplete");
+            Scenes.LoadScene(GameScenes.Results);
         }
+    }
+
+    // Checked every frame; the name is built again only when the station count changes.
+    private string LevelEndingAt(int stations)
+    {
+        if (stations != _endingStations)
+        {
+            _endingStations = stations;
+            _endingLevel = GameScenes.LevelName(stations + 1);
+        }
+        return _endingLevel;
     }
 
     private void buttonFunctions(RaycastHit hit)

@@ -1,14 +1,196 @@
+using System.Globalization;
+using System.Numerics;
 using Stopline.Platform;
 
 namespace Stopline.Game;
 
-/// <summary>Builds the scene's content.</summary>
+/// <summary>
+/// The depot: the panel menu of <see cref="MenuManger"/> over the night railway. Home leads to the showroom of
+/// locomotives, the coin store, the mission list, the settings and back to the main menu.
+/// </summary>
 public static class DepotScene
 {
+    private static readonly (string Name, int Worth, uint Livery, uint Stripe)[] Locomotives =
+    [
+        ("Shunter", 0, 0x2BB39A, 0xF4F1E8),
+        ("Rambler", 500, 0xD9534F, 0xF2A531),
+        ("Express", 1500, 0x3A6FD8, 0xF4F1E8),
+        ("Mountain", 3000, 0x6B8E3A, 0xF2D16B),
+        ("Comet", 6000, 0x8E44AD, 0xF2A531),
+    ];
+
+    // The first mission on each page of the mission list; they match the list's starting pages.
+    private static readonly int[] PageStarts = [0, 5, 13, GameScenes.LevelCount];
+
     public static void Build(Scene scene)
     {
-        GameObject camera = scene.CreateObject("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
-        camera.AddComponent<Camera>();
+        MenuKit.Camera(scene);
+        MenuKit.Background(scene, seed: 53);
+        AudioClip click = ClickSound.Make();
+        GameObject root = scene.CreateObject("Depot");
+        root.AddComponent<TakeScreenshot>();
+        AudioSource speaker = root.AddComponent<AudioSource>();
+        MenuManger menu = root.AddComponent<MenuManger>();
+        TaptoContinue quickStart = root.AddComponent<TaptoContinue>();
+
+        GameObject canvasObject = scene.CreateObject("Depot UI");
+        canvasObject.AddComponent<Canvas>();
+        Transform canvas = canvasObject.Transform;
+        var ui = new Builder(scene, speaker, click);
+
+        Menu1 home = UiKit.Panel(scene, canvas, "Home", new Vector2(540, 400), "Depot", out Transform homeCard);
+        Menu1 showroom = UiKit.Panel(scene, canvas, "Showroom", new Vector2(620, 400), "Showroom", out Transform showCard);
+        Menu1 store = UiKit.Panel(scene, canvas, "Store", new Vector2(560, 380), "Coin store", out Transform storeCard);
+        Menu1 missions = UiKit.Panel(scene, canvas, "Missions", new Vector2(700, 420), "Missions", out Transform missionCard);
+        Menu1 settings = UiKit.Panel(scene, canvas, "Settings", new Vector2(460, 360), "Settings", out Transform settingsCard);
+        Menu1 loading = UiKit.Panel(scene, canvas, "Loading", new Vector2(460, 220), "Loading mission", out Transform loadingCard);
+        Menu1 quickLoading = UiKit.Panel(scene, canvas, "Quick Start Loading", new Vector2(460, 220), "Starting level 1", out Transform quickCard);
+        menu.CurrentMenu = home;
+        menu.StoreMenu = store;
+        menu.loading = loading;
+        quickStart.LoadingScreen = quickLoading;
+
+        ui.Button(homeCard, "Showroom", new Vector2(0, 100), MenuPalette.Action, () => { menu.ShowMenu(showroom); menu.Prev_Model(); });
+        ui.Button(homeCard, "Missions", new Vector2(0, 40), MenuPalette.Go, () => menu.ShowMenu(missions));
+        ui.Button(homeCard, "Settings", new Vector2(0, -20), MenuPalette.Quiet, () => menu.ShowMenu(settings));
+        ui.Button(homeCard, "Tap to continue", new Vector2(0, -80), MenuPalette.Go, quickStart.LoadMenu);
+        ui.Small(homeCard, "Main menu", new Vector2(-165, -155), MenuPalette.Quiet, () => scene.Engine.Scenes.LoadScene(GameScenes.MainMenu));
+        ui.Small(homeCard, "More apps", new Vector2(0, -155), MenuPalette.Quiet, menu.MoreApps);
+        ui.Small(homeCard, "Quit", new Vector2(165, -155), MenuPalette.Danger, menu.Quit);
+
+        BuildShowroom(scene, ui, menu, showCard, home);
+        BuildStore(scene, ui, menu, storeCard, store);
+        BuildMissions(scene, ui, menu, missionCard, home);
+        BuildSettings(scene, ui, menu, settingsCard, home);
+        Readout<LoadingPercentage>(scene, loadingCard);
+        Readout<LoadingPercentage1>(scene, quickCard);
+    }
+
+    private static void BuildShowroom(Scene scene, Builder ui, MenuManger menu, Transform card, Menu1 home)
+    {
+        GameObject display = UiKit.Element(scene, card, "Model", new Vector2(0, 40), new Vector2(300, 160)).GameObject;
+        menu.Model = display;
+        menu.Models = new GameObject[Locomotives.Length];
+        for (int i = 0; i < Locomotives.Length; i++)
+        {
+            (string name, int worth, uint livery, uint stripe) = Locomotives[i];
+            UiImage picture = UiKit.Image(scene, display.Transform, name, Vector2.Zero, new Vector2(240, 110), Color.White,
+                sprite: MenuArt.Locomotive(name, Color.FromHex(livery), Color.FromHex(stripe)));
+            picture.GameObject.AddComponent<ModelSpecs>().Worth = worth;
+            UiKit.Text(scene, picture.Transform, "Name", name, new Vector2(0, -78), new Vector2(240, 30), 22, MenuPalette.Text, bold: true);
+            picture.GameObject.SetActive(i == 0);
+            menu.Models[i] = picture.GameObject;
+        }
+        ui.Arrow(card, "<", new Vector2(-240, 40), menu.Prev_Model);
+        ui.Arrow(card, ">", new Vector2(240, 40), menu.Next_Model);
+        menu.WorthText = UiKit.Text(scene, card, "Worth", "0", new Vector2(0, -80), new Vector2(300, 34), 26, MenuPalette.Action, bold: true);
+        UiKit.Text(scene, card, "Cash", "Cash " + scene.Engine.Settings.GetInt("Cash").ToString(CultureInfo.InvariantCulture), new Vector2(220, 160), new Vector2(160, 26), 18, MenuPalette.TextDim);
+        menu.LockGun = ui.Button(card, "Buy", new Vector2(0, -130), MenuPalette.Action, menu.BuyBtn).GameObject;
+        UiImage owned = UiKit.Image(scene, card, "Owned", new Vector2(0, -130), new Vector2(44, 44), Color.White, sprite: MenuArt.Tick("tick", 44));
+        owned.GameObject.SetActive(false);
+        menu.AcceptGun = owned.GameObject;
+        ui.Small(card, "Back", new Vector2(-220, -160), MenuPalette.Quiet, () => menu.ShowMenu(home));
+    }
+
+    private static void BuildStore(Scene scene, Builder ui, MenuManger menu, Transform card, Menu1 store)
+    {
+        Store shop = card.GameObject.AddComponent<Store>();
+        Action[] buys = [shop.Buy1, shop.Buy2, shop.Buy3, shop.Buy4, shop.Buy5, shop.Buy6];
+        string[] packs = ["500", "1,200", "2,500", "5,000", "10,000", "25,000"];
+        for (int i = 0; i < buys.Length; i++)
+        {
+            var at = new Vector2(-170 + i % 3 * 170, 60 - i / 3 * 80);
+            ui.Button(card, packs[i] + " coins", at, MenuPalette.Action, buys[i], new Vector2(150, 60));
+        }
+        UiKit.Text(scene, card, "Note", "Not enough cash for this locomotive yet.", new Vector2(0, -70), new Vector2(500, 26), 18, MenuPalette.TextDim);
+        ui.Small(card, "Close", new Vector2(0, -140), MenuPalette.Quiet, () =>
+        {
+            menu.OtherMenu(store);
+            menu.Model?.SetActive(true);
+        });
+    }
+
+    private static void BuildMissions(Scene scene, Builder ui, MenuManger menu, Transform card, Menu1 home)
+    {
+        RectTransform view = UiKit.Element(scene, card, "Mission List", new Vector2(0, 50), new Vector2(560, 190));
+        ScrollRect scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Inertia = false;
+        RectTransform content = UiKit.Element(scene, view.Transform, "Content", Vector2.Zero, Vector2.Zero);
+        content.AnchorMin = new Vector2(0.5f, 0f);
+        content.AnchorMax = new Vector2(0.5f, 1f);
+        scroll.Content = content;
+        var highlights = new GameObject[GameScenes.LevelCount];
+        Sprite ring = new SpritePainter(118, 78).RoundedRectOutline(0, 0, 118, 78, 22, 5, MenuPalette.Action).ToSprite("chosen");
+        for (int page = 0; page + 1 < PageStarts.Length; page++)
+        {
+            RectTransform pageRect = UiKit.Element(scene, content.Transform, "Page " + (page + 1), Vector2.Zero, new Vector2(560, 190));
+            for (int m = PageStarts[page]; m < PageStarts[page + 1]; m++)
+            {
+                int slot = m - PageStarts[page], mission = m;
+                var at = new Vector2(-195 + slot % 4 * 130, 45 - slot / 4 * 90);
+                Button entry = ui.Button(pageRect.Transform, (m + 1).ToString(CultureInfo.InvariantCulture), at, MenuPalette.Quiet, () => menu.Level_selected(mission), new Vector2(110, 70));
+                UiImage chosen = UiKit.Image(scene, entry.Transform, "Chosen", Vector2.Zero, new Vector2(118, 78), Color.White, sprite: ring);
+                chosen.RaycastTarget = false;
+                highlights[m] = chosen.GameObject;
+            }
+        }
+        menu.GraphicArray = highlights;
+        ScrollSnapRect snap = view.GameObject.AddComponent<ScrollSnapRect>();
+        view.GameObject.AddComponent<PageCulling>();
+        snap.prevButton = ui.Arrow(card, "<", new Vector2(-315, 50), null).GameObject;
+        snap.nextButton = ui.Arrow(card, ">", new Vector2(315, 50), null).GameObject;
+        snap.selectedPage = MenuArt.Dot("page on", 16, MenuPalette.Action);
+        snap.unselectedPage = MenuArt.Dot("page off", 10, MenuPalette.TextDim);
+        RectTransform icons = UiKit.Element(scene, card, "Page Icons", new Vector2(0, -55), new Vector2(120, 20));
+        for (int page = 0; page + 1 < PageStarts.Length; page++)
+        {
+            UiKit.Image(scene, icons.Transform, "Icon " + (page + 1), new Vector2(-30 + page * 30, 0), new Vector2(10, 10), Color.White, sprite: snap.unselectedPage);
+        }
+        snap.pageSelectionIcons = icons.GameObject;
+        snap.changeSound = view.GameObject.AddComponent<AudioSource>();
+
+        UiText objective = UiKit.Text(scene, card, "Objective", "", new Vector2(0, -95), new Vector2(600, 28), 20, MenuPalette.Text);
+        objective.GameObject.AddComponent<MissionObjectiveText>();
+        menu.AcceptBtn = ui.Button(card, "Start", new Vector2(180, -155), MenuPalette.Go, menu.Load_Level1).GameObject;
+        GameObject locked = UiKit.Element(scene, card, "Locked", new Vector2(180, -155), new Vector2(200, 56)).GameObject;
+        UiKit.Image(scene, locked.Transform, "Padlock", new Vector2(-70, 0), new Vector2(44, 44), Color.White, sprite: MenuArt.Padlock("padlock", 44));
+        UiKit.Text(scene, locked.Transform, "Why", "Clear the mission before", new Vector2(25, 0), new Vector2(170, 40), 16, MenuPalette.TextDim);
+        locked.SetActive(false);
+        menu.LockImage = locked;
+        ui.Small(card, "Back", new Vector2(-220, -155), MenuPalette.Quiet, () => menu.ShowMenu(home));
+    }
+
+    private static void BuildSettings(Scene scene, Builder ui, MenuManger menu, Transform card, Menu1 home)
+    {
+        Button sound = ui.Button(card, "", new Vector2(0, 80), MenuPalette.Quiet, menu.Sound);
+        menu.soundOff = UiKit.Text(scene, sound.Transform, "Sound On", "Sound: on", Vector2.Zero, new Vector2(220, 40), 24, MenuPalette.Text, bold: true).GameObject;
+        menu.soundOn = UiKit.Text(scene, sound.Transform, "Sound Off", "Sound: off", Vector2.Zero, new Vector2(220, 40), 24, MenuPalette.TextDim, bold: true).GameObject;
+        UiKit.Text(scene, card, "Quality", "Graphics", new Vector2(0, 20), new Vector2(300, 28), 20, MenuPalette.TextDim);
+        ui.Button(card, "Low", new Vector2(-130, -30), MenuPalette.Quiet, menu.Low_Quality, new Vector2(110, 50));
+        ui.Button(card, "Medium", new Vector2(0, -30), MenuPalette.Quiet, menu.Med_Quality, new Vector2(110, 50));
+        ui.Button(card, "High", new Vector2(130, -30), MenuPalette.Quiet, menu.High_Quality, new Vector2(110, 50));
+        ui.Small(card, "Back", new Vector2(0, -130), MenuPalette.Quiet, () => menu.ShowMenu(home));
+    }
+
+    private static void Readout<T>(Scene scene, Transform card) where T : LoadingReadout, new()
+    {
+        UiKit.Image(scene, card, "Track", new Vector2(0, -20), new Vector2(360, 22), MenuPalette.QuietDark, 11);
+        UiImage bar = UiKit.Image(scene, card, "Bar", new Vector2(0, -20), new Vector2(360, 22), MenuPalette.Go, 11);
+        bar.Fill = FillMethod.Horizontal;
+        bar.FillAmount = 0;
+        T readout = bar.GameObject.AddComponent<T>();
+        bar.GameObject.AddComponent<LoadBar>();
+        readout._MyText = UiKit.Text(scene, card, "Percent", "0%", new Vector2(0, -65), new Vector2(200, 34), 26, MenuPalette.Text, bold: true);
+    }
+
+    // Buttons of the depot's look, all with the click.
+    private sealed class Builder(Scene scene, AudioSource speaker, AudioClip click)
+    {
+        public Button Button(Transform parent, string label, Vector2 at, Color color, Action? onClick, Vector2? size = null) =>
+            UiKit.Button(scene, parent, label.Length > 0 ? label : "Button", label, at, size ?? new Vector2(280, 50), color, speaker, click, onClick);
+
+        public Button Small(Transform parent, string label, Vector2 at, Color color, Action onClick) => Button(parent, label, at, color, onClick, new Vector2(150, 44));
+
+        public Button Arrow(Transform parent, string label, Vector2 at, Action? onClick) => Button(parent, label, at, MenuPalette.Action, onClick, new Vector2(50, 70));
     }
 }

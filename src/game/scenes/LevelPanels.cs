@@ -39,6 +39,8 @@ public static class LevelPanels
         gamplaymanager panels = controllers.AddComponent<gamplaymanager>();
         GameObject managerObject = scene.CreateObject("GameManager");
         GameManager manager = managerObject.AddComponent<GameManager>();
+        // F9 saves a numbered screenshot in every level.
+        managerObject.AddComponent<TakeScreenshot>();
 
         Menu1 controls = Panel(scene, canvas, "Gameplay Menu");
         GameObject menuButton = MakeButton(scene, controls.Transform.GetChild(0).GameObject, "Menu Button", "II  Menu", Secondary.WithAlpha(0.9f), new Vector2(104, 40), 18);
@@ -151,7 +153,8 @@ public static class LevelPanels
         bar.FillAmount = 0;
         UiText percentage = Text(scene, readout, "Percentage", "0%", 22, MutedText).GameObject.GetComponent<UiText>()!;
         percentage.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, -24), new Vector2(200, 30));
-        readout.AddComponent<LoadReadout>();
+        readout.AddComponent<LoadingPercentage2>()._MyText = percentage;
+        readout.AddComponent<LoadBar>();
         return (bar, percentage);
     }
 
@@ -282,17 +285,6 @@ public static class LevelPanels
 
     /// <summary>Gives a 3D button the feel of the screen buttons: it grows under the pointer and dips while pressed.</summary>
     internal static void AddPointerFeedback(GameObject button, Func<Camera?> camera) => button.AddComponent<RayHover>().Camera = camera;
-
-    /// <summary>Follows the panel controller's background load as a bar and a whole percentage.</summary>
-    private sealed class LoadReadout : Behaviour
-    {
-        protected override void Update()
-        {
-            float progress = gamplaymanager.async1(Engine)?.Progress ?? 0f;
-            GetComponent<UiImage>()!.FillAmount = progress;
-            GameObject.GetComponentInChildren<UiText>()!.Text = (int)(progress * 100) + "%";
-        }
-    }
 
     private sealed class RayHover : Behaviour
     {

@@ -60,6 +60,7 @@ public static class ResultsScene
         (GameObject dialog, GameObject yes, GameObject no) = RateDialog(scene);
 
         GameOver results = root.AddComponent<GameOver>();
+        root.AddComponent<TakeScreenshot>();
         results.adio = Tone("click", [1400], 0.05f, 0.4f);
         results.levelCompleteClip = Tone("fanfare", [523.25f, 659.25f, 783.99f, 1046.5f], 0.16f, 0.5f);
         results.gameoverclip = Tone("crash", [220, 174.61f, 130.81f], 0.22f, 0.55f);

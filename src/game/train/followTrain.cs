@@ -29,6 +29,10 @@ public sealed class followTrain : Behaviour
     /// <summary>Start position relative to the platform, restored whenever the passenger reappears.</summary>
     public Vector3 local_position;
 
+    // The served station's name for the last "point" seen; formatting it anew every frame would allocate.
+    private int _namedPoint = int.MinValue;
+    private string _stationName = "";
+
     protected override void OnEnable()
     {
         Transform.LocalPosition = local_position;
@@ -48,8 +52,7 @@ public sealed class followTrain : Behaviour
     protected override void LateUpdate()
     {
         int point = Settings.GetInt(Keys.Point);
-        string station = (point - 1).ToString(CultureInfo.InvariantCulture);
-        if (Transform.Parent?.GameObject.Name != station || Settings.GetInt(Keys.Walk) != 1)
+        if (Transform.Parent?.GameObject.Name != StationName(point) || Settings.GetInt(Keys.Walk) != 1)
         {
             return;
         }
@@ -81,6 +84,17 @@ public sealed class followTrain : Behaviour
             Settings.SetInt(Keys.TotalEarning, Settings.GetInt(Keys.TotalEarning) + 200);
             uiSprite?.GetComponent<Animation>()?.Play();
         }
+    }
+
+    /// <summary>The name of the platform served while "point" is <paramref name="point"/>: its station number, point − 1.</summary>
+    private string StationName(int point)
+    {
+        if (point != _namedPoint)
+        {
+            _namedPoint = point;
+            _stationName = (point - 1).ToString(CultureInfo.InvariantCulture);
+        }
+        return _stationName;
     }
 
     private void FindTrain()

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Stopline.Platform;
 
 /// <summary>A scene object: a name, a tag, a layer, an active flag, a transform and its components.</summary>
@@ -157,13 +159,39 @@ public sealed class GameObject
             return;
         }
         _activeInHierarchy = now;
-        foreach (Component c in _components.ToArray())
+        // Callbacks may add or remove components and children, so both lists are walked as they stood. The copies
+        // come from the shared pool: passengers and lamps are switched on and off all through a level.
+        int componentCount = _components.Count;
+        Component[] components = ArrayPool<Component>.Shared.Rent(componentCount);
+        _components.CopyTo(components);
+        try
         {
-            Engine.OnHierarchyActiveChanged(c, now);
+            for (int i = 0; i < componentCount; i++)
+            {
+                Engine.OnHierarchyActiveChanged(components[i], now);
+            }
         }
-        foreach (Transform child in Transform.Children.ToArray())
+        finally
         {
-            child.GameObject.RefreshHierarchyState();
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        }
+        ChildList children = Transform.Children;
+        int childCount = children.Count;
+        Transform[] snapshot = ArrayPool<Transform>.Shared.Rent(childCount);
+        for (int i = 0; i < childCount; i++)
+        {
+            snapshot[i] = children[i];
+        }
+        try
+        {
+            for (int i = 0; i < childCount; i++)
+            {
+                snapshot[i].GameObject.RefreshHierarchyState();
+            }
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(snapshot, clearArray: true);
         }
     }
 }

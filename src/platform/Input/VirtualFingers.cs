@@ -17,7 +17,7 @@ public sealed class VirtualFingers
 
     public void Press(int fingerId, Vector2 position)
     {
-        Finger? existing = _fingers.Find(f => f.Id == fingerId);
+        Finger? existing = Oldest(fingerId);
         if (existing == null)
         {
             _fingers.Add(new Finger(fingerId, position));
@@ -102,8 +102,21 @@ public sealed class VirtualFingers
     /// <summary>The finger's newest touch: one put down again before its lift was reported is the one that moves and lifts.</summary>
     private Finger? Latest(int fingerId)
     {
-        Finger? f = _fingers.Find(x => x.Id == fingerId);
+        Finger? f = Oldest(fingerId);
         return f?.Successor ?? f;
+    }
+
+    // A plain loop: fingers are looked up several times a frame, and a predicate would allocate each time.
+    private Finger? Oldest(int fingerId)
+    {
+        foreach (Finger f in _fingers)
+        {
+            if (f.Id == fingerId)
+            {
+                return f;
+            }
+        }
+        return null;
     }
 
     private void Lift(int fingerId, TouchPhase phase)

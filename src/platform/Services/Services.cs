@@ -19,7 +19,7 @@ public sealed class Services
 
     public IFiles Files { get; init; } = new DiskFiles();
 
-    public INativeBridge NativeBridge { get; init; } = new RecordingNativeBridge();
+    public INativeBridge NativeBridge { get; init; } = new PluginBridge();
 
     /// <summary>Other services by type (the advertising service, say), registered by the host.</summary>
     public Dictionary<Type, object> Extra { get; } = new();

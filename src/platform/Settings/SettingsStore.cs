@@ -19,6 +19,9 @@ public sealed class SettingsStore : IDisposable
     private readonly GameLog _log;
     private readonly object _diskLock = new();
     private readonly ArrayBufferWriter<byte> _buffer = new(4096);
+    private readonly Utf8JsonWriter _json;
+    // Keys in file order; keys are only ever added, so the list is sorted again only when the count grows.
+    private readonly List<string> _sortedKeys = new();
     private bool _dirty;
     private float _lastSave = float.NegativeInfinity;
     private Task _writing = Task.CompletedTask;
@@ -27,6 +30,7 @@ public sealed class SettingsStore : IDisposable
     {
         _path = path;
         _log = log;
+        _json = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
     }
 
     /// <summary>The file behind the store, or null for a store kept in memory.</summary>
@@ -136,33 +140,42 @@ public sealed class SettingsStore : IDisposable
 
     private byte[] Serialize()
     {
-        _buffer.ResetWrittenCount();
-        using (var json = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true }))
+        if (_sortedKeys.Count != _values.Count)
         {
-            json.WriteStartObject();
-            json.WriteNumber("version", 1);
-            json.WriteStartObject("values");
-            foreach ((string key, Value v) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
+            _sortedKeys.Clear();
+            _sortedKeys.AddRange(_values.Keys);
+            _sortedKeys.Sort(StringComparer.Ordinal);
+        }
+        _buffer.ResetWrittenCount();
+        Utf8JsonWriter json = _json;
+        json.Reset(_buffer);
+        json.WriteStartObject();
+        json.WriteNumber("version", 1);
+        json.WriteStartObject("values");
+        Span<char> number = stackalloc char[32];
+        foreach (string key in _sortedKeys)
+        {
+            Value v = _values[key];
+            json.WriteStartObject(key);
+            switch (v.Kind)
             {
-                json.WriteStartObject(key);
-                switch (v.Kind)
-                {
-                    case Kind.Int:
-                        json.WriteNumber("int", v.Int);
-                        break;
-                    case Kind.Float:
-                        // Written as text so that NaN and infinities survive the round trip.
-                        json.WriteString("float", v.Float.ToString("R", CultureInfo.InvariantCulture));
-                        break;
-                    default:
-                        json.WriteString("text", v.Text);
-                        break;
-                }
-                json.WriteEndObject();
+                case Kind.Int:
+                    json.WriteNumber("int", v.Int);
+                    break;
+                case Kind.Float:
+                    // Written as text so that NaN and infinities survive the round trip.
+                    v.Float.TryFormat(number, out int length, "R", CultureInfo.InvariantCulture);
+                    json.WriteString("float", number[..length]);
+                    break;
+                default:
+                    json.WriteString("text", v.Text);
+                    break;
             }
             json.WriteEndObject();
-            json.WriteEndObject();
         }
+        json.WriteEndObject();
+        json.WriteEndObject();
+        json.Flush();
         return _buffer.WrittenSpan.ToArray();
     }
 

@@ -292,7 +292,7 @@ public sealed class UiSystem : IFrameAnimated
         bool clipped = !insideOwn && go.GetComponent<ScrollRect>() != null;
         if (!clipped)
         {
-            IReadOnlyList<Transform> children = t.Children;
+            ChildList children = t.Children;
             for (int i = children.Count - 1; i >= 0; i--)
             {
                 if (children[i].GameObject.GetComponent<Canvas>() != null)

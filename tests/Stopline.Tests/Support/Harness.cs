@@ -6,7 +6,7 @@ namespace Stopline.Tests;
 public static class Harness
 {
     /// <summary>A game whose only scene is built by <paramref name="build"/>, loaded and ready for its first frame.</summary>
-    public static Engine Run(Action<Scene> build, ScriptedInput? input = null, Services? services = null, string? dataDir = null)
+    public static Engine Run(Action<Scene> build, ScriptedInput? input = null, Stopline.Platform.Services? services = null, string? dataDir = null)
     {
         var engine = new Engine(new EngineOptions
         {
@@ -20,7 +20,7 @@ public static class Harness
     }
 
     /// <summary>A game over a scene list, started at <paramref name="first"/>.</summary>
-    public static Engine Run(IReadOnlyList<SceneEntry> scenes, string first, ScriptedInput? input = null, Services? services = null, string? dataDir = null)
+    public static Engine Run(IReadOnlyList<SceneEntry> scenes, string first, ScriptedInput? input = null, Stopline.Platform.Services? services = null, string? dataDir = null)
     {
         var engine = new Engine(new EngineOptions { Scenes = scenes, Input = input ?? new ScriptedInput(), Services = services, DataDirectory = dataDir });
         engine.Start(first);

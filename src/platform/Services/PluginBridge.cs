@@ -1,7 +1,7 @@
 namespace Stopline.Platform;
 
-/// <summary>A bridge with classes registered by name; every call is recorded.</summary>
-public sealed class RecordingNativeBridge : INativeBridge
+/// <summary>The desktop's native bridge: plug-in classes registered by name; every lookup is recorded.</summary>
+public sealed class PluginBridge : INativeBridge
 {
     private readonly Dictionary<string, INativeClass> _classes = new(StringComparer.Ordinal);
 

@@ -1,0 +1,149 @@
+using System.Collections;
+using Stopline.Platform;
+
+namespace Stopline.Game;
+
+/// <summary>
+/// The level selection: twenty level buttons on two pages, unlocked up to "UnlockedLevel". An unlocked level
+/// loads one second after its click; a locked one brings up the lock dialog.
+/// </summary>
+public sealed class LevelSelection : Behaviour
+{
+    public GameObject? leftButton;
+    public GameObject? rightButton;
+    public GameObject? page1;
+    public GameObject? page2;
+    public GameObject[] Levels = [];
+    public GameObject? backButton;
+    public GameObject? nextButton;
+    public GameObject? loading;
+    public int pageNo;
+    private RaycastHit hit;
+    private Ray myRay;
+    public int levelNum = 1;
+    private int unlockLevelNum;
+    public GameObject? lockDialog;
+    public GameObject? lockDialogOkButton;
+
+    /// <summary>The highest unlocked level this screen started with.</summary>
+    public int UnlockedAtStart => unlockLevelNum;
+
+    protected override void Start()
+    {
+        if (Settings.GetInt("UnlockedLevel") == 0)
+        {
+            Settings.SetInt("UnlockedLevel", 1);
+        }
+        unlockLevelNum = Settings.GetInt("UnlockedLevel");
+        Settings.SetInt("racer", 0);
+        pageNo = 1;
+        levelNum = 1;
+        unlockLevels(unlockLevelNum);
+    }
+
+    protected override void Update()
+    {
+        for (int i = 0; i < Settings.GetInt("UnlockedLevel") && i < Levels.Length; i++)
+        {
+            Levels[i].Transform.GetChild(1).GameObject.SetActive(true);
+        }
+        if (!ScreenRay.Cast(Engine, out myRay, out hit))
+        {
+            return;
+        }
+        if (Input.PrimaryReleasedThisFrame)
+        {
+            buttonUpFunction(hit);
+        }
+        setButtons();
+    }
+
+    /// <summary>Shows the page given by <see cref="pageNo"/> and the arrow that leads to the other one.</summary>
+    public void setButtons()
+    {
+        if (pageNo != 1 && pageNo != 2)
+        {
+            return;
+        }
+        bool first = pageNo == 1;
+        page1?.SetActive(first);
+        page2?.SetActive(!first);
+        leftButton?.SetActive(!first);
+        rightButton?.SetActive(first);
+    }
+
+    private void buttonUpFunction(RaycastHit hit)
+    {
+        GameObject? o = hit.GameObject;
+        for (int i = 0; i < Levels.Length; i++)
+        {
+            if (o != Levels[i])
+            {
+                continue;
+            }
+            setLevelDefault();
+            levelNum = i + 1;
+            Log.Info("Level Number " + levelNum + " is Clicked ");
+            Settings.SetInt("Level", levelNum);
+            if (levelNum > unlockLevelNum)
+            {
+                PlayLockDialog();
+            }
+            else
+            {
+                GameObject chosen = Levels[levelNum - 1].Transform.GetChild(2).GameObject;
+                chosen.SetActive(true);
+                chosen.GetComponent<Animation>()?.Play();
+                StartCoroutine(waitandload);
+            }
+        }
+        if (o == leftButton)
+        {
+            pageNo = 1;
+        }
+        if (o == rightButton)
+        {
+            pageNo = 2;
+        }
+        if (o == lockDialogOkButton && lockDialog != null)
+        {
+            Engine.Tweens.MoveToY(lockDialog, -6f, EaseType.EaseOutBack, 1f);
+        }
+        if (o == backButton)
+        {
+            loading?.SetActive(true);
+            Scenes.LoadScene(GameScenes.MainMenu);
+        }
+        if (o == nextButton)
+        {
+            if (levelNum > unlockLevelNum)
+            {
+                PlayLockDialog();
+            }
+            else
+            {
+                loading?.SetActive(true);
+                Scenes.LoadScene(GameScenes.LevelName(levelNum));
+            }
+        }
+    }
+
+    private void unlockLevels(int num)
+    {
+        for (int i = 0; i < num && i < Levels.Length; i++)
+        {
+            Levels[i].Transform.GetChild(0).GameObject.SetActive(false);
+        }
+    }
+
+    private void setLevelDefault() => Settings.SetInt("Level", 1);
+
+    private IEnumerator waitandload()
+    {
+        yield return new WaitForSeconds(1f);
+        loading?.SetActive(true);
+        Scenes.LoadScene(GameScenes.LevelName(levelNum));
+    }
+
+    private void PlayLockDialog() => lockDialog?.GetComponent<Animation>()?.Play();
+}

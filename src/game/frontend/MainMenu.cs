@@ -1,0 +1,104 @@
+using Stopline.Platform;
+
+namespace Stopline.Game;
+
+/// <summary>
+/// The main menu: resets the first-run keys, leads to the level selection, the publisher's store page, the exit
+/// dialog (escape brings it up) and quitting. Its buttons are 3D objects picked by the pointer ray.
+/// </summary>
+public sealed class MainMenu : Behaviour
+{
+    /// <summary>The fixed version text the feedback mail carries.</summary>
+    public const string FeedbackVersion = " 1, 1.0 ";
+
+    public AudioClip? adio;
+    public GameObject? loading;
+    public GameObject? playButton;
+    public GameObject? moreappsButton;
+    public GameObject? feedbackButton;
+    public GameObject? exitDialog;
+    public GameObject? exitDialogYesButton;
+    public GameObject? exitDialogNoButton;
+    private RaycastHit hit;
+    private Ray myRay;
+    public GameObject? settings;
+
+    protected override void Start()
+    {
+        settings?.SetActive(false);
+        Settings.SetInt("check", 0);
+        Settings.SetInt("Vehicle", 1);
+        if (Settings.GetInt("start") != 1)
+        {
+            Settings.SetInt("start", 1);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (ScreenRay.Cast(Engine, out myRay, out hit) && Input.PrimaryReleasedThisFrame)
+        {
+            buttonFunctions(hit);
+        }
+        if (Input.GetKey(Key.Escape))
+        {
+            exitDialog?.GetComponent<Animation>()?.Play();
+        }
+    }
+
+    /// <summary>Hands a feedback mail to the platform's e-mail composer. A missing plug-in leaves everything as it was.</summary>
+    public void SendFeedbackMail()
+    {
+        INativeClass? plugin = Services.NativeBridge.GetClass(FrontendSettings.MailPluginClass.Read(Settings));
+        INativeObject? composer = plugin?.CallStatic("instance");
+        composer?.Call("sendEmail",
+            FrontendSettings.AppTitle.Read(Settings),
+            GameSettings.StorePackageId.Read(Settings),
+            FeedbackVersion,
+            FrontendSettings.FeedbackRecipient.Read(Settings));
+    }
+
+    private void buttonFunctions(RaycastHit hit)
+    {
+        GameObject? o = hit.GameObject;
+        if (o == null)
+        {
+            return;
+        }
+        if (o == playButton)
+        {
+            loading?.SetActive(true);
+            if (playButton.GetComponent<SpriteRenderer>() is { } sprite)
+            {
+                sprite.Color = new Color(1, 1, 1, 0);
+            }
+            Click();
+            Scenes.LoadScene(GameScenes.LevelSelection);
+        }
+        if (o == moreappsButton)
+        {
+            Click();
+            Services.Links.Open(StoreLinks.DeveloperPage(Settings));
+        }
+        if (o == feedbackButton)
+        {
+            Click();
+            Services.Application.Quit();
+        }
+        if (o == exitDialogYesButton)
+        {
+            Click();
+            Services.Application.Quit();
+        }
+        if (o == exitDialogNoButton)
+        {
+            Click();
+            if (exitDialog != null)
+            {
+                Engine.Tweens.MoveToY(exitDialog, -20f, EaseType.EaseInBack, 1f);
+            }
+        }
+    }
+
+    private void Click() => GetComponent<AudioSource>()?.PlayOneShot(adio);
+}

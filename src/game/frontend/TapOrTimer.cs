@@ -1,0 +1,44 @@
+using Stopline.Platform;
+
+namespace Stopline.Game;
+
+/// <summary>Runs its action once, after <see cref="delay"/> seconds or at the first tap or click anywhere, whichever comes first.</summary>
+public sealed class TapOrTimer : Behaviour
+{
+    public float delay = 3f;
+    public Action? action;
+    private bool _done;
+
+    protected override void Start() => Invoke(Fire, delay);
+
+    protected override void Update()
+    {
+        if (Input.PrimaryReleasedThisFrame || HasTouchEnded())
+        {
+            Fire();
+        }
+    }
+
+    private bool HasTouchEnded()
+    {
+        for (int i = 0; i < Input.TouchCount; i++)
+        {
+            if (Input.GetTouch(i).Phase == TouchPhase.Ended)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void Fire()
+    {
+        if (_done)
+        {
+            return;
+        }
+        _done = true;
+        CancelInvoke(nameof(Fire));
+        action?.Invoke();
+    }
+}

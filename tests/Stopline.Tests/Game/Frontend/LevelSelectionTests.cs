@@ -1,0 +1,130 @@
+using System.Numerics;
+using Stopline.Game;
+using Stopline.Platform;
+
+namespace Stopline.Tests.Game.Frontend;
+
+public class LevelSelectionTests
+{
+    private static Engine Open(int unlocked = 0)
+    {
+        Engine engine = Harness.Run(GameScenes.All, GameScenes.LevelSelection);
+        if (unlocked > 0)
+        {
+            engine.Settings.SetInt("UnlockedLevel", unlocked);
+        }
+        engine.Step();
+        return engine;
+    }
+
+    private static LevelSelection Screen(Engine engine) => engine.FindFirst<LevelSelection>()!;
+
+    private static bool Child(GameObject level, int index) => level.Transform.GetChild(index).GameObject.ActiveSelf;
+
+    [Fact]
+    public void First_run_unlocks_level_one_only_and_a_click_on_level_two_brings_up_the_lock_dialog_and_loads_nothing()
+    {
+        using Engine engine = Open();
+        LevelSelection screen = Screen(engine);
+        Assert.Equal(1, engine.Settings.GetInt("UnlockedLevel"));
+        Assert.Equal(0, engine.Settings.GetInt("racer"));
+        Assert.False(Child(screen.Levels[0], 0));
+        Assert.True(Child(screen.Levels[0], 1));
+        Assert.All(screen.Levels.Skip(1), level => Assert.True(Child(level, 0) && !Child(level, 1)));
+
+        MenuInput.Click(engine, screen.Levels[1]);
+        Assert.Contains("Level Number 2 is Clicked ", engine.Log.Lines().Select(l => l.Text));
+        Assert.Equal(2, engine.Settings.GetInt("Level"));
+        Assert.Equal(1, screen.lockDialog!.GetComponent<Animation>()!.PlayCounts["up"]);
+        engine.Step(120);
+        Assert.Equal(GameScenes.LevelSelection, engine.Scenes.CurrentName);
+
+        // The chosen level is still the locked one, so play asks for the dialog again.
+        MenuInput.Click(engine, screen.nextButton!);
+        engine.Step();
+        Assert.Equal(2, screen.lockDialog.GetComponent<Animation>()!.PlayCounts["up"]);
+        Assert.Equal(GameScenes.LevelSelection, engine.Scenes.CurrentName);
+
+        MenuInput.Click(engine, screen.lockDialogOkButton!);
+        engine.Step(61);
+        Assert.Equal(-6f, screen.lockDialog.Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void Play_before_any_level_was_clicked_loads_level_one_at_once()
+    {
+        using Engine engine = Open();
+        MenuInput.Click(engine, Screen(engine).nextButton!);
+        Assert.Equal("Level1", engine.Scenes.CurrentName);
+    }
+
+    [Fact]
+    public void An_unlocked_level_loads_one_second_after_its_click_with_its_highlight_playing()
+    {
+        using Engine engine = Open(unlocked: 3);
+        LevelSelection screen = Screen(engine);
+        MenuInput.Click(engine, screen.Levels[2]);
+        GameObject chosen = screen.Levels[2].Transform.GetChild(2).GameObject;
+        Assert.True(chosen.ActiveSelf);
+        Assert.Equal(1, chosen.GetComponent<Animation>()!.PlayCounts["pulse"]);
+        engine.Step(58);
+        Assert.Equal(GameScenes.LevelSelection, engine.Scenes.CurrentName);
+        engine.Step(2);
+        Assert.Equal("Level3", engine.Scenes.CurrentName);
+        Assert.Equal(3, engine.Settings.GetInt("Level"));
+    }
+
+    [Fact]
+    public void Two_quick_clicks_on_unlocked_levels_make_the_first_wait_load_the_second_level()
+    {
+        using Engine engine = Open(unlocked: 5);
+        LevelSelection screen = Screen(engine);
+        MenuInput.Click(engine, screen.Levels[0]);
+        engine.Step(20);
+        MenuInput.Click(engine, screen.Levels[3]);
+        engine.Step(40);
+        Assert.Equal("Level4", engine.Scenes.CurrentName);
+    }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(21)]
+    public void When_the_last_level_is_unlocked_or_cleared_every_button_shows_unlocked(int unlocked)
+    {
+        using Engine engine = Open(unlocked);
+        Assert.All(Screen(engine).Levels, level => Assert.True(!Child(level, 0) && Child(level, 1)));
+    }
+
+    [Fact]
+    public void The_arrows_turn_the_pages_and_back_returns_to_the_main_menu()
+    {
+        using Engine engine = Open(unlocked: 21);
+        LevelSelection screen = Screen(engine);
+        MenuInput.Click(engine, screen.rightButton!);
+        Assert.Equal(2, screen.pageNo);
+        Assert.Equal(1, screen.GetComponent<AudioSource>()!.OneShotCount());
+        Assert.True(screen.page2!.ActiveSelf && !screen.page1!.ActiveSelf);
+        Assert.True(screen.leftButton!.ActiveSelf && !screen.rightButton!.ActiveSelf);
+        MenuInput.Click(engine, screen.Levels[14]);
+        engine.Step(60);
+        Assert.Equal("Level15", engine.Scenes.CurrentName);
+
+        using Engine again = Open();
+        MenuInput.Click(again, Screen(again).backButton!);
+        Assert.Equal(GameScenes.MainMenu, again.Scenes.CurrentName);
+    }
+
+    [Fact]
+    public void The_page_display_is_refreshed_only_on_frames_whose_ray_hits_a_collider()
+    {
+        using Engine engine = Open();
+        LevelSelection screen = Screen(engine);
+        screen.pageNo = 2;
+        engine.Script().Pointer = new Vector2(5, 5);
+        engine.Step();
+        Assert.True(screen.page1!.ActiveSelf);
+        engine.Script().Pointer = MenuInput.ScreenPointOf(engine, screen.Levels[0]);
+        engine.Step();
+        Assert.True(screen.page2!.ActiveSelf && !screen.page1.ActiveSelf);
+    }
+}
