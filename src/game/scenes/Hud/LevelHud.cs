@@ -49,7 +49,15 @@ public static class LevelHud
     /// <summary>A line of text that fades in and out when its default clip plays, invisible at rest.</summary>
     private static GameObject Popup(Scene scene, GameObject parent, string name, string text, Color colour, float y, string clip = "show")
     {
+        // Made first, so it is drawn under the text.
+        GameObject backing = scene.CreateObject(name + " backing", parent);
+        backing.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(text.Length * 16.5f + 40, 46));
+        UiImage pill = backing.AddComponent<UiImage>();
+        pill.Color = Color.FromHex(0x10161E, 0);
+        pill.CornerRadius = 23;
+        pill.RaycastTarget = false;
         UiText label = Label(scene, parent, name, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(520, 48), 32, TextAnchor.MiddleCenter, colour.WithAlpha(0));
+        backing.AddComponent<PopupBacking>().Label = label;
         label.Text = text;
         Animation animation = label.GameObject.AddComponent<Animation>();
         animation.AddClip(new AnimationClip(clip, 2f, WrapMode.Once,

@@ -1,0 +1,34 @@
+using Stopline.Game;
+using Stopline.Platform;
+
+namespace Stopline.Tests.Game.Scenes;
+
+public sealed class LevelHudLayoutTests
+{
+    private static readonly string[] TopLeft = ["Menu Button", "earnings", "stations", "limit", "speedometer", "label km/h"];
+
+    private static bool Overlap(UiRect a, UiRect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
+
+    [Theory]
+    [InlineData(800, 480)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_top_left_readouts_keep_clear_of_each_other_and_of_the_banner_strip(int width, int height)
+    {
+        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir(), ScreenWidth = width, ScreenHeight = height });
+        engine.Start(GameScenes.LevelName(20));
+        engine.Step();
+        float canvasWidth = engine.FindAll<Canvas>().First().CanvasRect.Width;
+        var banner = new UiRect(canvasWidth / 2 - 160, Canvas.DesignHeight - 50, 320, 50);
+        UiRect[] rects = TopLeft.Select(n => engine.Find(n)!.GetComponent<RectTransform>()!.Rect).ToArray();
+
+        for (int i = 0; i < rects.Length; i++)
+        {
+            Assert.False(Overlap(rects[i], banner), TopLeft[i] + " runs under the banner");
+            for (int j = i + 1; j < rects.Length; j++)
+            {
+                Assert.False(Overlap(rects[i], rects[j]), TopLeft[i] + " overlaps " + TopLeft[j]);
+            }
+        }
+    }
+}
