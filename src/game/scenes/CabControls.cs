@@ -219,7 +219,7 @@ public sealed class CabControls
             GearLever.gearPositions[i] = knob;
         }
 
-        PauseButton = Sprite(scene, touchButton.PauseName, CabPictures.Pause(), Right, -45, 435, new Vector2(60, 60));
+        PauseButton = Sprite(scene, touchButton.PauseName, CabPictures.Pause(), Right, -44, 442, new Vector2(52, 52));
     }
 
     private T Control<T>(Scene scene, string name, Sprite picture, float edge, float x, float y, Vector2 size) where T : Behaviour, new() =>

@@ -201,8 +201,9 @@ public static class LevelPanels
 
         GameObject button = scene.CreateObject(PauseButtonName, eye);
         button.Layer = layer;
-        float size = 0.24f * halfH;
-        button.Transform.LocalPosition = new Vector3(halfW - 0.75f * size, halfH - 0.75f * size, HudDistance);
+        // Over the cab's own pause picture, and clear of the map under it.
+        float size = 0.22f * halfH;
+        button.Transform.LocalPosition = new Vector3(halfW - 0.84f * size, halfH - 0.72f * size, HudDistance);
         SpriteRenderer icon = button.AddComponent<SpriteRenderer>();
         icon.Sprite = PauseIcon();
         icon.Size = new Vector2(size);

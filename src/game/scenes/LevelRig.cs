@@ -42,7 +42,7 @@ public static class LevelRig
         Camera camera = go.AddComponent<Camera>();
         camera.Orthographic = true;
         camera.Depth = 5;
-        camera.Viewport = new Vector4(0.795f, 0.14f, 0.19f, 0.27f);
+        camera.Viewport = MapViewport;
         camera.Clear = CameraClear.SolidColor;
         camera.Background = palette.Of(0x24402A);
         camera.CullingMask = ~((1 << Props.SceneryLayer) | (1 << CabControlsLayer));
@@ -53,7 +53,26 @@ public static class LevelRig
         // Fits the whole track into the map's frame, whichever way it is longer.
         float aspect = camera.Aspect;
         camera.OrthographicSize = MathF.Max(size.Y / 2, size.X / 2 / aspect);
+        MapFrame(scene, go);
         return camera;
+    }
+
+    /// <summary>The map's corner of the screen (x, y from the top left, width, height), as fractions of it.</summary>
+    private static readonly Vector4 MapViewport = new(0.795f, 0.14f, 0.19f, 0.27f);
+
+    /// <summary>A light rim around the map, on the map camera's object so that it hides with the map.</summary>
+    private static void MapFrame(Scene scene, GameObject mapCamera)
+    {
+        GameObject go = scene.CreateObject("Map Frame", mapCamera);
+        go.AddComponent<Canvas>();
+        GameObject rim = scene.CreateObject("Rim", go);
+        RectTransform rt = rim.AddComponent<RectTransform>();
+        rt.AnchorMin = new Vector2(MapViewport.X, 1 - MapViewport.Y - MapViewport.W);
+        rt.AnchorMax = new Vector2(MapViewport.X + MapViewport.Z, 1 - MapViewport.Y);
+        rt.SizeDelta = new Vector2(4);
+        UiImage image = rim.AddComponent<UiImage>();
+        image.Sprite = new SpritePainter(240, 190).RoundedRectOutline(0, 0, 240, 190, 12, 5, Color.FromHex(0xEEF2F6, 0.7f)).ToSprite("map frame");
+        image.RaycastTarget = false;
     }
 
     /// <summary>The layer the cab's 3D controls are drawn on; the map leaves it out.</summary>
