@@ -84,4 +84,36 @@ public class SoundSwitchTests
         Assert.Equal(1f, engine.Audio.ListenerVolume);
         Assert.True(MenuSound.Of(engine) is { sound_bool: true, txt_bool: true });
     }
+    /// <summary>Records in its own update what the store holds for "volume"; it is created after the switch.</summary>
+    private sealed class VolumeWatcher : Behaviour
+    {
+        public List<int> Seen { get; } = new();
+
+        protected override void Update() => Seen.Add(Settings.GetInt("volume"));
+    }
+
+    [Fact]
+    public void The_switch_acts_after_every_update_of_the_frame_even_those_of_later_components()
+    {
+        VolumeWatcher watcher = null!;
+        GameObject on = null!;
+        using Engine engine = Harness.Run(scene =>
+        {
+            MenuKit.Camera(scene);
+            on = scene.CreateObject("ON");
+            on.AddComponent<BoxCollider>().Size = new System.Numerics.Vector3(1, 1, 1);
+            GameObject toggle = scene.CreateObject("Sound Toggle");
+            scene.CreateObject("On Picture", toggle.Transform);
+            scene.CreateObject("Off Picture", toggle.Transform);
+            toggle.AddComponent<UniversalSC>();
+            watcher = scene.CreateObject("Watcher").AddComponent<VolumeWatcher>();
+        });
+        engine.Step();
+        MenuInput.Click(engine, on);
+        // The click frame's updates all ran before the switch: they still saw sound on.
+        Assert.Equal(0, watcher.Seen[^1]);
+        Assert.Equal(1, engine.Settings.GetInt("volume"));
+        engine.Step();
+        Assert.Equal(1, watcher.Seen[^1]);
+    }
 }
