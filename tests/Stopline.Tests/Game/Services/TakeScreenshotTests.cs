@@ -1,7 +1,7 @@
 using Stopline.Game;
 using Stopline.Platform;
 
-namespace Stopline.Tests.Game.Frontend;
+namespace Stopline.Tests.Game.Services;
 
 public class TakeScreenshotTests
 {
