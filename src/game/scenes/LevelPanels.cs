@@ -26,7 +26,8 @@ public static class LevelPanels
     /// <summary>
     /// Builds the panels, the controllers and the HUD pause into <paramref name="scene"/>. The pause button and
     /// dialog hang in front of <paramref name="hudCamera"/> on the layer of the first HUD object (else the
-    /// camera's own layer); <paramref name="hudObjects"/> are hidden while the dialog is up.
+    /// camera's own layer); <paramref name="hudObjects"/> are hidden while the dialog is up, and so are the
+    /// panels' own in-play menu button and the HUD pause button itself.
     /// </summary>
     public static LevelPanelSet Build(Scene scene, Camera hudCamera, IReadOnlyList<GameObject> hudObjects)
     {
@@ -73,7 +74,7 @@ public static class LevelPanels
         manager.GameOver_Menu = over;
         manager.Manager = panels;
 
-        (PauseMenuScript hud, GameObject pauseButton, GameObject pauseDialog) = HudPause(scene, hudCamera, hudObjects);
+        (PauseMenuScript hud, GameObject pauseButton, GameObject pauseDialog) = HudPause(scene, hudCamera, hudObjects, menuButton);
         return new LevelPanelSet(canvas, controls, pause, cleared, over, loading, bar, percentage, manager, panels, hud, pauseButton, pauseDialog, ads);
     }
 
@@ -192,7 +193,7 @@ public static class LevelPanels
 
     // ---- the HUD's 3D pause ---------------------------------------------------------------------
 
-    private static (PauseMenuScript Hud, GameObject Button, GameObject Dialog) HudPause(Scene scene, Camera hudCamera, IReadOnlyList<GameObject> hudObjects)
+    private static (PauseMenuScript Hud, GameObject Button, GameObject Dialog) HudPause(Scene scene, Camera hudCamera, IReadOnlyList<GameObject> hudObjects, GameObject menuButton)
     {
         int layer = hudObjects.Count > 0 ? hudObjects[0].Layer : hudCamera.GameObject.Layer;
         float halfH = hudCamera.Orthographic ? hudCamera.OrthographicSize : HudDistance * MathF.Tan(hudCamera.FieldOfView * 0.5f * Mathf.Deg2Rad);
@@ -234,7 +235,8 @@ public static class LevelPanels
         GameObject holder = scene.CreateObject("HUD Pause");
         PauseMenuScript hud = holder.AddComponent<PauseMenuScript>();
         hud.HudCamera = hudCamera;
-        hud.hudobjects = hudObjects.ToArray();
+        // Nothing of the in-play screen stays over the dialog; the button goes too, whichever picture a press hit.
+        hud.hudobjects = [.. hudObjects, menuButton, button];
         hud.pausebutton = button;
         hud.pausedialog = dialog;
         return (hud, button, dialog);

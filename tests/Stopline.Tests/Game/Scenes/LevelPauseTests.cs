@@ -1,0 +1,45 @@
+using System.Numerics;
+using Stopline.Game;
+using Stopline.Platform;
+
+namespace Stopline.Tests.Game.Scenes;
+
+public sealed class LevelPauseTests
+{
+    private static readonly string[] InPlay = ["Menu Button", "earnings", "speedometer", "brake pedal", "throttle lever"];
+
+    private static void Click(Engine engine, Camera camera, GameObject target)
+    {
+        Vector3 p = camera.WorldToScreenPoint(target.Transform.Position);
+        engine.Script().Click(new Vector2(p.X, p.Y));
+        engine.Step();
+    }
+
+    /// <summary>Pause pictures a player would see: active "pause" sprites that are not see-through.</summary>
+    private static int VisiblePausePictures(Engine engine) =>
+        engine.FindAll<SpriteRenderer>().Count(s => s.GameObject.Name == LevelPanels.PauseButtonName && s.Color.A > 0);
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(9)]
+    public void The_pause_dialog_stands_alone_on_screen_and_resume_brings_the_in_play_screen_back(int level)
+    {
+        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir() });
+        engine.Start(GameScenes.LevelName(level));
+        engine.Step();
+        PauseMenuScript pause = engine.FindFirst<PauseMenuScript>()!;
+        Assert.Equal(1, VisiblePausePictures(engine));
+        Assert.All(InPlay, name => Assert.NotNull(engine.Find(name)));
+
+        Click(engine, pause.HudCamera!, pause.pausebutton!);
+        Assert.True(pause.pausedialog!.ActiveInHierarchy);
+        Assert.Equal(0, VisiblePausePictures(engine));
+        Assert.All(InPlay, name => Assert.Null(engine.Find(name)));
+
+        engine.Step((int)MathF.Ceiling((PauseMenuScript.DialogWait + 0.2f) / GameTime.FixedStep));
+        Click(engine, pause.HudCamera!, pause.pausedialog.Transform.Find("resume")!.GameObject);
+        Assert.False(pause.pausedialog.ActiveInHierarchy);
+        Assert.Equal(1, VisiblePausePictures(engine));
+        Assert.All(InPlay, name => Assert.NotNull(engine.Find(name)));
+    }
+}
