@@ -5,15 +5,21 @@ namespace Stopline.Game;
 /// <summary>Answers how near a ground point lies to the track and to the places kept clear beside it.</summary>
 public sealed class Clearance
 {
-    private const float Cell = 20f;
-    private readonly Dictionary<(int, int), List<Vector2>> _cells = new();
+    /// <summary>
+    /// Half the width of the strip along the track that stays free of scenery: the follow camera's views sit up
+    /// to 22 units from the train, and a tree's crown reaches a few units further.
+    /// </summary>
+    public const float CameraCorridor = 26f;
+
+    private readonly PointGrid _track = new();
+    private readonly PointGrid _sites = new();
 
     public Clearance(TrackLayout layout)
     {
         TrackCurve curve = layout.Curve;
         for (float s = 0; s <= curve.Length; s += 3f)
         {
-            Add(curve.PointAt(s));
+            _track.Add(curve.PointAt(s));
         }
         // Stations, their buildings and the roads over the crossings.
         foreach (TrackSite p in layout.Platforms)
@@ -22,7 +28,7 @@ public sealed class Clearance
             {
                 for (float a = 4f; a <= 22f; a += 3f)
                 {
-                    Add(curve.PointAt(s) + curve.RightAt(s) * (a * p.Side));
+                    _sites.Add(curve.PointAt(s) + curve.RightAt(s) * (a * p.Side));
                 }
             }
         }
@@ -30,37 +36,49 @@ public sealed class Clearance
         {
             for (float a = -60f; a <= 60f; a += 3f)
             {
-                Add(curve.PointAt(c.Middle) + curve.RightAt(c.Middle) * a);
+                _sites.Add(curve.PointAt(c.Middle) + curve.RightAt(c.Middle) * a);
             }
         }
     }
 
-    /// <summary>Whether nothing kept clear lies within <paramref name="radius"/> of <paramref name="p"/>.</summary>
-    public bool IsFree(Vector3 p, float radius)
+    /// <summary>
+    /// Whether nothing kept clear lies within <paramref name="radius"/> of <paramref name="p"/>, and the point
+    /// stands outside the camera's corridor along the track.
+    /// </summary>
+    public bool IsFree(Vector3 p, float radius) =>
+        !_sites.AnyWithin(p, radius) && !_track.AnyWithin(p, MathF.Max(radius, CameraCorridor));
+
+    private sealed class PointGrid
     {
-        var q = new Vector2(p.X, p.Z);
-        int cx = (int)MathF.Floor(q.X / Cell), cz = (int)MathF.Floor(q.Y / Cell);
-        int reach = (int)MathF.Ceiling(radius / Cell);
-        for (int x = cx - reach; x <= cx + reach; x++)
+        private const float Cell = 20f;
+        private readonly Dictionary<(int, int), List<Vector2>> _cells = new();
+
+        public void Add(Vector3 p)
         {
-            for (int z = cz - reach; z <= cz + reach; z++)
+            var key = ((int)MathF.Floor(p.X / Cell), (int)MathF.Floor(p.Z / Cell));
+            if (!_cells.TryGetValue(key, out List<Vector2>? list))
             {
-                if (_cells.TryGetValue((x, z), out List<Vector2>? points) && points.Exists(o => Vector2.DistanceSquared(o, q) < radius * radius))
+                _cells[key] = list = new List<Vector2>();
+            }
+            list.Add(new Vector2(p.X, p.Z));
+        }
+
+        public bool AnyWithin(Vector3 p, float radius)
+        {
+            var q = new Vector2(p.X, p.Z);
+            int cx = (int)MathF.Floor(q.X / Cell), cz = (int)MathF.Floor(q.Y / Cell);
+            int reach = (int)MathF.Ceiling(radius / Cell);
+            for (int x = cx - reach; x <= cx + reach; x++)
+            {
+                for (int z = cz - reach; z <= cz + reach; z++)
                 {
-                    return false;
+                    if (_cells.TryGetValue((x, z), out List<Vector2>? points) && points.Exists(o => Vector2.DistanceSquared(o, q) < radius * radius))
+                    {
+                        return true;
+                    }
                 }
             }
+            return false;
         }
-        return true;
-    }
-
-    private void Add(Vector3 p)
-    {
-        var key = ((int)MathF.Floor(p.X / Cell), (int)MathF.Floor(p.Z / Cell));
-        if (!_cells.TryGetValue(key, out List<Vector2>? list))
-        {
-            _cells[key] = list = new List<Vector2>();
-        }
-        list.Add(new Vector2(p.X, p.Z));
     }
 }
