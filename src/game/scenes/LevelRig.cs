@@ -14,6 +14,7 @@ public static class LevelRig
         Camera world = WorldCamera(scene, train, palette);
         Camera map = MapCamera(scene, layout, palette);
         MapMarkers(scene, layout, train);
+        MapTrack(scene, layout.Curve, map);
         LevelCab cab = LevelCab.Build(scene, row, world, map, levelHud);
         train.Follower.controls = cab.Controls;
         LevelPanelSet panels = LevelPanels.Build(scene, cab.HudCamera, cab.HudObjects);
@@ -77,6 +78,26 @@ public static class LevelRig
 
     /// <summary>The layer the cab's 3D controls are drawn on; the map leaves it out.</summary>
     private const int CabControlsLayer = 9;
+
+    /// <summary>
+    /// A light unlit band over the track that only the map draws: the track itself is a few units wide and dark
+    /// at night, too thin and dim to follow at the map's scale. About three pixels wide on a 720-line screen.
+    /// </summary>
+    private static void MapTrack(Scene scene, TrackCurve curve, Camera map)
+    {
+        float half = MathF.Max(2f, 0.016f * map.OrthographicSize);
+        var b = new MeshBuilder();
+        Color colour = Color.FromHex(0xD8DEE6);
+        var up = new Vector3(0, 10f, 0);
+        for (float s = 0; s < curve.Length; s += 4f)
+        {
+            float e = MathF.Min(curve.Length, s + 4f);
+            Vector3 p0 = curve.PointAt(s) + up, p1 = curve.PointAt(e) + up;
+            Vector3 r0 = curve.RightAt(s) * half, r1 = curve.RightAt(e) * half;
+            b.AddQuad(p0 - r0, p1 - r1, p1 + r1, p0 + r0, colour);
+        }
+        Props.Still(scene, null, "map track", b.Build("map track"), LevelLayers.MapOnly, new Material(Color.White, Unlit: true));
+    }
 
     private static void MapMarkers(Scene scene, TrackLayout layout, Train train)
     {
