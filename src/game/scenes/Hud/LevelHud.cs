@@ -17,11 +17,13 @@ public static class LevelHud
         Canvas canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = 1;
         root.AddComponent<RectTransform>().Stretch();
-        // Top row beside the menu button, clear of the banner strip; the second row sits under the strip, after the speedometer.
-        UiText earnings = Label(scene, root, "earnings", new Vector2(0, 1), new Vector2(128, -10), new Vector2(108, 40), 24, TextAnchor.MiddleLeft, Color.FromHex(0xFFD60A));
+        // Top row beside the menu button, clear of the banner strip (on narrow screens the earnings move down, see
+        // HudLayout); the second row sits under the strip, after the speedometer.
+        UiText earnings = Label(scene, root, "earnings", new Vector2(0, 1), HudLayout.TopRow, new Vector2(108, 40), 24, TextAnchor.MiddleLeft, Color.FromHex(0xFFD60A));
         UiText stations = Label(scene, root, "stations", new Vector2(0, 1), new Vector2(164, -62), new Vector2(170, 24), 19, TextAnchor.MiddleLeft, Color.White);
         Label(scene, root, "limit", new Vector2(0, 1), new Vector2(164, -86), new Vector2(170, 20), 14, TextAnchor.MiddleLeft, Color.FromHex(0xD0D0D0)).Text =
             "limit " + row.MaxSpeed + " km/h";
+        root.AddComponent<HudLayout>().Earnings = earnings.GetComponent<RectTransform>();
         HudReadout readout = root.AddComponent<HudReadout>();
         readout.Earnings = earnings;
         readout.Stations = stations;

@@ -13,6 +13,8 @@ public sealed class LevelHudLayoutTests
     [InlineData(800, 480)]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 800)]
     public void The_top_left_readouts_keep_clear_of_each_other_and_of_the_banner_strip(int width, int height)
     {
         using var engine = new Engine(new EngineOptions { Scenes = GameScenes.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir(), ScreenWidth = width, ScreenHeight = height });
