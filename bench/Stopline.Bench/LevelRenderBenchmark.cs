@@ -14,32 +14,17 @@ namespace Stopline.Bench;
 /// </summary>
 public static class LevelRenderBenchmark
 {
-
     /// <summary>Simulated before measuring, so the train is under way and the first station in sight.</summary>
     private const int DriveIn = 900;
 
     public static int Run(string[] args)
     {
-        int frames = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 600;
-        if (!Display.Available())
+        int frames = BenchWindow.Frames(args);
+        if (!BenchWindow.Open("Stopline level render benchmark"))
         {
-            Console.Error.WriteLine("No display: run this under xvfb-run -a.");
             return 1;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(1280, 720, "Stopline level render benchmark");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("No window: run this under xvfb-run -a.");
-            return 1;
-        }
-        Raylib.SetTargetFPS(0);
-        double bare = FrameTimes.Median(FrameTimes.Measure(frames, () =>
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
-            Raylib.EndDrawing();
-        }));
+        double bare = FrameTimes.Median(BenchWindow.BareFrames(frames));
 
         var log = new HostLog();
         var screenshots = new FrameScreenshots(log);

@@ -1,0 +1,38 @@
+using Raylib_cs;
+using Stopline.Desktop;
+
+namespace Stopline.Bench;
+
+/// <summary>The 1280 × 720 window the render benchmarks draw in, without vsync, and the bare frame they compare with.</summary>
+public static class BenchWindow
+{
+    /// <summary>Opens the window; false (with a message) where there is no display.</summary>
+    public static bool Open(string title)
+    {
+        if (!Display.Available())
+        {
+            Console.Error.WriteLine("No display: run this under xvfb-run -a.");
+            return false;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(1280, 720, title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("No window: run this under xvfb-run -a.");
+            return false;
+        }
+        Raylib.SetTargetFPS(0);
+        return true;
+    }
+
+    /// <summary>The frame count asked for on the command line, 600 by default.</summary>
+    public static int Frames(string[] args) => args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 600;
+
+    /// <summary>Milliseconds of frames that only clear the window.</summary>
+    public static double[] BareFrames(int frames) => FrameTimes.Measure(frames, () =>
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+        Raylib.EndDrawing();
+    });
+}
