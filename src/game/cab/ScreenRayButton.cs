@@ -8,10 +8,18 @@ internal static class ScreenRayButton
     public const float PressedAlpha = 0.3f;
     public const float ReleasedAlpha = 1f;
 
-    /// <summary>Casts from <paramref name="camera"/> through the touch, with no length limit.</summary>
+    /// <summary>
+    /// Casts from <paramref name="camera"/> through the touch, with no length limit. A touch on a full-screen
+    /// advert belongs to the advert (its Close button lies over the cab), so it hits nothing here.
+    /// </summary>
     public static bool Cast(Engine engine, Camera camera, Touch touch, out Ray ray, out RaycastHit hit)
     {
         ray = camera.ScreenPointToRay(touch.Position);
+        if (AdServices.Of(engine).CoversScreen)
+        {
+            hit = default;
+            return false;
+        }
         return engine.Physics.Raycast(ray, out hit);
     }
 

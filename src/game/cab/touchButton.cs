@@ -54,8 +54,7 @@ public sealed class touchButton : Behaviour
         for (int i = 0; i < Input.TouchCount; i++)
         {
             touch = Input.GetTouch(i);
-            myRay = Camra.ScreenPointToRay(touch.Position);
-            if (!Physics.Raycast(myRay, out hit))
+            if (!ScreenRayButton.Cast(Engine, Camra, touch, out myRay, out hit))
             {
                 continue;
             }

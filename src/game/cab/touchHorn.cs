@@ -33,8 +33,7 @@ public sealed class touchHorn : Behaviour
             touch = Input.GetTouch(i);
             if (touch.Phase == TouchPhase.Began)
             {
-                myRay = Camra.ScreenPointToRay(touch.Position);
-                Physics.Raycast(myRay, out hit);
+                ScreenRayButton.Cast(Engine, Camra, touch, out myRay, out hit);
                 if (ScreenRayButton.IsOn(hit, GameObject))
                 {
                     ScreenRayButton.Tint(GameObject, ScreenRayButton.PressedAlpha);

@@ -99,4 +99,25 @@ public class GearLeverTests
         c.Step(50);
         Assert.True(map.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_tap_on_a_full_screen_advert_over_the_cab_presses_no_cab_control()
+    {
+        CabFixture c = CabFixture.Start();
+        var ads = new RecordingAdService();
+        c.Engine.Services.With<IAdService>(ads);
+        var ad = (RecordingInterstitialAd)ads.CreateInterstitial("interstitial");
+        ad.LoadAd(ads.BuildRequest());
+        ad.CompleteLoad();
+        ad.Show();
+
+        c.Tap(c.At(c.Cab.GearLever));
+        c.Tap(c.At(c.Cab.Horn));
+        Assert.Equal(0, c.Settings.GetInt(Keys.Index));
+        Assert.Equal(0, c.Cab.Horn.GetComponent<AudioSource>()!.OneShotCount());
+
+        ad.Close();
+        c.Tap(c.At(c.Cab.GearLever));
+        Assert.Equal(1, c.Settings.GetInt(Keys.Index));
+    }
 }
