@@ -107,12 +107,7 @@ public sealed unsafe class TextPainter : IDisposable
             float x = ox + Horizontal(text.Anchor) switch { 0 => 0, 1 => (blockWidth - lineWidth) * 0.5f, _ => blockWidth - lineWidth };
             for (int i = start; i < end; i++)
             {
-                int cp = s[i];
-                if (char.IsHighSurrogate(s[i]) && i + 1 < end)
-                {
-                    cp = char.ConvertToUtf32(s[i], s[i + 1]);
-                    i++;
-                }
+                int cp = NextCodepoint(s, ref i, end);
                 int index = Raylib.GetGlyphIndex(font, cp);
                 GlyphInfo g = font.Glyphs[index];
                 Rectangle rec = font.Recs[index];
@@ -154,17 +149,24 @@ public sealed unsafe class TextPainter : IDisposable
         Rlgl.Vertex3f(d.X, d.Y, d.Z);
     }
 
+    /// <summary>The code point at <paramref name="i"/>, stepping over the low half of a surrogate pair.</summary>
+    private static int NextCodepoint(string s, ref int i, int end)
+    {
+        if (char.IsHighSurrogate(s[i]) && i + 1 < end)
+        {
+            int cp = char.ConvertToUtf32(s[i], s[i + 1]);
+            i++;
+            return cp;
+        }
+        return s[i];
+    }
+
     private static float LineWidth(Font font, string s, int start, int end)
     {
         float x = 0;
         for (int i = start; i < end; i++)
         {
-            int cp = s[i];
-            if (char.IsHighSurrogate(s[i]) && i + 1 < end)
-            {
-                cp = char.ConvertToUtf32(s[i], s[i + 1]);
-                i++;
-            }
+            int cp = NextCodepoint(s, ref i, end);
             int index = Raylib.GetGlyphIndex(font, cp);
             GlyphInfo g = font.Glyphs[index];
             x += (g.AdvanceX == 0 ? font.Recs[index].Width : g.AdvanceX) + 1;

@@ -83,6 +83,11 @@ public sealed class UiPainter(TextPainter text, SpriteTextures textures)
         {
             return c.WithAlpha(c.A * 0.5f);
         }
+        if (c.A < 0.01f)
+        {
+            // A borderless text button has no face of its own: a faint one shows under the pointer.
+            return control.Pressed ? Color.White.WithAlpha(0.15f) : control.Hovered ? Color.White.WithAlpha(0.08f) : c;
+        }
         if (control.Pressed)
         {
             return c.Scale(0.8f);

@@ -129,7 +129,7 @@ public sealed class AutopilotDriver : IInputInjector
             return;
         }
         SettingsStore settings = engine.Settings;
-        if (engine.Scenes.CurrentName == GameScenes.Results && settings.GetString("GameOver") == "LevelComplete")
+        if (engine.Scenes.CurrentName == GameScenes.Results && settings.GetString(Keys.GameOver) == Outcomes.LevelComplete)
         {
             Outcome = AutopilotOutcome.Won;
         }

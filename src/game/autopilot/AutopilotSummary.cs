@@ -16,6 +16,6 @@ public static class AutopilotSummary
             _ => "unfinished",
         };
         return string.Create(CultureInfo.InvariantCulture,
-            $"outcome={word} scene={engine.Scenes.CurrentName} GameOver={s.GetString("GameOver")} Timeee={s.GetInt("Timeee")} TotalEarning={s.GetInt("TotalEarning")} UnlockedLevel={s.GetInt("UnlockedLevel")}");
+            $"outcome={word} scene={engine.Scenes.CurrentName} GameOver={s.GetString(Keys.GameOver)} Timeee={s.GetInt(Keys.Timeee)} TotalEarning={s.GetInt(Keys.TotalEarning)} UnlockedLevel={s.GetInt(Keys.UnlockedLevel)}");
     }
 }

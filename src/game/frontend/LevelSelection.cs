@@ -30,12 +30,12 @@ public sealed class LevelSelection : Behaviour
 
     protected override void Start()
     {
-        if (Settings.GetInt("UnlockedLevel") == 0)
+        if (Settings.GetInt(Keys.UnlockedLevel) == 0)
         {
-            Settings.SetInt("UnlockedLevel", 1);
+            Settings.SetInt(Keys.UnlockedLevel, 1);
         }
-        unlockLevelNum = Settings.GetInt("UnlockedLevel");
-        Settings.SetInt("racer", 0);
+        unlockLevelNum = Settings.GetInt(Keys.UnlockedLevel);
+        Settings.SetInt(Keys.Racer, 0);
         pageNo = 1;
         levelNum = 1;
         unlockLevels(unlockLevelNum);
@@ -43,7 +43,7 @@ public sealed class LevelSelection : Behaviour
 
     protected override void Update()
     {
-        for (int i = 0; i < Settings.GetInt("UnlockedLevel") && i < Levels.Length; i++)
+        for (int i = 0; i < Settings.GetInt(Keys.UnlockedLevel) && i < Levels.Length; i++)
         {
             Levels[i].Transform.GetChild(1).GameObject.SetActive(true);
         }
@@ -84,7 +84,7 @@ public sealed class LevelSelection : Behaviour
             setLevelDefault();
             levelNum = i + 1;
             Log.Info("Level Number " + levelNum + " is Clicked ");
-            Settings.SetInt("Level", levelNum);
+            Settings.SetInt(Keys.Level, levelNum);
             if (levelNum > unlockLevelNum)
             {
                 PlayLockDialog();
@@ -136,7 +136,7 @@ public sealed class LevelSelection : Behaviour
         }
     }
 
-    private void setLevelDefault() => Settings.SetInt("Level", 1);
+    private void setLevelDefault() => Settings.SetInt(Keys.Level, 1);
 
     private IEnumerator waitandload()
     {

@@ -26,11 +26,11 @@ public sealed class MainMenu : Behaviour
     protected override void Start()
     {
         settings?.SetActive(false);
-        Settings.SetInt("check", 0);
-        Settings.SetInt("Vehicle", 1);
-        if (Settings.GetInt("start") != 1)
+        Settings.SetInt(Keys.Check, 0);
+        Settings.SetInt(Keys.Vehicle, 1);
+        if (Settings.GetInt(Keys.Start) != 1)
         {
-            Settings.SetInt("start", 1);
+            Settings.SetInt(Keys.Start, 1);
         }
     }
 

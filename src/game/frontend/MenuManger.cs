@@ -36,8 +36,8 @@ public sealed class MenuManger : Behaviour
 
     protected override void Start()
     {
-        Settings.SetInt("GunSelected", 0);
-        Settings.SetInt("MissionSelected", 0);
+        Settings.SetInt(Keys.GunSelected, 0);
+        Settings.SetInt(Keys.MissionSelected, 0);
         SceneLoads.Of(Engine).Depot = null;
         Time.TimeScale = 1f;
         ShowMenu(CurrentMenu);
@@ -51,14 +51,14 @@ public sealed class MenuManger : Behaviour
         {
             soundOff?.SetActive(true);
             soundOn?.SetActive(false);
-            Settings.SetInt("vol", 1);
+            Settings.SetInt(Keys.Vol, 1);
             Audio.ListenerVolume = 1f;
         }
         else if (!state.sound_bool && !state.txt_bool)
         {
             soundOff?.SetActive(false);
             soundOn?.SetActive(true);
-            Settings.SetInt("vol", 0);
+            Settings.SetInt(Keys.Vol, 0);
             Audio.ListenerVolume = 0f;
         }
     }
@@ -91,7 +91,7 @@ public sealed class MenuManger : Behaviour
         }
         GameObject model = Models[Cur_Model];
         int worth = model.GetComponent<ModelSpecs>()?.Worth ?? 0;
-        if (Settings.GetInt("Cash") >= worth)
+        if (Settings.GetInt(Keys.Cash) >= worth)
         {
             Settings.SetInt(model.Name, 1);
             LockGun?.SetActive(false);
@@ -169,9 +169,9 @@ public sealed class MenuManger : Behaviour
 
     public void Level_selected(int selected)
     {
-        Settings.SetInt("MissionSelected", selected);
+        Settings.SetInt(Keys.MissionSelected, selected);
         ShowSelectedMission();
-        bool open = Settings.GetInt("levelscleared") >= Settings.GetInt("MissionSelected");
+        bool open = Settings.GetInt(Keys.LevelsCleared) >= Settings.GetInt(Keys.MissionSelected);
         AcceptBtn?.SetActive(open);
         LockImage?.SetActive(!open);
     }
@@ -186,12 +186,12 @@ public sealed class MenuManger : Behaviour
 
     public void MoreApps() => Services.Links.Open(StoreLinks.DeveloperPage(Settings));
 
-    private void level1load() => SceneLoads.Of(Engine).Depot = Scenes.LoadSceneAsync(Settings.GetInt("MissionSelected") + 1);
+    private void level1load() => SceneLoads.Of(Engine).Depot = Scenes.LoadSceneAsync(Settings.GetInt(Keys.MissionSelected) + 1);
 
     private void StepGunSelected(int step)
     {
-        int selected = Settings.GetInt("GunSelected") + step;
-        Settings.SetInt("GunSelected", selected);
+        int selected = Settings.GetInt(Keys.GunSelected) + step;
+        Settings.SetInt(Keys.GunSelected, selected);
         Log.Info(selected.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
@@ -222,7 +222,7 @@ public sealed class MenuManger : Behaviour
 
     private void ShowSelectedMission()
     {
-        int selected = Settings.GetInt("MissionSelected");
+        int selected = Settings.GetInt(Keys.MissionSelected);
         for (int i = 0; i < GraphicArray.Length; i++)
         {
             GraphicArray[i].SetActive(i == selected);

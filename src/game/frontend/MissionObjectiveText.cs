@@ -14,7 +14,7 @@ public sealed class MissionObjectiveText : Behaviour
 
     protected override void Update()
     {
-        int mission = Settings.GetInt("MissionSelected");
+        int mission = Settings.GetInt(Keys.MissionSelected);
         if (mission is < 0 or > 29)
         {
             return;

@@ -10,6 +10,9 @@ public sealed class RayButtonLook : Behaviour
     private Color _tint;
     private SpriteRenderer? _sprite;
 
+    /// <summary>The camera the button is seen through; none means the main camera.</summary>
+    public Func<Camera?>? Eye { get; set; }
+
     protected override void Start()
     {
         _scale = Transform.LocalScale;
@@ -19,7 +22,7 @@ public sealed class RayButtonLook : Behaviour
 
     protected override void Update()
     {
-        bool over = ScreenRay.Under(Engine) == GameObject;
+        bool over = ScreenRay.Under(Engine, Eye?.Invoke()) == GameObject;
         bool pressed = over && Input.PrimaryHeld;
         float size = pressed ? 0.95f : over ? 1.05f : 1f;
         Transform.LocalScale = _scale * size;

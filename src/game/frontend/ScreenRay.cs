@@ -2,13 +2,15 @@ using Stopline.Platform;
 
 namespace Stopline.Game;
 
-/// <summary>The pointer ray of the 3D menus: from the main camera through the pointer, with no distance limit.</summary>
+/// <summary>The pointer ray of the 3D menus: from the main camera (or a given one) through the pointer, with no distance limit.</summary>
 public static class ScreenRay
 {
     /// <summary>Builds this frame's ray and casts it; false when there is no main camera or nothing is hit.</summary>
-    public static bool Cast(Engine engine, out Ray ray, out RaycastHit hit)
+    public static bool Cast(Engine engine, out Ray ray, out RaycastHit hit) => Cast(engine, Camera.Main(engine), out ray, out hit);
+
+    /// <summary>The same through another camera (a HUD's, say); false when there is none or nothing is hit.</summary>
+    public static bool Cast(Engine engine, Camera? camera, out Ray ray, out RaycastHit hit)
     {
-        Camera? camera = Camera.Main(engine);
         if (camera == null)
         {
             ray = default;
@@ -20,5 +22,6 @@ public static class ScreenRay
     }
 
     /// <summary>The object under the pointer, or null.</summary>
-    public static GameObject? Under(Engine engine) => Cast(engine, out _, out RaycastHit hit) ? hit.GameObject : null;
+    public static GameObject? Under(Engine engine, Camera? camera = null) =>
+        Cast(engine, camera ?? Camera.Main(engine), out _, out RaycastHit hit) ? hit.GameObject : null;
 }

@@ -43,7 +43,7 @@ public sealed class ScrollSnapRect : Behaviour, IBeginDragHandler, IDragHandler,
 
     protected override void Start()
     {
-        int mission = Settings.GetInt("MissionSelected");
+        int mission = Settings.GetInt(Keys.MissionSelected);
         if (mission >= 0)
         {
             startingPage = mission switch

@@ -13,7 +13,7 @@ public sealed class UniversalSC : Behaviour
 
     protected override void Start()
     {
-        int volume = Settings.GetInt("volume");
+        int volume = Settings.GetInt(Keys.Volume);
         if (volume == 0)
         {
             Show(on: true);
@@ -39,13 +39,13 @@ public sealed class UniversalSC : Behaviour
         string name = hit.GameObject?.Name ?? "";
         if (name == "ON")
         {
-            Settings.SetInt("volume", 1);
+            Settings.SetInt(Keys.Volume, 1);
             Audio.ListenerVolume = 0f;
             Show(on: false);
         }
         if (name == "OFF")
         {
-            Settings.SetInt("volume", 0);
+            Settings.SetInt(Keys.Volume, 0);
             Audio.ListenerVolume = 1f;
             Show(on: true);
         }

@@ -9,7 +9,7 @@ public sealed class loadgame : Behaviour
 {
     protected override void Start()
     {
-        int volume = Settings.GetInt("volume");
+        int volume = Settings.GetInt(Keys.Volume);
         if (volume == 0)
         {
             Audio.ListenerVolume = 1f;
@@ -18,10 +18,10 @@ public sealed class loadgame : Behaviour
         {
             Audio.ListenerVolume = 0f;
         }
-        Settings.SetInt("AdColShowed", 0);
-        Settings.SetInt("CB2ndTime", 0);
-        Settings.SetInt("CBGO", 0);
-        Settings.SetInt("ACGO", 0);
+        Settings.SetInt(Keys.AdColShowed, 0);
+        Settings.SetInt(Keys.CB2ndTime, 0);
+        Settings.SetInt(Keys.CBGO, 0);
+        Settings.SetInt(Keys.ACGO, 0);
         Services.Screen.SleepTimeout = IScreen.NeverSleep;
     }
 

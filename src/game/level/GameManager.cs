@@ -65,11 +65,11 @@ public sealed class GameManager : Behaviour
         Time.TimeScale = 1f;
         flags.GameOver = false;
         flags.GamePaused = false;
-        Settings.SetInt("Pause", 0);
-        Settings.SetInt("LevelClear", 0);
-        Settings.SetInt("GameOver", 0);
-        Settings.SetInt("RewardVideo", 0);
-        Settings.SetInt("Load", 0);
+        Settings.SetInt(Keys.Pause, 0);
+        Settings.SetInt(Keys.LevelClear, 0);
+        Settings.SetInt(Keys.GameOver, 0);
+        Settings.SetInt(Keys.RewardVideo, 0);
+        Settings.SetInt(Keys.Load, 0);
         LevelClearedOnce = true;
         GameOverOnce = true;
         flags.PauseOnce = true;
@@ -79,7 +79,7 @@ public sealed class GameManager : Behaviour
         // compare and unlock the level actually played, however it was reached.
         if (LevelNumberOf(Scenes.CurrentName) is int level)
         {
-            Settings.SetInt("Level", level);
+            Settings.SetInt(Keys.Level, level);
         }
     }
 
@@ -117,7 +117,7 @@ public sealed class GameManager : Behaviour
         Log.Info("gameisover");
         GameOverOnce = false;
         Time.TimeScale = 0f;
-        Settings.SetInt("GameOver", 1);
+        Settings.SetInt(Keys.GameOver, 1);
         AdsManager.instance(Engine)?.ShowAdmobInterstitial();
     }
 
@@ -140,16 +140,16 @@ public sealed class GameManager : Behaviour
     private void RecordProgress()
     {
         int buildIndex = Scenes.CurrentIndex;
-        if (Settings.GetInt("levelscleared") < buildIndex)
+        if (Settings.GetInt(Keys.LevelsCleared) < buildIndex)
         {
-            Settings.SetInt("levelscleared", buildIndex);
-            Settings.SetInt("LevelClear", 1);
+            Settings.SetInt(Keys.LevelsCleared, buildIndex);
+            Settings.SetInt(Keys.LevelClear, 1);
         }
         // A level won here unlocks the next one just as the results screen does; raised once, since the
         // comparison fails after the first raise.
-        if (LevelNumberOf(Scenes.CurrentName) is int level && Settings.GetInt("UnlockedLevel") == level)
+        if (LevelNumberOf(Scenes.CurrentName) is int level && Settings.GetInt(Keys.UnlockedLevel) == level)
         {
-            Settings.SetInt("UnlockedLevel", level + 1);
+            Settings.SetInt(Keys.UnlockedLevel, level + 1);
         }
     }
 
@@ -165,7 +165,7 @@ public sealed class GameManager : Behaviour
             Log.Info("Pause");
             flags.PauseOnce = false;
             AdsManager.instance(Engine)?.ShowAdmobInterstitial();
-            Settings.SetInt("Pause", 1);
+            Settings.SetInt(Keys.Pause, 1);
         }
     }
 
@@ -177,7 +177,7 @@ public sealed class GameManager : Behaviour
 
     private void ApplyVolumeSetting()
     {
-        int vol = Settings.GetInt("vol");
+        int vol = Settings.GetInt(Keys.Vol);
         if (vol == 1)
         {
             Audio.ListenerVolume = 1;

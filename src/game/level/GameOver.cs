@@ -43,35 +43,35 @@ public sealed class GameOver : Behaviour
 
     protected override void Awake()
     {
-        if (Settings.GetString("GameOver") == "Crash")
+        if (Settings.GetString(Keys.GameOver) == Outcomes.Crash)
         {
             PlayOnce(gameoverclip);
             BringIn(crash);
         }
-        if (Settings.GetString("GameOver") == "LevelComplete")
+        if (Settings.GetString(Keys.GameOver) == Outcomes.LevelComplete)
         {
-            Settings.SetInt("CBGO", Settings.GetInt("CBGO") + 1);
-            if (Settings.GetInt("UnlockedLevel") == Settings.GetInt("Level"))
+            Settings.SetInt(Keys.CBGO, Settings.GetInt(Keys.CBGO) + 1);
+            if (Settings.GetInt(Keys.UnlockedLevel) == Settings.GetInt(Keys.Level))
             {
-                Settings.SetInt("UnlockedLevel", Settings.GetInt("UnlockedLevel") + 1);
+                Settings.SetInt(Keys.UnlockedLevel, Settings.GetInt(Keys.UnlockedLevel) + 1);
             }
             PlayOnce(levelCompleteClip);
-            if (Settings.GetInt("RateUs") == 0)
+            if (Settings.GetInt(Keys.RateUs) == 0)
             {
                 dialog?.GetComponent<Animation>()?.Play();
             }
-            if (Settings.GetInt("Level") < LastLevel)
+            if (Settings.GetInt(Keys.Level) < LastLevel)
             {
                 BringIn(levelComplete);
             }
-            if (Settings.GetInt("Level") == LastLevel)
+            if (Settings.GetInt(Keys.Level) == LastLevel)
             {
                 levelComplete?.SetActive(true);
             }
         }
-        SetText(timeTxt, Settings.GetInt("Timeee") + "sec");
-        SetText(earningTxt, Settings.GetInt("TotalEarning").ToString());
-        SetText(totalEarningTxt, " $ " + Settings.GetInt("TotalEarning"));
+        SetText(timeTxt, Settings.GetInt(Keys.Timeee) + "sec");
+        SetText(earningTxt, Settings.GetInt(Keys.TotalEarning).ToString());
+        SetText(totalEarningTxt, " $ " + Settings.GetInt(Keys.TotalEarning));
     }
 
     protected override void Update()
@@ -94,24 +94,24 @@ public sealed class GameOver : Behaviour
         if (tag == "re")
         {
             loading?.SetActive(true);
-            Scenes.LoadScene(GameScenes.LevelName(Settings.GetInt("Level")));
+            Scenes.LoadScene(GameScenes.LevelName(Settings.GetInt(Keys.Level)));
         }
         if (tag == "menu")
         {
             loading?.SetActive(true);
             Scenes.LoadScene(GameScenes.MainMenu);
         }
-        if (tag == "next" && Settings.GetInt("Level") < LastLevel)
+        if (tag == "next" && Settings.GetInt(Keys.Level) < LastLevel)
         {
             loading?.SetActive(true);
-            Settings.SetInt("Level", Settings.GetInt("Level") + 1);
-            Scenes.LoadScene(GameScenes.LevelName(Settings.GetInt("Level")));
+            Settings.SetInt(Keys.Level, Settings.GetInt(Keys.Level) + 1);
+            Scenes.LoadScene(GameScenes.LevelName(Settings.GetInt(Keys.Level)));
         }
         if (target == dialogYesButton)
         {
             PlayOnce(adio);
             Services.Links.Open(StoreLinks.RatingPage(Settings));
-            Settings.SetInt("RateUs", 1);
+            Settings.SetInt(Keys.RateUs, 1);
             DropDialog();
         }
         if (target == dialogNoButton)

@@ -29,13 +29,13 @@ public sealed class PauseMenuScript : Behaviour
 
     protected override void Start()
     {
-        Settings.SetInt("gameshouldover", 0);
-        Settings.SetInt("animationcomp", 0);
+        Settings.SetInt(Keys.GameShouldOver, 0);
+        Settings.SetInt(Keys.AnimationComp, 0);
         pausebutton?.SetActive(true);
         pausedialog?.SetActive(false);
-        Settings.SetInt("TotalEarning", 0);
-        Settings.SetInt("pausemenu", 0);
-        Settings.SetInt("crossclicked", 1);
+        Settings.SetInt(Keys.TotalEarning, 0);
+        Settings.SetInt(Keys.PauseMenu, 0);
+        Settings.SetInt(Keys.CrossClicked, 1);
     }
 
     protected override void Update()
@@ -49,16 +49,16 @@ public sealed class PauseMenuScript : Behaviour
             }
         }
         CheckStationTarget();
-        Settings.SetInt("Timeee", (int)Time.TimeSinceLevelLoad);
+        Settings.SetInt(Keys.Timeee, (int)Time.TimeSinceLevelLoad);
     }
 
     /// <summary>Level n + 1 is complete once n stations have been entered ("gameC").</summary>
     private void CheckStationTarget()
     {
-        int stations = Settings.GetInt("gameC");
+        int stations = Settings.GetInt(Keys.GameC);
         if (stations >= 1 && stations <= GameScenes.LevelCount - 1 && Scenes.CurrentName == LevelEndingAt(stations))
         {
-            Settings.SetString("GameOver", "LevelComplete");
+            Settings.SetString(Keys.GameOver, Outcomes.LevelComplete);
             Scenes.LoadScene(GameScenes.Results);
         }
     }
@@ -78,10 +78,10 @@ public sealed class PauseMenuScript : Behaviour
     {
         GameObject target = hit.GameObject!;
         string name = target.Name;
-        if (Settings.GetInt("crossclicked") == 1 && Settings.GetInt("pausemenu") == 0 && name == "pause")
+        if (Settings.GetInt(Keys.CrossClicked) == 1 && Settings.GetInt(Keys.PauseMenu) == 0 && name == "pause")
         {
             // Halt the train on every platform: a train that drives on under the dialog can crash while "paused".
-            Settings.SetInt("pausemenu", 1);
+            Settings.SetInt(Keys.PauseMenu, 1);
             if (target.GetComponent<SpriteRenderer>() is { } picture)
             {
                 picture.Color = new Color(1, 1, 1, 0);
@@ -94,32 +94,32 @@ public sealed class PauseMenuScript : Behaviour
             pausedialog?.GetComponent<Animation>()?.Play();
             StartCoroutine(waitpause);
         }
-        if (Settings.GetInt("animationcomp") != 1)
+        if (Settings.GetInt(Keys.AnimationComp) != 1)
         {
             return;
         }
         if (name == "menu")
         {
             Time.TimeScale = 1f;
-            Settings.SetInt("pausemenu", 0);
-            Settings.SetFloat("speed", 0f);
-            Settings.SetInt("animationcomp", 0);
+            Settings.SetInt(Keys.PauseMenu, 0);
+            Settings.SetFloat(Keys.Speed, 0f);
+            Settings.SetInt(Keys.AnimationComp, 0);
             Scenes.LoadScene(GameScenes.MainMenu);
         }
         if (name == "restart")
         {
             Time.TimeScale = 1f;
-            Settings.SetInt("pausemenu", 0);
-            Settings.SetFloat("speed", 0f);
-            Settings.SetInt("animationcomp", 0);
-            Settings.SetInt("scenee", 0);
+            Settings.SetInt(Keys.PauseMenu, 0);
+            Settings.SetFloat(Keys.Speed, 0f);
+            Settings.SetInt(Keys.AnimationComp, 0);
+            Settings.SetInt(Keys.Scenee, 0);
             Scenes.LoadScene(Scenes.CurrentIndex);
         }
         if (name == "resume")
         {
             Time.TimeScale = 1f;
-            Settings.SetInt("pausemenu", 0);
-            Settings.SetInt("animationcomp", 0);
+            Settings.SetInt(Keys.PauseMenu, 0);
+            Settings.SetInt(Keys.AnimationComp, 0);
             if (pausebutton?.GetComponent<SpriteRenderer>() is { } picture)
             {
                 picture.Color = new Color(1, 1, 1, 1);
@@ -135,7 +135,7 @@ public sealed class PauseMenuScript : Behaviour
     private IEnumerator waitpause()
     {
         yield return new WaitForSeconds(DialogWait);
-        Settings.SetInt("animationcomp", 1);
+        Settings.SetInt(Keys.AnimationComp, 1);
         Time.TimeScale = 0f;
         StopCoroutine("waitpause");
     }

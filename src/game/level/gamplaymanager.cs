@@ -148,7 +148,7 @@ public sealed class gamplaymanager : Behaviour
 
     private void RestoreVolume()
     {
-        if (Settings.GetInt("vol") == 1)
+        if (Settings.GetInt(Keys.Vol) == 1)
         {
             Audio.ListenerVolume = 1;
         }

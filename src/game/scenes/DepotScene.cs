@@ -84,7 +84,7 @@ public static class DepotScene
         ui.Arrow(card, "<", new Vector2(-240, 40), menu.Prev_Model);
         ui.Arrow(card, ">", new Vector2(240, 40), menu.Next_Model);
         menu.WorthText = UiKit.Text(scene, card, "Worth", "0", new Vector2(0, -80), new Vector2(300, 34), 26, MenuPalette.Action, bold: true);
-        UiKit.Text(scene, card, "Cash", "Cash " + scene.Engine.Settings.GetInt("Cash").ToString(CultureInfo.InvariantCulture), new Vector2(220, 160), new Vector2(160, 26), 18, MenuPalette.TextDim);
+        UiKit.Text(scene, card, "Cash", "Cash " + scene.Engine.Settings.GetInt(Keys.Cash).ToString(CultureInfo.InvariantCulture), new Vector2(220, 160), new Vector2(160, 26), 18, MenuPalette.TextDim);
         menu.LockGun = ui.Button(card, "Buy", new Vector2(0, -130), MenuPalette.Action, menu.BuyBtn).GameObject;
         UiImage owned = UiKit.Image(scene, card, "Owned", new Vector2(0, -130), new Vector2(44, 44), Color.White, sprite: MenuArt.Tick("tick", 44));
         owned.GameObject.SetActive(false);

@@ -164,7 +164,7 @@ public static class LevelPanels
         GameObject go = Image(scene, parent, name, color, 14);
         go.GetComponent<RectTransform>()!.SizeDelta = size;
         go.AddComponent<Button>();
-        go.AddComponent<ButtonFeedback>();
+        go.AddComponent<ButtonLook>();
         Text(scene, go, "Label", label, fontSize, TextColor, bold: true).Stretch();
         return go;
     }
@@ -286,37 +286,6 @@ public static class LevelPanels
             .ToSprite(PauseButtonName);
     }
 
-    /// <summary>Gives a 3D button the feel of the screen buttons: it grows under the pointer and dips while pressed.</summary>
-    internal static void AddPointerFeedback(GameObject button, Func<Camera?> camera) => button.AddComponent<RayHover>().Camera = camera;
-
-    private sealed class RayHover : Behaviour
-    {
-        private System.Numerics.Vector3 _scale;
-
-        public Func<Camera?> Camera { get; set; } = () => null;
-
-        protected override void Awake() => _scale = Transform.LocalScale;
-
-        protected override void LateUpdate()
-        {
-            bool over = Camera() is { } eye && Physics.Raycast(eye.ScreenPointToRay(Input.PointerPosition), out RaycastHit hit) && hit.GameObject == GameObject;
-            float k = !over ? 1f : Input.PrimaryHeld ? 0.95f : 1.06f;
-            Transform.LocalScale = _scale * k;
-        }
-    }
-
-    /// <summary>Lightens a button under the pointer and darkens it while pressed.</summary>
-    private sealed class ButtonFeedback : Behaviour
-    {
-        private Color _base;
-
-        protected override void Awake() => _base = GetComponent<UiImage>()!.Color;
-
-        protected override void LateUpdate()
-        {
-            Button button = GetComponent<Button>()!;
-            Color lit = _base.A < 0.01f ? Color.FromHex(0xFFFFFF, 0.08f) : _base.Scale(1.15f);
-            GetComponent<UiImage>()!.Color = button.Pressed ? _base.Scale(0.8f).WithAlpha(Math.Max(_base.A, 0.15f)) : button.Hovered ? lit : _base;
-        }
-    }
+    /// <summary>Gives a 3D button the feel of the screen buttons: it swells under the pointer and dips while pressed.</summary>
+    internal static void AddPointerFeedback(GameObject button, Func<Camera?> camera) => button.AddComponent<RayButtonLook>().Eye = camera;
 }

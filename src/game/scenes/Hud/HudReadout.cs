@@ -18,13 +18,13 @@ public sealed class HudReadout : Behaviour
 
     protected override void Update()
     {
-        int earnings = Settings.GetInt("TotalEarning");
+        int earnings = Settings.GetInt(Keys.TotalEarning);
         if (earnings != _shownEarnings && Earnings != null)
         {
             _shownEarnings = earnings;
             Earnings.Text = "$ " + earnings.ToString(CultureInfo.InvariantCulture);
         }
-        int entered = Settings.GetInt("gameC") + 1;
+        int entered = Settings.GetInt(Keys.GameC) + 1;
         if (entered != _shownStations && Stations != null)
         {
             _shownStations = entered;
