@@ -76,12 +76,7 @@ public sealed class GameOver : Behaviour
 
     protected override void Update()
     {
-        if (Camera.Main(Engine) is not { } camera)
-        {
-            return;
-        }
-        myRay = camera.ScreenPointToRay(Input.PointerPosition);
-        if (Physics.Raycast(myRay, out hit) && AdServices.PointerReleasedForGame(Engine))
+        if (ScreenRay.Cast(Engine, out myRay, out hit) && AdServices.PointerReleasedForGame(Engine))
         {
             buttonFunctions(hit);
         }

@@ -40,13 +40,9 @@ public sealed class PauseMenuScript : Behaviour
 
     protected override void Update()
     {
-        if (HudCamera != null)
+        if (ScreenRay.Cast(Engine, HudCamera, out myRay, out hit) && AdServices.PointerReleasedForGame(Engine))
         {
-            myRay = HudCamera.ScreenPointToRay(Input.PointerPosition);
-            if (Physics.Raycast(myRay, out hit) && AdServices.PointerReleasedForGame(Engine))
-            {
-                buttonFunctions(hit);
-            }
+            buttonFunctions(hit);
         }
         CheckStationTarget();
         Settings.SetInt(Keys.Timeee, (int)Time.TimeSinceLevelLoad);
