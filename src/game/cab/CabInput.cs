@@ -9,6 +9,7 @@ namespace Stopline.Game;
 public sealed class CabInput : Behaviour
 {
     private CabKeys? _keys;
+    private float _laidOutWidth = float.NaN;
 
     public CabControls cab = null!;
 
@@ -26,7 +27,16 @@ public sealed class CabInput : Behaviour
         }
     }
 
-    protected override void LateUpdate() => cab.Layout();
+    // Only when the window changed shape: moving the controls re-files their colliders.
+    protected override void LateUpdate()
+    {
+        float width = cab.Canvas.CanvasRect.Width;
+        if (width != _laidOutWidth)
+        {
+            _laidOutWidth = width;
+            cab.Layout();
+        }
+    }
 
     protected override void OnDestroy()
     {
