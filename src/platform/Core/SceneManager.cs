@@ -74,8 +74,6 @@ public sealed class SceneManager
         return LoadSceneAsync(index);
     }
 
-    internal bool HasPendingLoad => _pendingIndex.HasValue;
-
     /// <summary>Advances background loads by one frame of real time.</summary>
     internal void TickLoads()
     {

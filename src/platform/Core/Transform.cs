@@ -160,8 +160,6 @@ public sealed class Transform
         return null;
     }
 
-    internal void DetachChildrenForDestroy() => _children.Clear();
-
     internal void RemoveFromParent()
     {
         _parent?._children.Remove(this);
