@@ -26,8 +26,8 @@ public static class Looks
         Limb(scene, man, "arm R", new Vector3(0.32f, 1.42f, 0), 0.6f, 0.12f, shirt);
         Limb(scene, man, "arm L", new Vector3(-0.32f, 1.42f, 0), 0.6f, 0.12f, shirt);
         var animation = man.AddComponent<Animation>();
-        animation.AddClip(Swing("idle1", 2.4f, 4f));
-        animation.AddClip(Swing("walk", 0.8f, 28f));
+        animation.AddClip(Clips.LimbSwing("idle1", 2.4f, 4f, Limbs));
+        animation.AddClip(Clips.LimbSwing("walk", 0.8f, 28f, Limbs));
         animation.Play("idle1");
         return man;
     }
@@ -73,23 +73,5 @@ public static class Looks
         GameObject go = Props.Moving(scene, parent, name, mesh, new Material(colour));
         go.Transform.LocalPosition = at;
         go.Transform.LocalScale = size;
-    }
-
-    /// <summary>Legs and arms swinging ±<paramref name="degrees"/> once a <paramref name="period"/>, opposite pairs against each other.</summary>
-    private static AnimationClip Swing(string name, float period, float degrees)
-    {
-        var tracks = new AnimationTrack[Limbs.Length];
-        for (int i = 0; i < Limbs.Length; i++)
-        {
-            float sign = i % 2 == 0 ? 1f : -1f;
-            var keys = new Keyframe[9];
-            for (int k = 0; k <= 8; k++)
-            {
-                float u = k / 8f;
-                keys[k] = new Keyframe(period * u, new Vector3(sign * degrees * MathF.Sin(MathF.Tau * u), 0, 0));
-            }
-            tracks[i] = new AnimationTrack(AnimatedProperty.Rotation, keys, Limbs[i]);
-        }
-        return new AnimationClip(name, period, WrapMode.Loop, tracks);
     }
 }
