@@ -61,7 +61,7 @@ public static class ResultsScene
 
         GameOver results = root.AddComponent<GameOver>();
         root.AddComponent<TakeScreenshot>();
-        results.adio = Tone("click", [1400], 0.05f, 0.4f);
+        results.adio = ClickSound.Make();
         results.levelCompleteClip = Tone("fanfare", [523.25f, 659.25f, 783.99f, 1046.5f], 0.16f, 0.5f);
         results.gameoverclip = Tone("crash", [220, 174.61f, 130.81f], 0.22f, 0.55f);
         results.crash = crash;
@@ -156,21 +156,7 @@ public static class ResultsScene
     }
 
     /// <summary>A short run of notes with a soft attack and a falling tail.</summary>
-    private static AudioClip Tone(string name, float[] notes, float noteLength, float volume)
-    {
-        const int rate = 22050;
-        int perNote = (int)(noteLength * rate);
-        var samples = new float[perNote * notes.Length];
-        for (int n = 0; n < notes.Length; n++)
-        {
-            for (int i = 0; i < perNote; i++)
-            {
-                float t = i / (float)rate;
-                float envelope = MathF.Min(1f, i / (rate * 0.008f)) * MathF.Exp(-4f * i / perNote);
-                float wave = MathF.Sin(2 * MathF.PI * notes[n] * t) + 0.3f * MathF.Sin(4 * MathF.PI * notes[n] * t);
-                samples[n * perNote + i] = volume * envelope * wave / 1.3f;
-            }
-        }
-        return new AudioClip(name, samples, rate);
-    }
+    /// <summary>Plucked notes one after another: the fanfare and the crash's falling line.</summary>
+    private static AudioClip Tone(string name, float[] notes, float noteLength, float volume) =>
+        Synth.Sequence(name, 0f, notes.Select(f => Synth.Tone(name, f, noteLength, Waveform.Sine, Envelope.Pluck, volume)).ToArray());
 }
