@@ -9,7 +9,7 @@ public sealed class LevelSceneTests
 
     private static Engine Load(int level)
     {
-        var engine = new Engine(new EngineOptions { Scenes = GameScenes.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir() });
+        var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir() });
         engine.Start(GameScenes.LevelName(level));
         return engine;
     }
@@ -17,10 +17,10 @@ public sealed class LevelSceneTests
     [Fact]
     public void The_levels_stand_consecutively_in_level_order_in_the_scene_list()
     {
-        int first = GameScenes.All.ToList().FindIndex(e => e.Name == "Level1");
+        int first = BuildList.All.ToList().FindIndex(e => e.Name == "Level1");
         for (int n = 1; n <= GameScenes.LevelCount; n++)
         {
-            Assert.Equal("Level" + n, GameScenes.All[first + n - 1].Name);
+            Assert.Equal("Level" + n, BuildList.All[first + n - 1].Name);
             Assert.Equal(n, LevelTable.Level(n).Number);
         }
     }
