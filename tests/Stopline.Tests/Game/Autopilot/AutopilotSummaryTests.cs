@@ -22,7 +22,7 @@ public sealed class AutopilotSummaryTests
     [Fact]
     public void A_crash_is_reported_lost_once_the_next_screen_has_settled()
     {
-        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir() });
+        using var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir() });
         engine.Start("Level3");
         AutopilotDriver driver = Stopline.Game.Autopilot.Attach(engine);
         engine.Step(30);
