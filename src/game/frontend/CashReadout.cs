@@ -11,7 +11,11 @@ public sealed class CashReadout : Behaviour
     /// <summary>The cash amount as the menus write it, with thousands grouped ("$ 1,500").</summary>
     public static string Format(int cash) => "$ " + cash.ToString("N0", CultureInfo.InvariantCulture);
 
-    protected override void Update()
+    protected override void OnEnable() => Refresh();
+
+    protected override void Update() => Refresh();
+
+    private void Refresh()
     {
         int cash = Settings.GetInt(Keys.Cash);
         if (cash == _shown || GetComponent<UiText>() is not { } text)

@@ -112,7 +112,7 @@ public class DepotMenuTests
         Assert.Equal(after, engine.Settings.GetInt("Cash"));
         Assert.Equal(bought ? 1 : 0, engine.Settings.GetInt(menu.Models[model].Name));
         Assert.Equal(!bought, menu.StoreMenu!.isOpen);
-        Assert.All(engine.FindAll<CashReadout>(), r => Assert.EndsWith(CashReadout.Format(after), r.GameObject.Name + r.GameObject.ActiveInHierarchy + r.GetComponent<UiText>()!.Text, StringComparison.Ordinal));
+        Assert.All(engine.FindAll<CashReadout>(), r => Assert.Equal("Cash  " + CashReadout.Format(after), r.GetComponent<UiText>()!.Text));
     }
 
     [Theory]

@@ -47,6 +47,7 @@ public class EarningsTests
         Assert.Equal(100 + Earned, game.Settings.GetInt("Cash"));
 
         // The same level again: the new run is banked when it is won.
+        game.Settings.SetInt("gameC", -1);
         game.Engine.Scenes.LoadScene(level);
         game.Step(2);
         Assert.Equal(level, game.Scene);
