@@ -26,8 +26,8 @@ public sealed class AutopilotTests
                 Assert.Equal(BuildList.All.ToList().FindIndex(e => e.Name == GameScenes.LevelName(run.Level)), run.LevelsCleared);
             }
         }
-        // Lines end at their terminus on the panel, loops on the results screen.
-        Assert.All(runs, r => Assert.Equal(LevelTable.Level(r.Level).Shape == TrackShape.Loop, r.Scene == GameScenes.Results));
+        // Level 1 ends at its sign on the panel; every later level, line or loop, at its n-th station on the results screen.
+        Assert.All(runs, r => Assert.Equal(r.Level > 1, r.Scene == GameScenes.Results));
     }
 
     [Fact]
