@@ -16,7 +16,7 @@ public sealed class AutopilotSummaryTests
         engine.Settings.SetInt("Timeee", 83);
         engine.Settings.SetInt("TotalEarning", 1400);
         engine.Settings.SetInt("UnlockedLevel", 6);
-        Assert.Equal(expected, AutopilotSummary.Format(engine, outcome));
+        Assert.Equal(expected, AutopilotSummary.Format(engine, outcome, engine.Scenes.CurrentName));
     }
 
     [Fact]

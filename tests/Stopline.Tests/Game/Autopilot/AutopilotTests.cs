@@ -16,6 +16,9 @@ public sealed class AutopilotTests
         foreach (LevelRun run in runs)
         {
             Assert.Equal(run.UnlockedBefore + 1, run.UnlockedAfter);
+            // The summary names the level driven, not the screen after it, and the progress it left behind.
+            Assert.Contains($" scene={GameScenes.LevelName(run.Level)} ", run.Summary);
+            Assert.EndsWith($" UnlockedLevel={run.UnlockedAfter}", run.Summary);
             if (run.Scene == GameScenes.Results)
             {
                 Assert.Contains("GameOver=LevelComplete", run.Summary);
