@@ -5,7 +5,7 @@ namespace Stopline.Desktop;
 
 /// <summary>
 /// The game in a window: fixed 60 Hz simulation frames as real time asks (at most a few per drawn frame), the
-/// latest state drawn after them, then sound; F11 toggles fullscreen and resizing keeps the screen model up to date.
+/// latest state drawn after them, then sound; resizing keeps the screen model up to date.
 /// </summary>
 public static class WindowHost
 {
@@ -40,6 +40,7 @@ public static class WindowHost
         var services = new Services
         {
             Screen = screen,
+            Window = new RaylibWindow(),
             Application = new DesktopApplication(),
             Cursor = new WindowCursor(),
             Links = new XdgLinkOpener(hostLog),
@@ -72,10 +73,6 @@ public static class WindowHost
         double last = Raylib.GetTime();
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
             if (Raylib.GetScreenWidth() != screen.Width || Raylib.GetScreenHeight() != screen.Height)
             {
                 screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -40,7 +40,7 @@ public sealed class MainMenu : Behaviour
         {
             buttonFunctions(hit);
         }
-        if (Input.GetKey(Key.Escape))
+        if (Input.GetKey(Key.Escape) && !Overlay.TakesBackKey(Engine))
         {
             exitDialog?.GetComponent<Animation>()?.Play();
         }

@@ -8,10 +8,10 @@ public static class ScreenRay
     /// <summary>Builds this frame's ray and casts it; false when there is no main camera or nothing is hit.</summary>
     public static bool Cast(Engine engine, out Ray ray, out RaycastHit hit) => Cast(engine, Camera.Main(engine), out ray, out hit);
 
-    /// <summary>The same through another camera (a HUD's, say); false when there is none or nothing is hit.</summary>
+    /// <summary>The same through another camera (a HUD's, say); false when there is none, nothing is hit or an overlay covers the game.</summary>
     public static bool Cast(Engine engine, Camera? camera, out Ray ray, out RaycastHit hit)
     {
-        if (camera == null)
+        if (camera == null || Overlay.Covers(engine))
         {
             ray = default;
             hit = default;

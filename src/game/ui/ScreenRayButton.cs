@@ -10,12 +10,13 @@ internal static class ScreenRayButton
 
     /// <summary>
     /// Casts from <paramref name="camera"/> through the touch, with no length limit. A touch on a full-screen
-    /// advert belongs to the advert (its Close button lies over the cab), so it hits nothing here.
+    /// advert belongs to the advert (its Close button lies over the cab), so it hits nothing here; nor does one on
+    /// the options screen.
     /// </summary>
     public static bool Cast(Engine engine, Camera camera, Touch touch, out Ray ray, out RaycastHit hit)
     {
         ray = camera.ScreenPointToRay(touch.Position);
-        if (AdServices.Of(engine).CoversScreen)
+        if (AdServices.Of(engine).CoversScreen || Overlay.Covers(engine))
         {
             hit = default;
             return false;

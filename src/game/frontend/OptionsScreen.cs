@@ -1,0 +1,62 @@
+using Stopline.Platform;
+
+namespace Stopline.Game;
+
+/// <summary>
+/// The options screen, over whichever scene opened it: pages behind tabs, closed by its Back button or the back
+/// key. While it is open it is the game's <see cref="Overlay"/>.
+/// </summary>
+public sealed class OptionsScreen : Behaviour
+{
+    /// <summary>The screen's root, active while it is open.</summary>
+    public GameObject? Screen;
+    public GameObject[] Pages = [];
+    public ButtonLook[] Tabs = [];
+
+    public bool IsOpen => Screen?.ActiveSelf == true;
+
+    /// <summary>The page on show, 0 for the first.</summary>
+    public int Page { get; private set; }
+
+    public static OptionsScreen? Of(Engine engine) => engine.FindFirst<OptionsScreen>();
+
+    public void Open()
+    {
+        if (Screen == null)
+        {
+            return;
+        }
+        Screen.SetActive(true);
+        ShowPage(0);
+        Overlay.Of(Engine).Show(Screen);
+    }
+
+    public void Close()
+    {
+        Screen?.SetActive(false);
+        Overlay.Of(Engine).Hide(Engine);
+    }
+
+    public void ShowPage(int page)
+    {
+        Page = Math.Clamp(page, 0, Math.Max(0, Pages.Length - 1));
+        for (int i = 0; i < Pages.Length; i++)
+        {
+            Pages[i].SetActive(i == Page);
+            if (i < Tabs.Length)
+            {
+                Tabs[i].Tint = i == Page ? MenuPalette.Action : MenuPalette.Quiet;
+            }
+        }
+    }
+
+    protected override void Start() => Screen?.SetActive(false);
+
+    protected override void Update()
+    {
+        if (IsOpen && Input.GetKeyDown(Key.Escape))
+        {
+            Close();
+        }
+    }
+}
