@@ -50,6 +50,9 @@ public sealed class CameraPass
     /// <summary>The camera's static scenery comes from a picture drawn once (see <see cref="Platform.Camera.StaticBackdrop"/>).</summary>
     public bool Backdrop { get; internal set; }
 
+    /// <summary>The merge the scenery comes from: a backdrop picture of an older one is out of date.</summary>
+    public int SceneryVersion { get; internal set; }
+
     public IReadOnlyList<StaticScenery.Chunk> Scenery => _scenery;
 
     public IReadOnlyList<InstanceGroup> Groups => _groups;

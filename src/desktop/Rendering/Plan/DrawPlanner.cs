@@ -120,6 +120,7 @@ public sealed class DrawPlanner
         pass.HorizonRow = HorizonRow(eye, viewProjection, viewport);
         pass.Lighting = SceneLighting.For(sun, horizon, far, quality);
         pass.Backdrop = camera.StaticBackdrop && camera.Clear != CameraClear.DepthOnly;
+        pass.SceneryVersion = scenery.Version;
 
         var drawn = new ScreenBox(viewProjection, viewport);
         IReadOnlyList<StaticScenery.Chunk> chunks = scenery.Chunks;
