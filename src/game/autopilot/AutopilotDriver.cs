@@ -44,6 +44,9 @@ public sealed class AutopilotDriver : IInputInjector
 
     public AutopilotOutcome Outcome { get; private set; }
 
+    /// <summary>The level the driver drove last (the scene after it may be the results screen); null before one.</summary>
+    public string? LevelName { get; private set; }
+
     /// <summary>True once the level has ended and the screen after it has settled.</summary>
     public bool IsFinished => Outcome != AutopilotOutcome.Unfinished && _settle >= SettleFrames;
 
@@ -56,7 +59,7 @@ public sealed class AutopilotDriver : IInputInjector
     /// <summary>How far the next stop's middle lies ahead; infinite when there is none.</summary>
     public float StopDistance { get; private set; } = float.PositiveInfinity;
 
-    public string Summary(Engine engine) => AutopilotSummary.Format(engine, Outcome);
+    public string Summary(Engine engine) => AutopilotSummary.Format(engine, Outcome, LevelName ?? engine.Scenes.CurrentName);
 
     public void Inject(InputState state, Engine engine)
     {
@@ -104,6 +107,7 @@ public sealed class AutopilotDriver : IInputInjector
         {
             return;
         }
+        LevelName = engine.Scenes.CurrentName;
         _follower = new ArcFollower(_curve, _loco.Position);
         _arc = _follower.Arc;
         _lastPosition = _loco.Position;

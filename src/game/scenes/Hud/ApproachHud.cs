@@ -24,7 +24,7 @@ public static class ApproachHud
         {
             guide.Zones.Add(new GuideZone(final.Start, final.End, true));
         }
-        guide.StationTarget = row.Shape == TrackShape.Loop && row.Number > 1 ? row.StationTarget : 0;
+        guide.StationTarget = row.Number > 1 ? row.StationTarget : 0;
         guide.Readout = Card(scene, hudRoot);
         guide.Marker = Marker(scene);
         if (hudRoot.GetComponent<HudLayout>() is { } hudLayout)
