@@ -4,8 +4,9 @@ using Stopline.Platform;
 namespace Stopline.Desktop;
 
 /// <summary>
-/// The game in a window: fixed 60 Hz simulation frames as real time asks (at most a few per drawn frame), the
-/// latest state drawn after them, then sound; F11 toggles fullscreen and resizing keeps the screen model up to date.
+/// The game in a window: fixed 60 Hz simulation frames as real time asks (at most a few per drawn frame), then
+/// the state drawn between the last two of them as far as real time has gone, then sound; F11 toggles
+/// fullscreen and resizing keeps the screen model up to date.
 /// </summary>
 public static class WindowHost
 {
@@ -48,13 +49,19 @@ public static class WindowHost
             Files = new DiskFiles { BaseDirectory = screenshots.Folder },
         };
         screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        using (Engine engine = GameSession.Create(options, services, new DesktopInput()))
+        var input = new DesktopInput();
+        input.Attach();
+        using (Engine engine = GameSession.Create(options, services, input))
         using (var renderer = new Renderer(screenshots, engine.Log))
         using (IAudioOutput audio = RaylibAudio.Open(engine.Log, options.Mute))
         {
             hostLog.Attach(engine.Log);
             screenshots.Saved += path => Toast.Show(engine, "Screenshot saved: " + Path.GetFileName(path));
-            Loop(options, engine, renderer, audio, screen);
+            if (!input.HearsEvents)
+            {
+                engine.Log.Warning("Key and mouse events cannot be heard one by one here; very quick taps may be missed");
+            }
+            Loop(options, engine, renderer, audio, screen, input);
             GameSession.ReportAutopilot(engine, Console.Out);
             if (options.Screenshot != null)
             {
@@ -67,16 +74,13 @@ public static class WindowHost
         return 0;
     }
 
-    private static void Loop(DesktopOptions options, Engine engine, Renderer renderer, IAudioOutput audio, FixedScreen screen)
+    private static void Loop(DesktopOptions options, Engine engine, Renderer renderer, IAudioOutput audio, FixedScreen screen, DesktopInput input)
     {
         var clock = new FrameClock();
         double last = Raylib.GetTime();
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
+            input.Poll();
             if (Raylib.GetScreenWidth() != screen.Width || Raylib.GetScreenHeight() != screen.Height)
             {
                 screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -88,12 +92,14 @@ public static class WindowHost
             for (int i = 1; i < due; i++)
             {
                 engine.Step();
+                ToggleFullscreenOnF11(engine);
             }
             if (due > 0)
             {
                 engine.Simulate();
+                ToggleFullscreenOnF11(engine);
             }
-            renderer.Draw(engine);
+            renderer.Draw(engine, clock.Blend);
             audio.Update(engine.Audio);
             if (due > 0)
             {
@@ -103,6 +109,15 @@ public static class WindowHost
             {
                 return;
             }
+        }
+    }
+
+    // Read from the frame's input like every other key, so a quick tap toggles too.
+    private static void ToggleFullscreenOnF11(Engine engine)
+    {
+        if (engine.Input.GetKeyDown(Key.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
         }
     }
 }

@@ -21,12 +21,12 @@ public sealed class Engine : IDisposable
 
     public Engine(EngineOptions options)
     {
-        Log = new GameLog(this, options.LogToConsole, options.LogFile);
+        Log = new GameLog(options.LogToConsole, options.LogFile);
         Time = new GameTime();
         Scheduler = new Scheduler(this);
         Input = new InputState();
         _inputSource = options.Input ?? new ScriptedInput();
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld();
         Audio = new AudioSystem();
         Services = options.Services ?? new Services();
         Services.Screen.Resize(options.ScreenWidth, options.ScreenHeight);
@@ -34,6 +34,7 @@ public sealed class Engine : IDisposable
         Scenes = new SceneManager(this, options.Scenes);
         Scenes.Current = new Scene(this, "", -1);
         Ui = new UiSystem(this);
+        Drawables = new Drawables(this);
         Tweens = new Tweener();
         _animated.Add(Tweens);
         _animated.Add(Ui);
@@ -61,10 +62,13 @@ public sealed class Engine : IDisposable
 
     public UiSystem Ui { get; }
 
+    /// <summary>What the host draws, by kind.</summary>
+    public Drawables Drawables { get; }
+
     /// <summary>The tweening facility.</summary>
     public Tweener Tweens { get; }
 
-    /// <summary>Values that outlive scene loads (Overview: process-wide values), one set per game.</summary>
+    /// <summary>Values that survive every scene load for as long as this game runs, and are never shared with another engine.</summary>
     public SharedValues Shared { get; } = new();
 
     public IReadOnlyList<GameObject> Objects => _objects;
@@ -235,6 +239,7 @@ public sealed class Engine : IDisposable
     {
         Time.BeginFrame();
         Log.BeginFrame(Time.FrameCount);
+        Drawables.BeginFrame();
         _inputSource.Sample(Input, this);
         for (int i = 0; i < _injectors.Count; i++)
         {
@@ -357,6 +362,7 @@ public sealed class Engine : IDisposable
         _objectsDirty = false;
         Compact();
         Scenes.Current = new Scene(this, entry.Name, index);
+        Drawables.SceneLoads++;
         Time.OnSceneLoaded();
         _building = true;
         try
