@@ -34,11 +34,13 @@ public static class StartupBenchmark
     /// <summary>The reference: open a window, draw one frame, close.</summary>
     public static int Bare()
     {
-        if (!BenchWindow.Open("bare"))
+        if (!BenchWindow.Open("bare", []))
         {
             return 1;
         }
-        BenchWindow.BareFrames(1);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.SkyBlue);
+        Raylib.EndDrawing();
         Raylib.CloseWindow();
         return 0;
     }
