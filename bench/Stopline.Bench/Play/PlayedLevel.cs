@@ -8,7 +8,7 @@ public static class PlayedLevel
 {
     public static int Frames(string scene)
     {
-        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.All, Input = new ScriptedInput() });
+        using var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput() });
         engine.Start(scene);
         AutopilotDriver driver = Autopilot.Attach(engine);
         while (!driver.IsFinished && engine.Time.FrameCount < 1_000_000)

@@ -83,7 +83,7 @@ public static class SteadyPlayBenchmark
 
     private static Engine Start(string scene, string data)
     {
-        var engine = new Engine(new EngineOptions { Scenes = GameScenes.All, Input = new ScriptedInput(), DataDirectory = data });
+        var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = data });
         engine.Start(scene);
         Autopilot.Attach(engine);
         return engine;
