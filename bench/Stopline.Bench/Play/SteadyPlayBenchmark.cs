@@ -28,7 +28,7 @@ public static class SteadyPlayBenchmark
     private static Result Measure(string scene, int block)
     {
         string data = Path.Combine(Path.GetTempPath(), "stopline-steady-" + Guid.NewGuid().ToString("N"));
-        int length = PlayedLevel.Frames(scene);
+        int length = PlayedLevel.Drive(scene).Frames;
         // The measured window keeps clear of the level's first frames and of its end (results scene load).
         block = Math.Min(block, length - DriveIn - 240);
         int last = length - block - 120;

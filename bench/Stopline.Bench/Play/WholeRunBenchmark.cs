@@ -14,7 +14,8 @@ public static class WholeRunBenchmark
         string scene = args.Length > 0 ? args[0] : LevelBenchmarks.Heaviest;
         int runs = args.Length > 1 && int.TryParse(args[1], out int r) && r > 0 ? r : 5;
         string program = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Stopline.exe" : "Stopline");
-        int frames = PlayedLevel.Frames(scene);
+        (int frames, int writes) = PlayedLevel.Drive(scene);
+        Console.WriteLine($"{scene}: {frames} frames under the autopilot, settings file written {writes} times");
         var seconds = new List<double>();
         for (int i = 0; i < runs; i++)
         {

@@ -94,16 +94,13 @@ public sealed class SettingsStore : IDisposable
         }
     }
 
-    /// <summary>Writes pending changes now and waits for the disk.</summary>
-    public void Flush()
-    {
-        Save();
-        _writer?.WaitIdle();
-    }
+    /// <summary>The last save point's writes are on disk (or have failed).</summary>
+    internal void WaitForDisk() => _writer?.WaitIdle();
 
+    /// <summary>The last save point: writes every pending change and waits for the disk.</summary>
     public void Dispose()
     {
-        Flush();
+        Save();
         _writer?.Dispose();
     }
 
@@ -239,17 +236,24 @@ public sealed class SettingsStore : IDisposable
             SetAsideDamaged(path, "a folder stands in its place");
             return null;
         }
-        var info = new FileInfo(path);
-        if (!info.Exists && info.LinkTarget == null)
+        var entry = new FileInfo(path);
+        if (!entry.Exists)
         {
             return null;
         }
         try
         {
-            long length = info.Exists ? info.Length : 0;
+            // A link is judged by what it finally leads to.
+            FileInfo info = entry.LinkTarget == null ? entry : entry.ResolveLinkTarget(returnFinalTarget: true) as FileInfo ?? entry;
+            if (!info.Exists)
+            {
+                SetAsideDamaged(path, "it is a link to nothing");
+                return null;
+            }
+            long length = info.Length;
             if (length == 0)
             {
-                SetAsideDamaged(path, info.Exists ? "it is empty or not a regular file" : "it is a link to nothing");
+                SetAsideDamaged(path, "it is empty or not a regular file");
                 return null;
             }
             if (length > MaxFileBytes)
