@@ -23,12 +23,12 @@ public sealed class Engine : IDisposable
 
     public Engine(EngineOptions options)
     {
-        Log = new GameLog(this, options.LogToConsole, options.LogFile);
+        Log = new GameLog(options.LogToConsole, options.LogFile);
         Time = new GameTime();
         Scheduler = new Scheduler(this);
         Input = new InputState();
         _inputSource = options.Input ?? new ScriptedInput();
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld();
         Audio = new AudioSystem();
         Services = options.Services ?? new Services();
         Services.Screen.Resize(options.ScreenWidth, options.ScreenHeight);
@@ -66,7 +66,7 @@ public sealed class Engine : IDisposable
     /// <summary>The tweening facility.</summary>
     public Tweener Tweens { get; }
 
-    /// <summary>Values that outlive scene loads (Overview: process-wide values), one set per game.</summary>
+    /// <summary>Values that survive every scene load for as long as this game runs, and are never shared with another engine.</summary>
     public SharedValues Shared { get; } = new();
 
     public IReadOnlyList<GameObject> Objects => _objects;
