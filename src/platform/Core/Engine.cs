@@ -36,6 +36,7 @@ public sealed class Engine : IDisposable
         Scenes = new SceneManager(this, options.Scenes);
         Scenes.Current = new Scene(this, "", -1);
         Ui = new UiSystem(this);
+        Drawables = new Drawables(this);
         Tweens = new Tweener();
         _animated.Add(Tweens);
         _animated.Add(Ui);
@@ -62,6 +63,9 @@ public sealed class Engine : IDisposable
     public Services Services { get; }
 
     public UiSystem Ui { get; }
+
+    /// <summary>What the host draws, by kind.</summary>
+    public Drawables Drawables { get; }
 
     /// <summary>The tweening facility.</summary>
     public Tweener Tweens { get; }
@@ -237,6 +241,7 @@ public sealed class Engine : IDisposable
     {
         Time.BeginFrame();
         Log.BeginFrame(Time.FrameCount);
+        Drawables.BeginFrame();
         _inputSource.Sample(Input, this);
         for (int i = 0; i < _injectors.Count; i++)
         {
@@ -372,6 +377,7 @@ public sealed class Engine : IDisposable
         _objectsDirty = false;
         Compact();
         Scenes.Current = new Scene(this, entry.Name, index);
+        Drawables.SceneLoads++;
         Time.OnSceneLoaded();
         _building = true;
         try
