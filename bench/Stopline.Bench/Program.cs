@@ -11,6 +11,14 @@ public static class Program
         {
             return RenderFrameBenchmark.Run(args[1..]);
         }
+        if (args.Length > 0 && args[0] == "whole")
+        {
+            return WholeRunBenchmark.Run(args[1..]);
+        }
+        if (args.Length > 0 && args[0] == "steady")
+        {
+            return SteadyPlayBenchmark.Run(args[1..]);
+        }
         if (args.Length > 0 && args[0] == "level-render")
         {
             return LevelRenderBenchmark.Run(args[1..]);
