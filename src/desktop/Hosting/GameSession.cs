@@ -42,7 +42,7 @@ public static class GameSession
         GameKeys.Install(engine);
         if (options.Autopilot)
         {
-            engine.Services.With(Autopilot.Attach(engine));
+            engine.Services.With<AutopilotDriver>(Autopilot.Attach(engine));
         }
         return engine;
     }
@@ -62,11 +62,11 @@ public static class GameSession
     /// <summary>The one place where launch flags and the desktop's own plug-ins reach the game.</summary>
     private static void ApplyLaunchFlags(Engine engine, DesktopOptions options)
     {
-        engine.Services.With(options);
+        engine.Services.With<DesktopOptions>(options);
         // The player's stored options; the window's only where the command line did not choose it.
         Preferences.Apply(engine, window: !options.WindowGiven);
         // No ad network here: a local service shows the game's own promotions, or fails every load with --no-ads.
-        engine.Services.With(AdServices.Create(engine, options.NoAds));
+        engine.Services.With<IAdService>(AdServices.Create(engine, options.NoAds));
         // The feedback e-mail plug-in a phone would offer natively: here it opens a mailto: link.
         if (engine.Services.NativeBridge is PluginBridge bridge)
         {

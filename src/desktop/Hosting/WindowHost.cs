@@ -4,8 +4,9 @@ using Stopline.Platform;
 namespace Stopline.Desktop;
 
 /// <summary>
-/// The game in a window: fixed 60 Hz simulation frames as real time asks (at most a few per drawn frame), the
-/// latest state drawn after them, then sound; resizing keeps the screen model up to date.
+/// The game in a window: fixed 60 Hz simulation frames as real time asks (at most a few per drawn frame), then
+/// the state drawn between the last two of them as far as real time has gone, then sound; resizing keeps the
+/// screen model up to date.
 /// </summary>
 public static class WindowHost
 {
@@ -24,6 +25,7 @@ public static class WindowHost
             Console.Error.WriteLine("error: no window could be opened (is there a display?); try --headless");
             return 1;
         }
+        WindowIcon.Apply();
         // Escape belongs to the game (back and pause), not to Raylib's close shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
@@ -48,13 +50,19 @@ public static class WindowHost
             Files = new DiskFiles { BaseDirectory = screenshots.Folder },
         };
         screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        using (Engine engine = GameSession.Create(options, services, new DesktopInput()))
+        var input = new DesktopInput();
+        input.Attach();
+        using (Engine engine = GameSession.Create(options, services, input))
         using (var renderer = new Renderer(screenshots, engine.Log))
         using (IAudioOutput audio = RaylibAudio.Open(engine.Log, options.Mute))
         {
             hostLog.Attach(engine.Log);
             screenshots.Saved += path => Toast.Show(engine, "Screenshot saved: " + Path.GetFileName(path));
-            Loop(options, engine, renderer, audio, screen);
+            if (!input.HearsEvents)
+            {
+                engine.Log.Warning("Key and mouse events cannot be heard one by one here; very quick taps may be missed");
+            }
+            Loop(options, engine, renderer, audio, screen, input);
             GameSession.ReportAutopilot(engine, Console.Out);
             if (options.Screenshot != null)
             {
@@ -67,12 +75,13 @@ public static class WindowHost
         return 0;
     }
 
-    private static void Loop(DesktopOptions options, Engine engine, Renderer renderer, IAudioOutput audio, FixedScreen screen)
+    private static void Loop(DesktopOptions options, Engine engine, Renderer renderer, IAudioOutput audio, FixedScreen screen, DesktopInput input)
     {
         var clock = new FrameClock();
         double last = Raylib.GetTime();
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
+            input.Poll();
             if (Raylib.GetScreenWidth() != screen.Width || Raylib.GetScreenHeight() != screen.Height)
             {
                 screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -89,7 +98,7 @@ public static class WindowHost
             {
                 engine.Simulate();
             }
-            renderer.Draw(engine);
+            renderer.Draw(engine, clock.Blend);
             audio.Update(engine.Audio);
             if (due > 0)
             {
