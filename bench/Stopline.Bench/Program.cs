@@ -23,6 +23,14 @@ public static class Program
         {
             return LevelRenderBenchmark.Run(args[1..]);
         }
+        if (args.Length > 0 && args[0] == "startup")
+        {
+            return StartupBenchmark.Run(args[1..]);
+        }
+        if (args.Length > 0 && args[0] == StartupBenchmark.BareArgument)
+        {
+            return StartupBenchmark.Bare();
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
