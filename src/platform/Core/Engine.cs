@@ -61,6 +61,9 @@ public sealed class Engine : IDisposable
 
     public UiSystem Ui { get; }
 
+    /// <summary>The dialogs; the one on top takes every press and its cancel keys.</summary>
+    public ModalStack Modals { get; } = new();
+
     /// <summary>The tweening facility.</summary>
     public Tweener Tweens { get; }
 
@@ -236,6 +239,7 @@ public sealed class Engine : IDisposable
         Time.BeginFrame();
         Log.BeginFrame(Time.FrameCount);
         _inputSource.Sample(Input, this);
+        Modals.AnswerCancelKeys(Input);
         for (int i = 0; i < _injectors.Count; i++)
         {
             _injectors[i].Inject(Input, this);
