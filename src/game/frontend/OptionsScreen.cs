@@ -4,7 +4,7 @@ namespace Stopline.Game;
 
 /// <summary>
 /// The options screen, over whichever scene opened it: pages behind tabs, closed by its Back button or the back
-/// key. While it is open it is the game's <see cref="Overlay"/>.
+/// key. Its screen is a dialog: while it is open nothing behind it takes a press.
 /// </summary>
 public sealed class OptionsScreen : Behaviour
 {
@@ -28,13 +28,11 @@ public sealed class OptionsScreen : Behaviour
         }
         Screen.SetActive(true);
         ShowPage(0);
-        Overlay.Of(Engine).Show(Screen);
     }
 
     public void Close()
     {
         Screen?.SetActive(false);
-        Overlay.Of(Engine).Hide(Engine);
     }
 
     public void ShowPage(int page)
@@ -51,12 +49,4 @@ public sealed class OptionsScreen : Behaviour
     }
 
     protected override void Start() => Screen?.SetActive(false);
-
-    protected override void Update()
-    {
-        if (IsOpen && Input.GetKeyDown(Key.Escape))
-        {
-            Close();
-        }
-    }
 }

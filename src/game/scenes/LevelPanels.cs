@@ -54,6 +54,10 @@ public static class LevelPanels
         ButtonRow(scene, pause, [("Resume", Primary, panels.Resume), ("Replay", Secondary, panels.Replay), ("Main menu", Secondary, panels.Mainmenu)]);
         ButtonRow(scene, cleared, [("Next", Primary, panels.Next), ("Replay", Secondary, panels.Replay), ("Main menu", Secondary, panels.Mainmenu)]);
         ButtonRow(scene, over, [("Replay", Primary, panels.Replay), ("Main menu", Secondary, panels.Mainmenu)]);
+        // Each panel is modal while open: Escape or P resume from the pause panel; the other two keep the back key's own rules.
+        MakeModal(pause, () => panels.Resume(pause), Key.Escape, Key.P);
+        MakeModal(cleared, null);
+        MakeModal(over, null);
         OptionsScreen options = OptionsPanel.Build(scene);
         foreach (Menu1 dialog in new[] { pause, cleared, over })
         {
@@ -133,6 +137,14 @@ public static class LevelPanels
         link.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(x, 14), new Vector2(160, 32), new Vector2(0.5f, 0));
         link.GetComponentInChildren<UiText>()!.Color = MutedText;
         link.GetComponent<Button>()!.AddListener(onClick);
+    }
+
+    private static void MakeModal(Menu1 panel, Action? cancel, params Key[] cancelKeys)
+    {
+        Modal modal = panel.GameObject.AddComponent<Modal>();
+        modal.UpWhen = () => panel.isOpen;
+        modal.Cancel = cancel;
+        modal.CancelKeys = cancelKeys;
     }
 
     private static GameObject Card(Menu1 dialog) => dialog.Transform.GetChild(0).Find("Card")!.GameObject;
@@ -251,6 +263,9 @@ public static class LevelPanels
         hud.hudobjects = [.. hudObjects, menuButton, button];
         hud.pausebutton = button;
         hud.pausedialog = dialog;
+        Modal modal = dialog.AddComponent<Modal>();
+        modal.Cancel = hud.CloseDialog;
+        modal.CancelKeys = [Key.Escape, Key.P];
         return (hud, button, dialog);
     }
 

@@ -25,6 +25,7 @@ public static class OptionsPanel
         // Above the scene's own canvases, under the notices.
         screen.AddComponent<Canvas>().SortOrder = 900;
         screen.AddComponent<RectTransform>().Stretch();
+        screen.AddComponent<Modal>().Cancel = options.Close;
         UiKit.Image(scene, screen.Transform, "Shade", Vector2.Zero, Vector2.Zero, Color.FromHex(0x05080C, 0.7f)).GetComponent<RectTransform>()!.Stretch();
         Transform card = UiKit.Image(scene, screen.Transform, "Card", Vector2.Zero, CardSize, MenuPalette.Panel, 22).Transform;
         UiKit.Text(scene, card, "Title", "Options", new Vector2(0, CardSize.Y / 2 - 30), new Vector2(300, 40), 28, MenuPalette.Action, bold: true);

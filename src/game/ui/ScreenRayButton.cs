@@ -10,18 +10,17 @@ internal static class ScreenRayButton
 
     /// <summary>
     /// Casts from <paramref name="camera"/> through the touch, with no length limit. A touch on a full-screen
-    /// advert belongs to the advert (its Close button lies over the cab), so it hits nothing here; nor does one on
-    /// the options screen.
+    /// advert belongs to the advert (its Close button lies over the cab), so it hits nothing here.
     /// </summary>
     public static bool Cast(Engine engine, Camera camera, Touch touch, out Ray ray, out RaycastHit hit)
     {
         ray = camera.ScreenPointToRay(touch.Position);
-        if (AdServices.Of(engine).CoversScreen || Overlay.Covers(engine))
+        if (AdServices.Of(engine).CoversScreen)
         {
             hit = default;
             return false;
         }
-        return engine.Physics.Raycast(ray, out hit);
+        return ScreenRay.CastFor(engine, ray, out hit);
     }
 
     public static bool IsOn(in RaycastHit hit, GameObject own) => hit.GameObject == own;

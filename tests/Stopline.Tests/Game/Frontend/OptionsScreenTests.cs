@@ -39,7 +39,7 @@ public class OptionsScreenTests
         engine.Step(30);
         OptionsScreen options = OpenFrom(engine, from);
         Assert.True(options.IsOpen);
-        Assert.True(Overlay.Covers(engine));
+        Assert.Same(options.Screen, engine.Modals.Top?.GameObject);
         Assert.Null(ScreenRay.Under(engine));
 
         engine.Script().TapKey(Key.Escape);
