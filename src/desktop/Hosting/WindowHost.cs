@@ -25,6 +25,7 @@ public static class WindowHost
             Console.Error.WriteLine("error: no window could be opened (is there a display?); try --headless");
             return 1;
         }
+        WindowIcon.Apply();
         // Escape belongs to the game (back and pause), not to Raylib's close shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);

@@ -18,6 +18,8 @@ public sealed class Engine : IDisposable
     private bool _building;
     private bool _behavioursDirty;
     private bool _objectsDirty;
+    private bool _runningScale = true;
+    private bool _quitSaved;
 
     public Engine(EngineOptions options)
     {
@@ -271,6 +273,17 @@ public sealed class Engine : IDisposable
             _objects.RemoveAll(static go => go.IsDestroyed);
             _objectsDirty = false;
         }
+        // Pausing, a game over and a cleared level all slow the clock: a save point.
+        if (Time.TimeScale < 1f && _runningScale)
+        {
+            Settings.Save();
+        }
+        _runningScale = Time.TimeScale >= 1f;
+        if (QuitRequested && !_quitSaved)
+        {
+            _quitSaved = true;
+            Settings.Save();
+        }
         Settings.Tick(Time.UnscaledTime);
     }
 
@@ -351,6 +364,8 @@ public sealed class Engine : IDisposable
 
     internal void LoadNow(int index, SceneEntry entry)
     {
+        // A save point: what the scene left behind reaches disk, level-only keys included.
+        Settings.Save();
         foreach (GameObject go in _objects.ToArray())
         {
             if (!go.SurvivesLoads && go.Transform.Parent == null && !go.IsDestroyed)
