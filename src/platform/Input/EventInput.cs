@@ -18,6 +18,7 @@ public sealed class EventInput : IInputSource
     private readonly bool[] _keyboard = new bool[KeyCount];
     private readonly bool[] _pad = new bool[PadCount];
     private readonly Key[] _padKey;
+    private readonly List<Key> _remapped = new();
     private Vector2 _pointer;
 
     /// <param name="gamepadKeys">The key each gamepad control holds while it is down.</param>
@@ -31,6 +32,18 @@ public sealed class EventInput : IInputSource
         }
     }
 
+    /// <summary>Lets a gamepad control hold another key from the next frame on (the player rebound its action).</summary>
+    public void MapGamepad(GamepadControl control, Key key)
+    {
+        Key old = _padKey[(int)control];
+        if (old != key)
+        {
+            _padKey[(int)control] = key;
+            _remapped.Add(old);
+            _remapped.Add(key);
+        }
+    }
+
     /// <summary>Events not yet taken by a frame.</summary>
     public int Pending => _queue.Count;
 
@@ -39,6 +52,11 @@ public sealed class EventInput : IInputSource
     public void Sample(InputState state, Engine engine)
     {
         state.BeginSample();
+        foreach (Key key in _remapped)
+        {
+            Refresh(state, key);
+        }
+        _remapped.Clear();
         _queue.TakeFrame(_frame);
         for (int i = 0; i < _frame.Count; i++)
         {
