@@ -8,6 +8,7 @@ public static class LevelScene
     public static void Build(Scene scene, int level)
     {
         LevelRow row = LevelTable.Level(level);
+        scene.Engine.Settings.MarkLevelOnly(Keys.LevelOnly);
         Palette palette = Palette.For(row.Light);
         LevelLayers.Apply(scene.Engine.Physics.Layers);
         TrackLayout layout = TrackLayout.For(row, TrainBuilder.TrainLength(row.Cars));
