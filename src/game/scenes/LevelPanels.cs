@@ -55,6 +55,10 @@ public static class LevelPanels
         ButtonRow(scene, pause, [("Resume", Primary, panels.Resume), ("Replay", Secondary, panels.Replay), ("Main menu", Secondary, panels.Mainmenu)]);
         ButtonRow(scene, cleared, [("Next", Primary, panels.Next), ("Replay", Secondary, panels.Replay), ("Main menu", Secondary, panels.Mainmenu)]);
         ButtonRow(scene, over, [("Replay", Primary, panels.Replay), ("Main menu", Secondary, panels.Mainmenu)]);
+        // Each panel is modal while open: Escape or P resume from the pause panel; the other two keep the back key's own rules.
+        MakeModal(pause, () => panels.Resume(pause), Key.Escape, Key.P);
+        MakeModal(cleared, null);
+        MakeModal(over, null);
         foreach (Menu1 dialog in new[] { pause, cleared, over })
         {
             GameObject more = MakeButton(scene, Card(dialog), "More Apps", "More games", Color.Clear, new Vector2(160, 32), 17);
@@ -138,6 +142,14 @@ public static class LevelPanels
         reason.Title = t => overCard.Transform.Find("Title")!.GameObject.GetComponent<UiText>()!.Text = t;
         reason.What = t => overCard.Transform.Find("Line")!.GameObject.GetComponent<UiText>()!.Text = t;
         reason.Hint = t => hint.GetComponent<UiText>()!.Text = t;
+    }
+
+    private static void MakeModal(Menu1 panel, Action? cancel, params Key[] cancelKeys)
+    {
+        Modal modal = panel.GameObject.AddComponent<Modal>();
+        modal.UpWhen = () => panel.isOpen;
+        modal.Cancel = cancel;
+        modal.CancelKeys = cancelKeys;
     }
 
     private static GameObject Card(Menu1 dialog) => dialog.Transform.GetChild(0).Find("Card")!.GameObject;
@@ -256,6 +268,9 @@ public static class LevelPanels
         hud.hudobjects = [.. hudObjects, menuButton, button];
         hud.pausebutton = button;
         hud.pausedialog = dialog;
+        Modal modal = dialog.AddComponent<Modal>();
+        modal.Cancel = hud.CloseDialog;
+        modal.CancelKeys = [Key.Escape, Key.P];
         return (hud, button, dialog);
     }
 
