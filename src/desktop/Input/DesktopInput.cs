@@ -16,7 +16,7 @@ public sealed class DesktopInput : IInputSource
     private const int MaxTouches = 10;
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private static readonly GamepadControl[] PadControls = Enum.GetValues<GamepadControl>();
-    private readonly EventInput _events = new(KeyBindings.Defaults.Where(b => b.Pad != null).Select(b => (b.Pad!.Value, b.Key)).ToArray());
+    private readonly EventInput _events = new(KeyBindings.DefaultGamepad);
     private readonly Action<InputEvent> _emit;
     private readonly Dictionary<int, Key> _keyOf = new();
     private readonly bool[] _keyHeld = new bool[KeyCount];

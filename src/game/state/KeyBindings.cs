@@ -28,6 +28,10 @@ public static class KeyBindings
         new(GameAction.Fullscreen, "Fullscreen", Key.F11, null, null),
     ];
 
+    /// <summary>Each gamepad control and the default first key of its action.</summary>
+    public static IReadOnlyList<(GamepadControl Control, Key Key)> DefaultGamepad { get; } =
+        Defaults.Where(b => b.Pad != null).Select(b => (b.Pad!.Value, b.Key)).ToArray();
+
     private static readonly Dictionary<string, Key> KeyByName = Enum.GetValues<Key>().ToDictionary(k => k.ToString(), StringComparer.Ordinal);
 
     /// <summary>The key in <paramref name="slot"/> (0 the first, 1 the second) of an action; null when the second is unset.</summary>
