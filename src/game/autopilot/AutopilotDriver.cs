@@ -14,16 +14,17 @@ public sealed class AutopilotDriver : IInputInjector
     /// <summary>The finger the driver brakes with; far from the ids a mouse or keys use.</summary>
     public const int BrakeFinger = 77;
 
+    /// <summary>The finger that rests on the throttle lever and slides it.</summary>
+    public const int LeverFinger = 78;
+
     /// <summary>The throttle's smoothing: the lever's value is approached at this rate per second.</summary>
     private const float LeverRate = 0.5f;
 
     /// <summary>One resting finger takes this much off the stored speed each frame.</summary>
     private const float BrakeStep = 0.08f;
 
-    /// <summary>Frames to wait after the end before reporting, so that the next screen has done its start-up.</summary>
-    private const int SettleFrames = 5;
-
     private readonly List<Stop> _stops = new();
+    private readonly LevelEndWatch _end = new();
     private Scene? _scene;
     private TrackCurve? _curve;
     private Transform? _loco;
@@ -31,20 +32,19 @@ public sealed class AutopilotDriver : IInputInjector
     private float _limit = 15f;
     private GameObject? _pedal;
     private Camera? _pedalCamera;
-    private GameManager? _manager;
     private float _arc;
     private Vector3 _lastPosition;
     private float _speed;
     private bool _brakeDown;
     private bool _braking;
     private int _served = -1;
-    private int _framesInScene;
-    private int _settle;
+    private bool _leverDown;
+    private Vector2 _leverAt;
 
-    public AutopilotOutcome Outcome { get; private set; }
+    public AutopilotOutcome Outcome => _end.Outcome;
 
     /// <summary>True once the level has ended and the screen after it has settled.</summary>
-    public bool IsFinished => Outcome != AutopilotOutcome.Unfinished && _settle >= SettleFrames;
+    public bool IsFinished => _end.IsFinished;
 
     /// <summary>The driver's estimate of the train's speed, in track units per second.</summary>
     public float Speed => _speed;
@@ -63,12 +63,11 @@ public sealed class AutopilotDriver : IInputInjector
         {
             Look(engine);
         }
-        _framesInScene++;
-        Judge(engine);
+        _end.Observe(engine);
         if (Outcome != AutopilotOutcome.Unfinished)
         {
-            _settle++;
             LiftBrake(state);
+            LiftLever(state);
             return;
         }
         if (_loco == null || _curve == null || _lever == null)
@@ -76,7 +75,7 @@ public sealed class AutopilotDriver : IInputInjector
             return;
         }
         Follow(engine);
-        Drive();
+        MoveLever(state, Drive());
         Brake(state);
     }
 
@@ -84,14 +83,13 @@ public sealed class AutopilotDriver : IInputInjector
     private void Look(Engine engine)
     {
         _scene = engine.Scenes.Current;
-        _framesInScene = 0;
         _stops.Clear();
         _served = -1;
         _brakeDown = false;
+        _leverDown = false;
         _braking = false;
         _speed = 0;
         _curve = TrackPath.Of(engine)?.Curve;
-        _manager = engine.FindFirst<GameManager>();
         _loco = engine.Find("cab1")?.Transform;
         touchrace? throttle = engine.FindFirst<touchrace>();
         _lever = throttle?.slider;
@@ -121,30 +119,6 @@ public sealed class AutopilotDriver : IInputInjector
     }
 
     private float Distance(Stop stop, GameObject rider) => Vector3.Distance(_curve!.PointAt(stop.Centre), rider.Transform.Position);
-
-    private void Judge(Engine engine)
-    {
-        if (Outcome != AutopilotOutcome.Unfinished)
-        {
-            return;
-        }
-        SettingsStore settings = engine.Settings;
-        if (engine.Scenes.CurrentName == GameScenes.Results && settings.GetString(Keys.GameOver) == Outcomes.LevelComplete)
-        {
-            Outcome = AutopilotOutcome.Won;
-        }
-        else if (_curve != null && _framesInScene > 2)
-        {
-            if (GameManager.Flags(engine).GameOver)
-            {
-                Outcome = AutopilotOutcome.Lost;
-            }
-            else if (_manager?.Levelclear_menu?.isOpen == true)
-            {
-                Outcome = AutopilotOutcome.Won;
-            }
-        }
-    }
 
     /// <summary>Where the train is along the track and how fast it goes.</summary>
     private void Follow(Engine engine)
@@ -184,7 +158,8 @@ public sealed class AutopilotDriver : IInputInjector
         }
     }
 
-    private void Drive()
+    /// <summary>Where the lever should stand now.</summary>
+    private float Drive()
     {
         int target = NextStop(out float distance);
         StopDistance = distance;
@@ -208,7 +183,34 @@ public sealed class AutopilotDriver : IInputInjector
         {
             _served = -1;
         }
-        _lever!.Value = _served >= 0 ? _limit : lever;
+        return _served >= 0 ? _limit : lever;
+    }
+
+    /// <summary>
+    /// Slides the lever with a resting finger, as a player does. The first touch lands on the lever itself; a lever
+    /// wanted at an end goes a little past it, so that it stands exactly there.
+    /// </summary>
+    private void MoveLever(InputState state, float value)
+    {
+        (Vector2 min, Vector2 max) = _lever!.ScreenEnds();
+        float span = _lever.MaxValue - _lever.MinValue;
+        float t = span > 0 ? (value - _lever.MinValue) / span : 0;
+        t = _leverDown ? (t <= 0 ? -0.1f : t >= 1 ? 1.1f : t) : Mathf.Clamp(t, 0.02f, 0.98f);
+        Vector2 at = min + (max - min) * t;
+        TouchPhase phase = !_leverDown ? TouchPhase.Began : at != _leverAt ? TouchPhase.Moved : TouchPhase.Stationary;
+        state.AddTouch(new Touch(LeverFinger, at, phase));
+        _leverDown = true;
+        _leverAt = at;
+    }
+
+    private void LiftLever(InputState state)
+    {
+        if (_leverDown)
+        {
+            // Cancelled, not ended: an ended touch would also count as a click on whatever screen comes next.
+            state.AddTouch(new Touch(LeverFinger, _leverAt, TouchPhase.Canceled));
+            _leverDown = false;
+        }
     }
 
     private bool Within(Stop stop)

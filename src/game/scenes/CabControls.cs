@@ -28,7 +28,6 @@ public sealed class CabControls
     private const float Right = 1f;
 
     private readonly List<(Transform Control, float Edge, float X, float Y)> _layout = new();
-    private RectTransform _leverRect = null!;
 
     private CabControls()
     {
@@ -94,12 +93,7 @@ public sealed class CabControls
     }
 
     /// <summary>The lever's bottom (value 0) and top (value 15) on the screen, in pixels.</summary>
-    public (Vector2 Bottom, Vector2 Top) LeverEnds()
-    {
-        UiRect r = _leverRect.Rect;
-        float x = r.X + r.Width / 2;
-        return (Canvas.CanvasToScreen(new Vector2(x, r.Y)), Canvas.CanvasToScreen(new Vector2(x, r.Y + r.Height)));
-    }
+    public (Vector2 Bottom, Vector2 Top) LeverEnds() => Lever.ScreenEnds();
 
     /// <summary>Keeps the 3D controls at their edges of the screen, whatever its shape.</summary>
     public void Layout()
@@ -134,7 +128,7 @@ public sealed class CabControls
         Canvas = canvas.AddComponent<Canvas>();
 
         GameObject lever = scene.CreateObject("throttle lever", canvas);
-        _leverRect = lever.AddComponent<RectTransform>().Place(new Vector2(1, 0), new Vector2(-70, 60), new Vector2(40, 200), new Vector2(0.5f, 0));
+        lever.AddComponent<RectTransform>().Place(new Vector2(1, 0), new Vector2(-70, 60), new Vector2(40, 200), new Vector2(0.5f, 0));
         lever.AddComponent<UiImage>().Sprite = CabPictures.LeverTrack();
         Lever = lever.AddComponent<Slider>();
         Lever.MaxValue = LeverMax;

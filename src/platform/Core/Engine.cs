@@ -47,6 +47,9 @@ public sealed class Engine : IDisposable
 
     public IInputSource InputSource => _inputSource;
 
+    /// <summary>Sees each frame's finished input (a replay recorder, say); null for none.</summary>
+    public IInputTap? InputTap { get; set; }
+
     public PhysicsWorld Physics { get; }
 
     public SettingsStore Settings { get; }
@@ -236,10 +239,14 @@ public sealed class Engine : IDisposable
         Time.BeginFrame();
         Log.BeginFrame(Time.FrameCount);
         _inputSource.Sample(Input, this);
-        for (int i = 0; i < _injectors.Count; i++)
+        if (!_inputSource.DeliversFinishedFrames)
         {
-            _injectors[i].Inject(Input, this);
+            for (int i = 0; i < _injectors.Count; i++)
+            {
+                _injectors[i].Inject(Input, this);
+            }
         }
+        InputTap?.Observe(Input, this);
         Scenes.TickLoads();
         if (Time.TakePhysicsStep())
         {
@@ -346,6 +353,7 @@ public sealed class Engine : IDisposable
 
     internal void LoadNow(int index, SceneEntry entry)
     {
+        Scenes.RaiseLoading(index);
         foreach (GameObject go in _objects.ToArray())
         {
             if (!go.SurvivesLoads && go.Transform.Parent == null && !go.IsDestroyed)
