@@ -54,7 +54,7 @@ public class LevelBenchmarks
     private void Restart()
     {
         _engine?.Dispose();
-        _engine = new Engine(new EngineOptions { Scenes = GameScenes.All, Input = new ScriptedInput(), DataDirectory = _dataDir });
+        _engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = _dataDir });
         _engine.Start(Heaviest);
         _driver = Autopilot.Attach(_engine);
         // Past the first frames' start-up, into steady driving.

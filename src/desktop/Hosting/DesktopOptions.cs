@@ -27,4 +27,7 @@ public sealed record DesktopOptions
     public bool NoAds { get; init; }
 
     public bool Autopilot { get; init; }
+
+    /// <summary>Echo the game's log lines on standard output; warnings print either way.</summary>
+    public bool Verbose { get; init; }
 }

@@ -6,5 +6,5 @@ namespace Stopline.Desktop;
 /// <summary>The scene list the program runs: the game's scenes, then fixture scenes that can be started with --scene.</summary>
 public static class DesktopScenes
 {
-    public static IReadOnlyList<SceneEntry> All { get; } = [.. GameScenes.All, new SceneEntry(ShowcaseScene.Name, ShowcaseScene.Build)];
+    public static IReadOnlyList<SceneEntry> All { get; } = [.. BuildList.All, new SceneEntry(ShowcaseScene.Name, ShowcaseScene.Build)];
 }

@@ -25,7 +25,7 @@ public static class GameSession
             DataDirectory = dataDir,
             Input = input,
             Services = services,
-            LogToConsole = true,
+            LogToConsole = options.Verbose ? LogEcho.All : LogEcho.Warnings,
             LogFile = dataDir == null ? null : Path.Combine(dataDir, "stopline.log"),
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,

@@ -4,13 +4,22 @@ namespace Stopline.Desktop;
 
 /// <summary>
 /// The log for services made before the engine (which owns the log) exists: lines go to the engine's log once it
-/// is attached, and to the console before that.
+/// is attached; until then they wait, except warnings, which also show at once.
 /// </summary>
 public sealed class HostLog
 {
+    private readonly List<string> _early = new();
     private GameLog? _log;
 
-    public void Attach(GameLog log) => _log = log;
+    public void Attach(GameLog log)
+    {
+        _log = log;
+        foreach (string line in _early)
+        {
+            log.Info(line);
+        }
+        _early.Clear();
+    }
 
     public void Info(string text)
     {
@@ -20,7 +29,7 @@ public sealed class HostLog
         }
         else
         {
-            Console.WriteLine(text);
+            _early.Add(text);
         }
     }
 
@@ -33,6 +42,7 @@ public sealed class HostLog
         else
         {
             Console.Error.WriteLine("warning: " + text);
+            _early.Add("warning: " + text);
         }
     }
 }

@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using Stopline.Platform;
 
@@ -13,13 +12,14 @@ public static class LaunchArguments
     /// <summary>Options to run with, or null with the exit code to return (0 after --help, 2 for a bad argument).</summary>
     public static DesktopOptions? Parse(string[] args, IReadOnlyList<SceneEntry> scenes, TextWriter output, TextWriter error, out int exitCode)
     {
-        var scene = new Option<string?>("--scene") { Description = "Start in the scene of that name", HelpName = "NAME" };
+        string sceneList = string.Join(", ", scenes.Select(s => s.Name));
+        var scene = new Option<string?>("--scene") { Description = "Start in the scene of that name (any letter case)", HelpName = "NAME" };
         scene.Validators.Add(r =>
         {
             string? name = r.GetValueOrDefault<string?>();
-            if (name != null && !scenes.Any(s => s.Name == name))
+            if (name != null && SceneNamed(scenes, name) == null)
             {
-                r.AddError($"Unknown scene '{name}'. Scenes: {string.Join(", ", scenes.Select(s => s.Name))}.");
+                r.AddError($"Unknown scene '{name}'. Scenes: {sceneList}.");
             }
         });
         var size = new Option<(int Width, int Height)?>("--size")
@@ -36,10 +36,11 @@ public static class LaunchArguments
         var headless = new Option<bool>("--headless") { Description = "Run the same game without a window or sound" };
         var noAds = new Option<bool>("--no-ads") { Description = "Show no advertising" };
         var autopilot = new Option<bool>("--autopilot") { Description = "Let the autopilot drive" };
+        var verbose = new Option<bool>("--verbose") { Description = "Echo the game's log lines on standard output (they always go to the log file)" };
 
-        var root = new RootCommand("Stopline: drive the passenger train, stop at every station.")
+        var root = new RootCommand($"Stopline {GameVersion.Current}: drive the passenger train, stop at every station.\n\nScenes: {sceneList}.")
         {
-            scene, size, fullscreen, mute, dataDir, frames, screenshot, headless, noAds, autopilot,
+            scene, size, fullscreen, mute, dataDir, frames, screenshot, headless, noAds, autopilot, verbose,
         };
         ParseResult result = root.Parse(args);
         var invocation = new InvocationConfiguration { Output = output, Error = error };
@@ -53,7 +54,14 @@ public static class LaunchArguments
             exitCode = UsageError;
             return null;
         }
-        if (result.Action is HelpAction)
+        // --help and --version answer and end the run; the version is the game's, whoever hosts the parser.
+        if (root.Options.FirstOrDefault(o => o.Name == "--version") is { } version && result.GetResult(version) != null)
+        {
+            output.WriteLine(GameVersion.Current);
+            exitCode = 0;
+            return null;
+        }
+        if (result.Action != null)
         {
             exitCode = result.Invoke(invocation);
             return null;
@@ -62,7 +70,7 @@ public static class LaunchArguments
         (int Width, int Height)? wh = result.GetValue(size);
         return new DesktopOptions
         {
-            Scene = result.GetValue(scene),
+            Scene = result.GetValue(scene) is string name ? SceneNamed(scenes, name) : null,
             Width = wh?.Width ?? 1280,
             Height = wh?.Height ?? 720,
             Fullscreen = result.GetValue(fullscreen),
@@ -73,8 +81,13 @@ public static class LaunchArguments
             Headless = result.GetValue(headless),
             NoAds = result.GetValue(noAds),
             Autopilot = result.GetValue(autopilot),
+            Verbose = result.GetValue(verbose),
         };
     }
+
+    /// <summary>The scene's own name for a name typed in any letter case; null when there is none.</summary>
+    private static string? SceneNamed(IReadOnlyList<SceneEntry> scenes, string name) =>
+        scenes.FirstOrDefault(s => s.Name == name)?.Name ?? scenes.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase))?.Name;
 
     private static int? ParseFrames(ArgumentResult r)
     {

@@ -35,7 +35,8 @@ public static class WindowHost
 
         var hostLog = new HostLog();
         var screen = new FixedScreen();
-        var screenshots = new FrameScreenshots(hostLog);
+        // F9 pictures go with the player's other files; --screenshot names its own file.
+        var screenshots = new FrameScreenshots(hostLog, Path.Combine(options.DataDirectory, "screenshots"));
         var services = new Services
         {
             Screen = screen,
@@ -43,6 +44,7 @@ public static class WindowHost
             Cursor = new WindowCursor(),
             Links = new XdgLinkOpener(hostLog),
             Screenshots = screenshots,
+            Files = new DiskFiles { BaseDirectory = screenshots.Folder },
         };
         screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         using (Engine engine = GameSession.Create(options, services, new DesktopInput()))
@@ -50,12 +52,13 @@ public static class WindowHost
         using (IAudioOutput audio = RaylibAudio.Open(engine.Log, options.Mute))
         {
             hostLog.Attach(engine.Log);
+            screenshots.Saved += path => Toast.Show(engine, "Screenshot saved: " + Path.GetFileName(path));
             Loop(options, engine, renderer, audio, screen);
             GameSession.ReportAutopilot(engine, Console.Out);
             if (options.Screenshot != null)
             {
                 // Written at exit, from the state the game was left in.
-                screenshots.Capture(options.Screenshot);
+                screenshots.Capture(Path.GetFullPath(options.Screenshot));
                 renderer.Draw(engine);
             }
         }

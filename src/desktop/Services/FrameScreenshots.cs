@@ -5,11 +5,18 @@ namespace Stopline.Desktop;
 
 /// <summary>
 /// Screenshots of the rendered frame. A request is kept until the renderer has drawn the frame, which then writes
-/// it as PNG before the buffers swap; relative names land in the working directory.
+/// it as PNG before the buffers swap; relative names land in <paramref name="folder"/> (made when first needed), or
+/// in the working directory without one.
 /// </summary>
-public sealed unsafe class FrameScreenshots(HostLog log) : IScreenshots
+public sealed unsafe class FrameScreenshots(HostLog log, string? folder = null) : IScreenshots
 {
     private readonly List<string> _pending = new();
+
+    /// <summary>Called with the full path of each picture written.</summary>
+    public event Action<string>? Saved;
+
+    /// <summary>Where relative names land.</summary>
+    public string? Folder => folder;
 
     public bool HasPending => _pending.Count > 0;
 
@@ -52,12 +59,16 @@ public sealed unsafe class FrameScreenshots(HostLog log) : IScreenshots
 
     private void Write(string name, ReadOnlySpan<byte> png)
     {
-        string path = Path.GetFullPath(name);
+        string path = folder == null ? Path.GetFullPath(name) : Path.GetFullPath(name, Path.GetFullPath(folder));
         try
         {
-            using FileStream f = File.Create(path);
-            f.Write(png);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using (FileStream f = File.Create(path))
+            {
+                f.Write(png);
+            }
             log.Info($"Screenshot saved to {path}");
+            Saved?.Invoke(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -43,6 +43,9 @@ public sealed class AutopilotDriver : IInputInjector
 
     public AutopilotOutcome Outcome => _end.Outcome;
 
+    /// <summary>The level the driver drove last (the scene after it may be the results screen); null before one.</summary>
+    public string? LevelName { get; private set; }
+
     /// <summary>True once the level has ended and the screen after it has settled.</summary>
     public bool IsFinished => _end.IsFinished;
 
@@ -55,7 +58,7 @@ public sealed class AutopilotDriver : IInputInjector
     /// <summary>How far the next stop's middle lies ahead; infinite when there is none.</summary>
     public float StopDistance { get; private set; } = float.PositiveInfinity;
 
-    public string Summary(Engine engine) => AutopilotSummary.Format(engine, Outcome);
+    public string Summary(Engine engine) => AutopilotSummary.Format(engine, Outcome, LevelName ?? engine.Scenes.CurrentName);
 
     public void Inject(InputState state, Engine engine)
     {
@@ -101,6 +104,7 @@ public sealed class AutopilotDriver : IInputInjector
         {
             return;
         }
+        LevelName = engine.Scenes.CurrentName;
         _arc = _curve.Nearest(_loco.Position);
         _lastPosition = _loco.Position;
         List<followTrain> riders = engine.FindAll<followTrain>();

@@ -6,7 +6,8 @@ namespace Stopline.Game;
 /// <summary>The one line a driven run prints when it ends.</summary>
 public static class AutopilotSummary
 {
-    public static string Format(Engine engine, AutopilotOutcome outcome)
+    /// <summary>The summary of a run of <paramref name="level"/>, read from the store as the level left it.</summary>
+    public static string Format(Engine engine, AutopilotOutcome outcome, string level)
     {
         SettingsStore s = engine.Settings;
         string word = outcome switch
@@ -16,6 +17,6 @@ public static class AutopilotSummary
             _ => "unfinished",
         };
         return string.Create(CultureInfo.InvariantCulture,
-            $"outcome={word} scene={engine.Scenes.CurrentName} GameOver={s.GetString(Keys.GameOver)} Timeee={s.GetInt(Keys.Timeee)} TotalEarning={s.GetInt(Keys.TotalEarning)} UnlockedLevel={s.GetInt(Keys.UnlockedLevel)}");
+            $"outcome={word} scene={level} GameOver={s.GetString(Keys.GameOver)} Timeee={s.GetInt(Keys.Timeee)} TotalEarning={s.GetInt(Keys.TotalEarning)} UnlockedLevel={s.GetInt(Keys.UnlockedLevel)}");
     }
 }

@@ -11,7 +11,7 @@ public sealed class CabInput : Behaviour
     private CabKeys? _keys;
     private float _laidOutWidth = float.NaN;
 
-    public CabControls cab = null!;
+    public CabRig cab = null!;
 
     protected override void Awake()
     {

@@ -21,11 +21,11 @@ public sealed class CabKeys : IInputInjector
     /// <summary>Seconds a held key takes to move the lever from one end to the other.</summary>
     public const float LeverSweepSeconds = 3f;
 
-    private readonly CabControls _cab;
+    private readonly CabRig _cab;
     private readonly VirtualFingers _fingers = new();
     private Vector2 _leverFinger;
 
-    public CabKeys(CabControls cab) => _cab = cab;
+    public CabKeys(CabRig cab) => _cab = cab;
 
     /// <summary>What each gamepad control stands for; the desktop input sets these keys while the control is held.</summary>
     public static IReadOnlyList<(GamepadControl Control, Key Key)> Gamepad { get; } = Array.AsReadOnly(new (GamepadControl, Key)[]

@@ -22,117 +22,61 @@ public sealed class CabControls
     /// <summary>Far below the world, so the HUD camera sees only the cab.</summary>
     public static readonly Vector3 HudOrigin = new(0, -1000, 0);
 
-    // The HUD camera shows 10 units over the canvas's 480.
-    private const float CanvasPerUnit = Canvas.DesignHeight / 10f;
+    private const float CanvasPerUnit = CabRig.CanvasPerUnit;
     private const float Left = 0f;
     private const float Right = 1f;
 
-    private readonly List<(Transform Control, float Edge, float X, float Y)> _layout = new();
+    private readonly CabRig _cab = new();
 
     private CabControls()
     {
     }
 
-    public GameObject Root { get; private set; } = null!;
-
-    /// <summary>Orthographic, drawn after the world camera (depth 10), clearing depth only.</summary>
-    public Camera HudCamera { get; private set; } = null!;
-
-    public Canvas Canvas { get; private set; } = null!;
-
-    /// <summary>On the plate behind the lever; finds "cab1" itself on its first frame.</summary>
-    public touchrace Throttle { get; private set; } = null!;
-
-    /// <summary>The throttle lever, 0..15 in "speed" units, bottom to top.</summary>
-    public Slider Lever { get; private set; } = null!;
-
-    /// <summary>The speedometer text; its animator flashes it while the bool "Animate" is set.</summary>
-    public UiText Speedometer { get; private set; } = null!;
-
-    public touchbrake BrakePedal { get; private set; } = null!;
-
-    public touchHorn Horn { get; private set; } = null!;
-
-    public touchcamera CameraSwitch { get; private set; } = null!;
-
-    /// <summary>The gear lever (tag "gear"); it also opens <see cref="touchButton.pauseDialog"/> for the pause button.</summary>
-    public touchButton GearLever { get; private set; } = null!;
-
-    /// <summary>The 3D pause button, named "pause": a sprite and a collider, for the level's pause menu to serve.</summary>
-    public GameObject PauseButton { get; private set; } = null!;
-
-    /// <summary>The key help panel, hidden until F1.</summary>
-    public GameObject Help { get; private set; } = null!;
-
-    public CabInput Input { get; private set; } = null!;
-
-    /// <summary>The lever and the brake pedal: what the locomotive shows again once boarding completes (its `controls`).</summary>
-    public List<GameObject> Controls => [Lever.GameObject, BrakePedal.GameObject];
-
     /// <summary>Builds the cab; a given <paramref name="worldCamera"/> stops drawing the cab's layer.</summary>
-    public static CabControls Build(Scene scene, int maxSpeed = DefaultMaxSpeed, AudioClip? horn = null, Camera? worldCamera = null)
+    public static CabRig Build(Scene scene, int maxSpeed = DefaultMaxSpeed, AudioClip? horn = null, Camera? worldCamera = null)
     {
         if (worldCamera != null)
         {
             worldCamera.CullingMask &= ~(1 << HudLayer);
         }
-        var cab = new CabControls();
-        cab.BuildHud(scene);
-        cab.BuildCanvas(scene, maxSpeed);
-        cab.BuildControls(scene, horn ?? CabSounds.Horn());
+        var builder = new CabControls();
+        builder.BuildHud(scene);
+        builder.BuildCanvas(scene, maxSpeed);
+        builder.BuildControls(scene, horn ?? CabSounds.Horn());
+        CabRig cab = builder._cab;
         cab.Layout();
         cab.Input = cab.Root.AddComponent(new CabInput { cab = cab });
         return cab;
     }
 
-    /// <summary>Where a 3D control's centre is on the screen, in pixels from the top left.</summary>
-    public Vector2 ScreenPositionOf(GameObject control)
-    {
-        Vector3 p = HudCamera.WorldToScreenPoint(control.Transform.Position);
-        return new Vector2(p.X, p.Y);
-    }
-
-    /// <summary>The lever's bottom (value 0) and top (value 15) on the screen, in pixels.</summary>
-    public (Vector2 Bottom, Vector2 Top) LeverEnds() => Lever.ScreenEnds();
-
-    /// <summary>Keeps the 3D controls at their edges of the screen, whatever its shape.</summary>
-    public void Layout()
-    {
-        float width = Canvas.CanvasRect.Width;
-        foreach ((Transform control, float edge, float x, float y) in _layout)
-        {
-            control.LocalPosition = new Vector3((edge * width + x - width / 2) / CanvasPerUnit, (y - Canvas.DesignHeight / 2) / CanvasPerUnit, 0);
-        }
-    }
-
     private void BuildHud(Scene scene)
     {
-        Root = scene.CreateObject("Cab");
-        Root.Layer = HudLayer;
-        Root.Transform.Position = HudOrigin;
-        GameObject cam = scene.CreateObject("HUD Camera", Root);
+        _cab.Root = scene.CreateObject("Cab");
+        _cab.Root.Layer = HudLayer;
+        _cab.Root.Transform.Position = HudOrigin;
+        GameObject cam = scene.CreateObject("HUD Camera", _cab.Root);
         cam.Layer = HudLayer;
         cam.Transform.LocalPosition = new Vector3(0, 0, -10);
-        HudCamera = cam.AddComponent<Camera>();
-        HudCamera.Orthographic = true;
-        HudCamera.OrthographicSize = 5f;
-        HudCamera.FarClip = 20f;
-        HudCamera.Depth = 10f;
-        HudCamera.Clear = CameraClear.DepthOnly;
-        HudCamera.CullingMask = 1 << HudLayer;
+        _cab.HudCamera = cam.AddComponent<Camera>();
+        _cab.HudCamera.Orthographic = true;
+        _cab.HudCamera.OrthographicSize = 5f;
+        _cab.HudCamera.FarClip = 20f;
+        _cab.HudCamera.Depth = 10f;
+        _cab.HudCamera.Clear = CameraClear.DepthOnly;
+        _cab.HudCamera.CullingMask = 1 << HudLayer;
     }
 
     private void BuildCanvas(Scene scene, int maxSpeed)
     {
         GameObject canvas = scene.CreateObject("Cab Canvas");
-        Canvas = canvas.AddComponent<Canvas>();
+        _cab.Canvas = canvas.AddComponent<Canvas>();
 
         GameObject lever = scene.CreateObject("throttle lever", canvas);
         lever.AddComponent<RectTransform>().Place(new Vector2(1, 0), new Vector2(-70, 60), new Vector2(40, 200), new Vector2(0.5f, 0));
         lever.AddComponent<UiImage>().Sprite = CabPictures.LeverTrack();
-        Lever = lever.AddComponent<Slider>();
-        Lever.MaxValue = LeverMax;
-        Lever.Direction = SliderDirection.BottomToTop;
+        _cab.Lever = lever.AddComponent<Slider>();
+        _cab.Lever.MaxValue = LeverMax;
+        _cab.Lever.Direction = SliderDirection.BottomToTop;
         GameObject fill = scene.CreateObject("fill", lever);
         fill.AddComponent<RectTransform>().Stretch();
         UiImage fillImage = fill.AddComponent<UiImage>();
@@ -145,64 +89,64 @@ public sealed class CabControls
         UiImage handleImage = handle.AddComponent<UiImage>();
         handleImage.Sprite = CabPictures.LeverHandle();
         handleImage.RaycastTarget = false;
-        lever.AddComponent(new LeverView { slider = Lever, fill = fillImage, handle = handleRect });
+        lever.AddComponent(new LeverView { slider = _cab.Lever, fill = fillImage, handle = handleRect });
 
         GameObject speedometer = scene.CreateObject("speedometer", canvas);
         // Under the menu button: the digits end where the unit begins, so neither runs into the other.
         speedometer.AddComponent<RectTransform>().Place(new Vector2(0, 1), new Vector2(14, -56), new Vector2(80, 44), new Vector2(0, 1));
-        Speedometer = speedometer.AddComponent<UiText>();
-        Speedometer.Text = "0";
-        Speedometer.FontSize = 36;
-        Speedometer.Bold = true;
-        Speedometer.Alignment = TextAnchor.MiddleRight;
+        _cab.Speedometer = speedometer.AddComponent<UiText>();
+        _cab.Speedometer.Text = "0";
+        _cab.Speedometer.FontSize = 36;
+        _cab.Speedometer.Bold = true;
+        _cab.Speedometer.Alignment = TextAnchor.MiddleRight;
         AddFlash(speedometer);
         UiText unit = Label(scene, canvas, "km/h", new Vector2(0, 1), new Vector2(98, -70), new Vector2(56, 26), 16, TextAnchor.MiddleLeft);
         unit.GetComponent<RectTransform>()!.Pivot = new Vector2(0, 1);
         unit.Color = Color.White.WithAlpha(0.8f);
 
-        Help = scene.CreateObject("key help", canvas);
-        Help.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 300));
-        UiImage panel = Help.AddComponent<UiImage>();
+        _cab.Help = scene.CreateObject("key help", canvas);
+        _cab.Help.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 300));
+        UiImage panel = _cab.Help.AddComponent<UiImage>();
         panel.Color = new Color(0.08f, 0.1f, 0.14f, 0.88f);
         panel.CornerRadius = 14;
-        Label(scene, Help, "Keys", new Vector2(0.5f, 1), new Vector2(0, -28), new Vector2(300, 34), 24, TextAnchor.MiddleCenter).Bold = true;
+        Label(scene, _cab.Help, "Keys", new Vector2(0.5f, 1), new Vector2(0, -28), new Vector2(300, 34), 24, TextAnchor.MiddleCenter).Bold = true;
         for (int i = 0; i < CabKeys.Help.Count; i++)
         {
             (string keys, string action) = CabKeys.Help[i];
             float y = -64 - i * 28;
-            Label(scene, Help, keys, new Vector2(0.5f, 1), new Vector2(-70, y), new Vector2(140, 26), 18, TextAnchor.MiddleLeft).Bold = true;
-            Label(scene, Help, action, new Vector2(0.5f, 1), new Vector2(80, y), new Vector2(160, 26), 18, TextAnchor.MiddleLeft);
+            Label(scene, _cab.Help, keys, new Vector2(0.5f, 1), new Vector2(-70, y), new Vector2(140, 26), 18, TextAnchor.MiddleLeft).Bold = true;
+            Label(scene, _cab.Help, action, new Vector2(0.5f, 1), new Vector2(80, y), new Vector2(160, 26), 18, TextAnchor.MiddleLeft);
         }
-        Help.SetActive(false);
+        _cab.Help.SetActive(false);
         Label(scene, canvas, "F1  keys", new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(120, 20), 14, TextAnchor.MiddleCenter).Color = Color.White.WithAlpha(0.6f);
 
-        Throttle = Control<touchrace>(scene, "throttle", CabPictures.ThrottlePlate(), Right, -70, 160, new Vector2(96, 256));
-        Throttle.Camra = HudCamera;
-        Throttle.slider = Lever;
-        Throttle.speedTrainText = speedometer;
-        Throttle.maxSpeed = maxSpeed;
+        _cab.Throttle = Control<touchrace>(scene, "throttle", CabPictures.ThrottlePlate(), Right, -70, 160, new Vector2(96, 256));
+        _cab.Throttle.Camra = _cab.HudCamera;
+        _cab.Throttle.slider = _cab.Lever;
+        _cab.Throttle.speedTrainText = speedometer;
+        _cab.Throttle.maxSpeed = maxSpeed;
     }
 
     private void BuildControls(Scene scene, AudioClip horn)
     {
-        BrakePedal = Control<touchbrake>(scene, "brake pedal", CabPictures.BrakePedal(), Left, 105, 55, new Vector2(160, 80));
-        BrakePedal.Camra = HudCamera;
+        _cab.BrakePedal = Control<touchbrake>(scene, "brake pedal", CabPictures.BrakePedal(), Left, 105, 55, new Vector2(160, 80));
+        _cab.BrakePedal.Camra = _cab.HudCamera;
 
-        Horn = Control<touchHorn>(scene, "horn", CabPictures.Horn(), Left, 50, 225, new Vector2(72, 72));
-        Horn.Camra = HudCamera;
-        Horn.adio = horn;
-        Horn.GameObject.AddComponent<AudioSource>();
+        _cab.Horn = Control<touchHorn>(scene, "horn", CabPictures.Horn(), Left, 50, 225, new Vector2(72, 72));
+        _cab.Horn.Camra = _cab.HudCamera;
+        _cab.Horn.adio = horn;
+        _cab.Horn.GameObject.AddComponent<AudioSource>();
 
-        CameraSwitch = Control<touchcamera>(scene, "camera switch", CabPictures.CameraSwitch(), Left, 135, 225, new Vector2(72, 72));
-        CameraSwitch.Camra = HudCamera;
+        _cab.CameraSwitch = Control<touchcamera>(scene, "camera switch", CabPictures.CameraSwitch(), Left, 135, 225, new Vector2(72, 72));
+        _cab.CameraSwitch.Camra = _cab.HudCamera;
 
-        GearLever = Control<touchButton>(scene, "gear lever", CabPictures.GearGate(), Left, 50, 140, new Vector2(72, 72));
-        GearLever.GameObject.Tag = touchButton.GearTag;
-        GearLever.Camra = HudCamera;
-        GearLever.gearPositions = new GameObject[3];
+        _cab.GearLever = Control<touchButton>(scene, "gear lever", CabPictures.GearGate(), Left, 50, 140, new Vector2(72, 72));
+        _cab.GearLever.GameObject.Tag = touchButton.GearTag;
+        _cab.GearLever.Camra = _cab.HudCamera;
+        _cab.GearLever.gearPositions = new GameObject[3];
         for (int i = 0; i < 3; i++)
         {
-            GameObject knob = scene.CreateObject("gear " + (i + 1), GearLever.GameObject);
+            GameObject knob = scene.CreateObject("gear " + (i + 1), _cab.GearLever.GameObject);
             knob.Layer = HudLayer;
             knob.Transform.LocalPosition = new Vector3(0, 0, -0.01f);
             SpriteRenderer picture = knob.AddComponent<SpriteRenderer>();
@@ -210,10 +154,10 @@ public sealed class CabControls
             picture.Size = new Vector2(72, 72) / CanvasPerUnit;
             picture.SortingOrder = 1;
             knob.SetActive(i == 0);
-            GearLever.gearPositions[i] = knob;
+            _cab.GearLever.gearPositions[i] = knob;
         }
 
-        PauseButton = Sprite(scene, touchButton.PauseName, CabPictures.Pause(), Right, -44, 442, new Vector2(52, 52));
+        _cab.PauseButton = Sprite(scene, touchButton.PauseName, CabPictures.Pause(), Right, -44, 442, new Vector2(52, 52));
     }
 
     private T Control<T>(Scene scene, string name, Sprite picture, float edge, float x, float y, Vector2 size) where T : Behaviour, new() =>
@@ -222,14 +166,14 @@ public sealed class CabControls
     /// <summary>A 3D control: a sprite with a thin box collider, placed in canvas units from a screen edge.</summary>
     private GameObject Sprite(Scene scene, string name, Sprite picture, float edge, float x, float y, Vector2 size)
     {
-        GameObject go = scene.CreateObject(name, Root);
+        GameObject go = scene.CreateObject(name, _cab.Root);
         go.Layer = HudLayer;
         Vector2 units = size / CanvasPerUnit;
         SpriteRenderer sprite = go.AddComponent<SpriteRenderer>();
         sprite.Sprite = picture;
         sprite.Size = units;
         go.AddComponent<BoxCollider>().Size = new Vector3(units, 0.2f);
-        _layout.Add((go.Transform, edge, x, y));
+        _cab.Pin(go.Transform, edge, x, y);
         return go;
     }
 

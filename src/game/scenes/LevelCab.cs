@@ -5,9 +5,9 @@ namespace Stopline.Game;
 /// <summary>The cab of a level: the cab controls with their HUD camera, fitted to the level's map and speed limit.</summary>
 public sealed class LevelCab
 {
-    private LevelCab(CabControls cab) => Cab = cab;
+    private LevelCab(CabRig cab) => Cab = cab;
 
-    public CabControls Cab { get; }
+    public CabRig Cab { get; }
 
     public Camera HudCamera => Cab.HudCamera;
 
@@ -19,7 +19,7 @@ public sealed class LevelCab
     public static LevelCab Build(Scene scene, LevelRow row, Camera world, Camera map, GameObject levelHud)
     {
         var level = new LevelCab(CabControls.Build(scene, row.MaxSpeed, worldCamera: world));
-        CabControls cab = level.Cab;
+        CabRig cab = level.Cab;
         cab.GearLever.mapcam = map;
         // The panels bring their own pause button; one is enough on screen.
         cab.PauseButton.SetActive(false);

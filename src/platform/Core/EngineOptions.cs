@@ -12,8 +12,8 @@ public sealed class EngineOptions
 
     public Services? Services { get; init; }
 
-    /// <summary>Echo log lines to the console.</summary>
-    public bool LogToConsole { get; init; }
+    /// <summary>Which log lines the console sees too.</summary>
+    public LogEcho LogToConsole { get; init; }
 
     /// <summary>Also append log lines to this file.</summary>
     public string? LogFile { get; init; }

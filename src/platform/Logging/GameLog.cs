@@ -8,12 +8,12 @@ public sealed class GameLog : IDisposable
 {
     private const int Kept = 20_000;
     private readonly LogLine[] _ring = new LogLine[Kept];
-    private readonly bool _console;
+    private readonly LogEcho _console;
     private StreamWriter? _file;
     private long _written;
     private long _frame;
 
-    internal GameLog(Engine engine, bool console, string? file)
+    internal GameLog(Engine engine, LogEcho console, string? file)
     {
         _ = engine;
         _console = console;
@@ -102,16 +102,13 @@ public sealed class GameLog : IDisposable
     {
         _ring[_written % Kept] = new LogLine(_frame, level, text);
         _written++;
-        if (_console)
+        if (level == LogLevel.Warning && _console != LogEcho.None)
         {
-            if (level == LogLevel.Warning)
-            {
-                Console.Error.WriteLine("warning: " + text);
-            }
-            else
-            {
-                Console.WriteLine(text);
-            }
+            Console.Error.WriteLine("warning: " + text);
+        }
+        else if (_console == LogEcho.All)
+        {
+            Console.WriteLine(text);
         }
         if (_file != null)
         {

@@ -16,13 +16,13 @@ public class LaunchArgumentsTests
     public void Every_option_reaches_the_options_record()
     {
         var (o, exit, _, _) = Parse("--scene", "Showcase", "--size", "800x600", "--fullscreen", "--mute", "--data-dir", "/tmp/x",
-            "--frames", "120", "--screenshot", "out.png", "--headless", "--no-ads", "--autopilot");
+            "--frames", "120", "--screenshot", "out.png", "--headless", "--no-ads", "--autopilot", "--verbose");
 
         Assert.Equal(0, exit);
         Assert.Equal(new DesktopOptions
         {
             Scene = "Showcase", Width = 800, Height = 600, Fullscreen = true, Mute = true, DataDirectory = "/tmp/x",
-            Frames = 120, Screenshot = "out.png", Headless = true, NoAds = true, Autopilot = true,
+            Frames = 120, Screenshot = "out.png", Headless = true, NoAds = true, Autopilot = true, Verbose = true,
         }, o);
     }
 
@@ -63,9 +63,35 @@ public class LaunchArgumentsTests
 
         Assert.Null(o);
         Assert.Equal(0, exit);
-        foreach (string option in new[] { "--scene", "--size", "--fullscreen", "--mute", "--data-dir", "--frames", "--screenshot", "--headless" })
+        foreach (string option in new[] { "--scene", "--size", "--fullscreen", "--mute", "--data-dir", "--frames", "--screenshot", "--headless", "--verbose", "--version" })
         {
             Assert.Contains(option, output);
         }
+        // The names --scene takes, so nobody has to guess them.
+        Assert.Contains("Main Menu", output);
+        Assert.Contains("Level20", output);
+    }
+
+    [Fact]
+    public void Version_prints_the_version_alone_and_exits_cleanly()
+    {
+        var (o, exit, output, _) = Parse("--version");
+
+        Assert.Null(o);
+        Assert.Equal(0, exit);
+        Assert.Equal(Stopline.Platform.GameVersion.Current, output.Trim());
+        Assert.Matches(@"^\d+\.\d+\.\d+", output);
+    }
+
+    [Theory]
+    [InlineData("level5", "Level5")]
+    [InlineData("MAIN MENU", "Main Menu")]
+    [InlineData("Game Over", "Game Over")]
+    public void Scene_names_are_taken_in_any_letter_case(string typed, string scene)
+    {
+        var (o, exit, _, _) = Parse("--scene", typed);
+
+        Assert.Equal(0, exit);
+        Assert.Equal(scene, o!.Scene);
     }
 }

@@ -10,8 +10,29 @@ public class ProgramProcessTests
         var (exit, output, error) = ProgramRun.Start(dir, "dotnet", ProgramRun.Dll, "--headless", "--scene", "Showcase", "--frames", "30", "--data-dir", Path.Combine(dir, "data"));
 
         Assert.True(exit == 0, error);
+        // Normal play keeps standard output quiet: the game's lines go to the log file.
+        Assert.Equal("", output);
+        Assert.Contains("Loaded scene Showcase", File.ReadAllText(Path.Combine(dir, "data", "stopline.log")));
+    }
+
+    [Fact]
+    public void Verbose_echoes_the_log_on_standard_output()
+    {
+        string dir = Harness.TempDir();
+
+        var (exit, output, error) = ProgramRun.Start(dir, "dotnet", ProgramRun.Dll, "--headless", "--verbose", "--scene", "Showcase", "--frames", "30", "--data-dir", Path.Combine(dir, "data"));
+
+        Assert.True(exit == 0, error);
         Assert.Contains("Loaded scene Showcase", output);
-        Assert.True(File.Exists(Path.Combine(dir, "data", "stopline.log")));
+    }
+
+    [Fact]
+    public void Version_answers_without_a_display_or_a_data_folder()
+    {
+        var (exit, output, error) = ProgramRun.Start(Harness.TempDir(), new Dictionary<string, string> { ["DISPLAY"] = "", ["HOME"] = "/nonexistent" }, "dotnet", ProgramRun.Dll, "--version");
+
+        Assert.True(exit == 0, error);
+        Assert.Matches(@"^\d+\.\d+\.\d+\s*$", output);
     }
 
     [Fact]
@@ -31,7 +52,8 @@ public class ProgramProcessTests
         var (exit, output, error) = ProgramRun.Start(dir, "dotnet", ProgramRun.Dll, "--headless", "--autopilot", "--scene", "Level1", "--data-dir", Path.Combine(dir, "data"));
 
         Assert.True(exit == 0, error);
-        string summary = Assert.Single(output.Split('\n'), line => line.StartsWith("outcome=", StringComparison.Ordinal));
+        // The summary is all it prints.
+        string summary = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Matches(@"^outcome=won scene=Level1 GameOver=LevelComplete Timeee=\d+ TotalEarning=\d+ UnlockedLevel=\d+$", summary.TrimEnd('\r'));
     }
 

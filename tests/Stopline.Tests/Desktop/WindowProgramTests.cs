@@ -27,7 +27,7 @@ public class WindowProgramTests
             "dotnet", ProgramRun.Dll, "--scene", "Showcase", "--frames", "120", "--screenshot", "shot.png", "--data-dir", Path.Combine(dir, "data"));
 
         Assert.True(exit == 0, $"exit {exit}\n{output}\n{error}");
-        Assert.Contains("Loaded scene Showcase", output);
+        Assert.Contains("Loaded scene Showcase", File.ReadAllText(Path.Combine(dir, "data", "stopline.log")));
         string[] warnings = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.True(warnings.Length <= 1 && warnings.All(w => w.Contains("audio device")), "expected at most the one sound warning:\n" + error);
 

@@ -27,7 +27,7 @@ public static class LevelHud
         HudReadout readout = root.AddComponent<HudReadout>();
         readout.Earnings = earnings;
         readout.Stations = stations;
-        readout.Target = row.Shape == TrackShape.Loop && row.Number > 1 ? row.StationTarget : 0;
+        readout.Target = row.Number > 1 ? row.StationTarget : 0;
         GameObject station = Popup(scene, root, "station popup", "Station! Stop in the zone", Color.FromHex(0x64D2FF), 40);
         GameObject aboard = Popup(scene, root, "aboard popup", "All aboard - go!", Color.FromHex(0x30D158), 0);
         GameObject sign = Popup(scene, root, "sign popup", "Stop sign passed", Color.FromHex(0xFF9F0A), 80);

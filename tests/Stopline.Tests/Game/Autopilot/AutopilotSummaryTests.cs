@@ -16,13 +16,13 @@ public sealed class AutopilotSummaryTests
         engine.Settings.SetInt("Timeee", 83);
         engine.Settings.SetInt("TotalEarning", 1400);
         engine.Settings.SetInt("UnlockedLevel", 6);
-        Assert.Equal(expected, AutopilotSummary.Format(engine, outcome));
+        Assert.Equal(expected, AutopilotSummary.Format(engine, outcome, engine.Scenes.CurrentName));
     }
 
     [Fact]
     public void A_crash_is_reported_lost_once_the_next_screen_has_settled()
     {
-        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir() });
+        using var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir() });
         engine.Start("Level3");
         AutopilotDriver driver = Stopline.Game.Autopilot.Attach(engine);
         engine.Step(30);

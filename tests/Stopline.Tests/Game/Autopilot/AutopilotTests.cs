@@ -16,6 +16,9 @@ public sealed class AutopilotTests
         foreach (LevelRun run in runs)
         {
             Assert.Equal(run.UnlockedBefore + 1, run.UnlockedAfter);
+            // The summary names the level driven, not the screen after it, and the progress it left behind.
+            Assert.Contains($" scene={GameScenes.LevelName(run.Level)} ", run.Summary);
+            Assert.EndsWith($" UnlockedLevel={run.UnlockedAfter}", run.Summary);
             if (run.Scene == GameScenes.Results)
             {
                 Assert.Contains("GameOver=LevelComplete", run.Summary);
@@ -23,17 +26,17 @@ public sealed class AutopilotTests
             else
             {
                 // Won on the level-cleared panel: progress is also kept by build index.
-                Assert.Equal(GameScenes.All.ToList().FindIndex(e => e.Name == GameScenes.LevelName(run.Level)), run.LevelsCleared);
+                Assert.Equal(BuildList.All.ToList().FindIndex(e => e.Name == GameScenes.LevelName(run.Level)), run.LevelsCleared);
             }
         }
-        // Lines end at their terminus on the panel, loops on the results screen.
-        Assert.All(runs, r => Assert.Equal(LevelTable.Level(r.Level).Shape == TrackShape.Loop, r.Scene == GameScenes.Results));
+        // Level 1 ends at its sign on the panel; every later level, line or loop, at its n-th station on the results screen.
+        Assert.All(runs, r => Assert.Equal(r.Level > 1, r.Scene == GameScenes.Results));
     }
 
     [Fact]
     public void The_autopilot_stops_in_the_zone_with_the_lever_down_and_a_finger_resting_on_the_brake_pedal()
     {
-        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir() });
+        using var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir() });
         engine.Start("Level2");
         AutopilotDriver driver = Stopline.Game.Autopilot.Attach(engine);
         touchbrake pedal = engine.FindFirst<touchbrake>()!;

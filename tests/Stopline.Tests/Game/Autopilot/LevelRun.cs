@@ -12,7 +12,7 @@ internal sealed record LevelRun(int Level, AutopilotOutcome Outcome, string Summ
     public static LevelRun Drive(int level, int frameLimit = FrameLimit)
     {
         string dir = Harness.TempDir();
-        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.All, Input = new ScriptedInput(), DataDirectory = dir });
+        using var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = dir });
         // As the level selection leaves it: this level chosen, and it is the highest one unlocked.
         engine.Settings.SetInt("Level", level);
         engine.Settings.SetInt("UnlockedLevel", level);

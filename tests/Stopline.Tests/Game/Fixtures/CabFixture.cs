@@ -13,7 +13,7 @@ public sealed class CabFixture
 
     public Engine Engine { get; private set; } = null!;
 
-    public CabControls Cab { get; private set; } = null!;
+    public CabRig Cab { get; private set; } = null!;
 
     public AudioSource EngineSound { get; private set; } = null!;
 

@@ -16,7 +16,7 @@ public class DepotMenuTests
     [Fact]
     public void The_menu_starts_at_the_first_model_and_mission_with_no_mission_load_and_time_running()
     {
-        using Engine engine = Harness.Run(GameScenes.All, GameScenes.Depot);
+        using Engine engine = Harness.Run(BuildList.All, GameScenes.Depot);
         engine.Settings.SetInt("GunSelected", 3);
         engine.Settings.SetInt("MissionSelected", 7);
         SceneLoads.Of(engine).Depot = new AsyncLoad(1);

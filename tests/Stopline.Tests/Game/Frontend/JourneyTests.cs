@@ -45,7 +45,7 @@ public class JourneyTests
     public void A_player_goes_from_launch_through_the_menus_and_two_driven_levels_back_to_the_menu_and_a_second_launch_keeps_the_unlocks()
     {
         string dir = Harness.TempDir();
-        using (Engine engine = Harness.Run(GameScenes.All, GameScenes.Splash, dataDir: dir))
+        using (Engine engine = Harness.Run(BuildList.All, GameScenes.Splash, dataDir: dir))
         {
             Assert.Equal(0, engine.Scenes.CurrentIndex);
             engine.Step();
@@ -80,7 +80,7 @@ public class JourneyTests
             engine.Step();
         }
 
-        using Engine relaunched = Harness.Run(GameScenes.All, GameScenes.Splash, dataDir: dir);
+        using Engine relaunched = Harness.Run(BuildList.All, GameScenes.Splash, dataDir: dir);
         relaunched.Step(200);
         Assert.Equal(GameScenes.MainMenu, relaunched.Scenes.CurrentName);
         MenuInput.Click(relaunched, relaunched.FindFirst<MainMenu>()!.playButton!);

@@ -8,7 +8,7 @@ public class LevelSelectionTests
 {
     private static Engine Open(int unlocked = 0)
     {
-        Engine engine = Harness.Run(GameScenes.All, GameScenes.LevelSelection);
+        Engine engine = Harness.Run(BuildList.All, GameScenes.LevelSelection);
         if (unlocked > 0)
         {
             engine.Settings.SetInt("UnlockedLevel", unlocked);

@@ -26,7 +26,7 @@ public static class MenuInput
     /// <summary>A game over the real scene list, started at <paramref name="scene"/> and past its first frame.</summary>
     public static Engine Open(string scene, string? dataDir = null, Stopline.Platform.Services? services = null)
     {
-        Engine engine = Harness.Run(GameScenes.All, scene, services: services, dataDir: dataDir);
+        Engine engine = Harness.Run(BuildList.All, scene, services: services, dataDir: dataDir);
         engine.Step();
         return engine;
     }

@@ -11,7 +11,7 @@ public class SplashAndLoadingTests
     [InlineData(2, 0.4f, 0.4f)]
     public void The_first_scene_applies_the_stored_sound_switch(int volume, float before, float expected)
     {
-        using Engine engine = Harness.Run(GameScenes.All, GameScenes.Splash);
+        using Engine engine = Harness.Run(BuildList.All, GameScenes.Splash);
         engine.Settings.SetInt("volume", volume);
         engine.Audio.ListenerVolume = before;
         engine.Step();
@@ -21,7 +21,7 @@ public class SplashAndLoadingTests
     [Fact]
     public void Every_start_of_the_first_scene_resets_the_launch_counters_and_keeps_the_screen_awake()
     {
-        using Engine engine = Harness.Run(GameScenes.All, GameScenes.Splash);
+        using Engine engine = Harness.Run(BuildList.All, GameScenes.Splash);
         foreach (string key in new[] { "AdColShowed", "CB2ndTime", "CBGO", "ACGO" })
         {
             engine.Settings.SetInt(key, 7);
@@ -130,7 +130,7 @@ public class SplashAndLoadingTests
     [Fact]
     public void Tap_to_continue_loads_the_scene_after_the_first_in_the_background_behind_its_open_loading_panel()
     {
-        using Engine engine = Harness.Run(GameScenes.All, GameScenes.Depot);
+        using Engine engine = Harness.Run(BuildList.All, GameScenes.Depot);
         engine.Step();
         TaptoContinue tap = engine.FindFirst<TaptoContinue>()!;
         tap.LoadMenu();

@@ -99,7 +99,7 @@ internal sealed class LevelGame : IDisposable
     private List<SceneEntry> BuildScenes()
     {
         var list = new List<SceneEntry>();
-        foreach (SceneEntry entry in GameScenes.All)
+        foreach (SceneEntry entry in BuildList.All)
         {
             list.Add(entry.Name.StartsWith("Level", StringComparison.Ordinal) && entry.Name != GameScenes.LevelSelection
                 ? new SceneEntry(entry.Name, BuildLevel)

@@ -7,7 +7,7 @@ namespace Stopline.Tests.Game.Scenes;
 
 public class CabControlsTests
 {
-    private static IEnumerable<GameObject> ThreeD(CabControls cab) =>
+    private static IEnumerable<GameObject> ThreeD(CabRig cab) =>
     [
         cab.Throttle.GameObject, cab.BrakePedal.GameObject, cab.Horn.GameObject, cab.CameraSwitch.GameObject,
         cab.GearLever.GameObject, cab.PauseButton,
@@ -16,7 +16,7 @@ public class CabControlsTests
     [Fact]
     public void The_hud_camera_draws_only_the_cab_layer_over_the_world()
     {
-        CabControls cab = CabFixture.Start().Cab;
+        CabRig cab = CabFixture.Start().Cab;
         Camera hud = cab.HudCamera;
         Assert.True(hud.Orthographic);
         Assert.True(hud.Depth > 0);
@@ -81,7 +81,7 @@ public class CabControlsTests
     [Fact]
     public void The_lever_runs_from_0_to_15_bottom_to_top_and_the_speedometer_can_flash()
     {
-        CabControls cab = CabFixture.Start(maxSpeed: 40).Cab;
+        CabRig cab = CabFixture.Start(maxSpeed: 40).Cab;
         Assert.Equal((0f, CabControls.LeverMax, SliderDirection.BottomToTop), (cab.Lever.MinValue, cab.Lever.MaxValue, cab.Lever.Direction));
         Assert.Equal(40, cab.Throttle.maxSpeed);
         Assert.Equal(cab.Speedometer.GameObject, cab.Throttle.speedTrainText);

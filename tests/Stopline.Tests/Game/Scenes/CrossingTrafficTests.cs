@@ -8,7 +8,7 @@ public sealed class CrossingTrafficTests
     [Fact]
     public void Road_traffic_halts_the_train_at_a_crossing_and_then_lets_it_go()
     {
-        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir() });
+        using var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir() });
         engine.Start("Level4");
         AutopilotDriver driver = Stopline.Game.Autopilot.Attach(engine);
         Transform loco = engine.Find("cab1")!.Transform;

@@ -17,7 +17,7 @@ public sealed class LevelHudLayoutTests
     [InlineData(1280, 800)]
     public void The_top_left_readouts_keep_clear_of_each_other_and_of_the_banner_strip(int width, int height)
     {
-        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir(), ScreenWidth = width, ScreenHeight = height });
+        using var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir(), ScreenWidth = width, ScreenHeight = height });
         engine.Start(GameScenes.LevelName(20));
         engine.Step();
         float canvasWidth = engine.FindAll<Canvas>().First().CanvasRect.Width;

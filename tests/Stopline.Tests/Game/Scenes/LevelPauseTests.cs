@@ -24,7 +24,7 @@ public sealed class LevelPauseTests
     [InlineData(9)]
     public void The_pause_dialog_stands_alone_on_screen_and_resume_brings_the_in_play_screen_back(int level)
     {
-        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir() });
+        using var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir() });
         engine.Start(GameScenes.LevelName(level));
         engine.Step();
         PauseMenuScript pause = engine.FindFirst<PauseMenuScript>()!;

@@ -10,7 +10,7 @@ public sealed class LevelRigTests
     [InlineData(9)]
     public void The_map_alone_draws_the_track_and_its_markers_unlit_so_they_read_at_night(int level)
     {
-        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir() });
+        using var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir() });
         engine.Start(GameScenes.LevelName(level));
         Camera map = engine.Find("Map Camera")!.GetComponent<Camera>()!;
         Camera world = Camera.Main(engine)!;

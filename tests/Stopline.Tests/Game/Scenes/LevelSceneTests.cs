@@ -9,7 +9,7 @@ public sealed class LevelSceneTests
 
     private static Engine Load(int level)
     {
-        var engine = new Engine(new EngineOptions { Scenes = GameScenes.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir() });
+        var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir() });
         engine.Start(GameScenes.LevelName(level));
         return engine;
     }
@@ -17,10 +17,10 @@ public sealed class LevelSceneTests
     [Fact]
     public void The_levels_stand_consecutively_in_level_order_in_the_scene_list()
     {
-        int first = GameScenes.All.ToList().FindIndex(e => e.Name == "Level1");
+        int first = BuildList.All.ToList().FindIndex(e => e.Name == "Level1");
         for (int n = 1; n <= GameScenes.LevelCount; n++)
         {
-            Assert.Equal("Level" + n, GameScenes.All[first + n - 1].Name);
+            Assert.Equal("Level" + n, BuildList.All[first + n - 1].Name);
             Assert.Equal(n, LevelTable.Level(n).Number);
         }
     }
@@ -68,19 +68,36 @@ public sealed class LevelSceneTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Loop_levels_offer_their_station_target_within_seven_stations_a_lap(int level)
+    public void Every_level_offers_its_station_target_before_its_end_within_seven_stations_a_lap(int level)
     {
         LevelRow row = LevelTable.Level(level);
+        // Seven platforms "0" to "6" a cycle of the station counter: an eighth would share the first one's walk.
         Assert.InRange(row.Stations, 1, LevelRow.MaxStations);
         Assert.InRange(row.Cars, 1, 4);
-        if (row.Shape == TrackShape.Loop)
+        using Engine engine = Load(level);
+        // Station zones are counted in the built scene, so a line's zones must all lie before its terminus.
+        Assert.Equal(row.Stations, engine.FindAllWithTag("indi").Count);
+        if (row.Shape == TrackShape.Line)
         {
-            Assert.True(row.Stations * row.Laps >= row.StationTarget);
+            Assert.Equal(1, row.Laps);
+            TrackPath track = engine.FindFirst<TrackPath>()!;
+            float final = track.Curve.Nearest(engine.FindWithTag("Final")!.Transform.Position);
+            Assert.All(engine.FindAllWithTag("indi"), zone => Assert.True(track.Curve.Nearest(zone.Transform.Position) < final));
         }
-        else
+        if (level >= 2)
         {
-            // A line is won in its final zone, so it must not end earlier at its n-th station.
-            Assert.True(row.Stations < row.StationTarget || level == 1);
+            Assert.True(row.StationEntries >= row.StationTarget, $"Level{level} offers {row.StationEntries} station entries for a target of {row.StationTarget}");
+        }
+    }
+
+    [Fact]
+    public void Every_theme_appears_at_least_twice_and_neighbouring_levels_differ_in_theme_or_light()
+    {
+        IReadOnlyList<LevelRow> rows = LevelTable.All;
+        Assert.All(Enum.GetValues<Theme>(), theme => Assert.True(rows.Count(r => r.Theme == theme) >= 2, theme + " appears fewer than twice"));
+        for (int i = 1; i < rows.Count; i++)
+        {
+            Assert.False(rows[i].Theme == rows[i - 1].Theme && rows[i].Light == rows[i - 1].Light, $"Level{i} and Level{i + 1} look alike");
         }
     }
 
@@ -135,7 +152,7 @@ public sealed class LevelSceneTests
     [InlineData("Final", 2, false)]
     public void Only_the_locomotive_meets_stations_and_signs_and_only_it_and_the_first_car_the_final_zone(string tag, int vehicle, bool meets)
     {
-        using Engine engine = Load(tag == "Final" ? 16 : 20);
+        using Engine engine = Load(tag == "Final" ? 7 : 20);
         Transform zone = engine.FindWithTag(tag)!.Transform;
         PathFollower follower = engine.FindAll<PathFollower>()[vehicle];
         follower.Transform.Position = zone.Position;

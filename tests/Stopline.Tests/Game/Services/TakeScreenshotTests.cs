@@ -68,7 +68,7 @@ public class TakeScreenshotTests
     [InlineData("Depot")]
     public void Every_menu_scene_carries_the_screenshot_key(string scene)
     {
-        using Engine engine = Harness.Run(GameScenes.All, scene);
+        using Engine engine = Harness.Run(BuildList.All, scene);
         Assert.Single(engine.FindAll<TakeScreenshot>());
     }
 }

@@ -18,7 +18,7 @@ public class DrivingTests
     [Fact]
     public void Driving_with_the_keys_the_train_crawls_in_the_station_takes_four_aboard_and_runs_on_past_the_sign()
     {
-        CabControls cab = null!;
+        CabRig cab = null!;
         TrackFixture t = TrackFixture.Start(extra: (scene, _) => cab = CabControls.Build(scene));
         ScriptedInput keys = t.Engine.Script();
         float Z() => t.Train.Transform.Position.Z;

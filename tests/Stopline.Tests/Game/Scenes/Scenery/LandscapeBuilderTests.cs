@@ -16,7 +16,7 @@ public sealed class LandscapeBuilderTests
     [InlineData(20)]
     public void No_tree_reaches_into_the_strip_the_follow_camera_moves_in(int level)
     {
-        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir() });
+        using var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir() });
         engine.Start(GameScenes.LevelName(level));
         TrackCurve curve = engine.Find("Track")!.GetComponent<TrackPath>()!.Curve;
         var track = new List<Vector2>();

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stopline.Game;
 
-namespace Stopline.Tests.Game.Scenes;
+namespace Stopline.Tests.Game.Train;
 
 public sealed class TrackCurveTests
 {

@@ -1,0 +1,17 @@
+namespace Stopline.Game;
+
+/// <summary>
+/// The game's scene names. In the build list position 0 is the first scene and the levels stand consecutively in
+/// level order, so that the next button loads the next level and mission m of the depot is the scene at position m + 1.
+/// </summary>
+public static class GameScenes
+{
+    public const string Splash = "Splash";
+    public const string MainMenu = "Main Menu";
+    public const string LevelSelection = "Level Selection";
+    public const string Results = "Game Over";
+    public const string Depot = "Depot";
+    public const int LevelCount = 20;
+
+    public static string LevelName(int level) => "Level" + level;
+}
