@@ -36,6 +36,9 @@ public sealed class MenuManger : Behaviour
 
     protected override void Start()
     {
+        // The switch starts as the player left it, not on at every launch, so it agrees with the main menu's.
+        MenuSound sound = MenuSound.Of(Engine);
+        sound.sound_bool = sound.txt_bool = SoundSetting.IsOn(Settings);
         Settings.SetInt(Keys.GunSelected, 0);
         Settings.SetInt(Keys.MissionSelected, 0);
         SceneLoads.Of(Engine).Depot = null;
@@ -91,7 +94,8 @@ public sealed class MenuManger : Behaviour
         }
         GameObject model = Models[Cur_Model];
         int worth = model.GetComponent<ModelSpecs>()?.Worth ?? 0;
-        if (Settings.GetInt(Keys.Cash) >= worth)
+        // An owned model is never paid for twice.
+        if (Settings.GetInt(model.Name) == 1 || Wallet.TrySpend(Settings, worth))
         {
             Settings.SetInt(model.Name, 1);
             LockGun?.SetActive(false);
@@ -165,6 +169,10 @@ public sealed class MenuManger : Behaviour
         MenuSound state = MenuSound.Of(Engine);
         state.sound_bool = !state.sound_bool;
         state.txt_bool = !state.txt_bool;
+        if (state.sound_bool == state.txt_bool)
+        {
+            SoundSetting.Write(Settings, state.sound_bool);
+        }
     }
 
     public void Level_selected(int selected)

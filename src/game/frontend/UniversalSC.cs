@@ -39,13 +39,13 @@ public sealed class UniversalSC : Behaviour
         string name = hit.GameObject?.Name ?? "";
         if (name == "ON")
         {
-            Settings.SetInt(Keys.Volume, 1);
+            SoundSetting.Write(Settings, on: false);
             Audio.ListenerVolume = 0f;
             Show(on: false);
         }
         if (name == "OFF")
         {
-            Settings.SetInt(Keys.Volume, 0);
+            SoundSetting.Write(Settings, on: true);
             Audio.ListenerVolume = 1f;
             Show(on: true);
         }

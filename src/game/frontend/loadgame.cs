@@ -18,6 +18,7 @@ public sealed class loadgame : Behaviour
         {
             Audio.ListenerVolume = 0f;
         }
+        SoundSetting.Settle(Settings);
         Settings.SetInt(Keys.AdColShowed, 0);
         Settings.SetInt(Keys.CB2ndTime, 0);
         Settings.SetInt(Keys.CBGO, 0);

@@ -74,6 +74,8 @@ public sealed class GameManager : Behaviour
         GameOverOnce = true;
         flags.PauseOnce = true;
         flags.LevelCleared = false;
+        Wallet.Of(Engine).NewRun();
+        SoundSetting.Settle(Settings);
         ApplyVolumeSetting();
         // Each level scene says which level it is, so that the results screen and the level-cleared panel
         // compare and unlock the level actually played, however it was reached.
@@ -129,6 +131,7 @@ public sealed class GameManager : Behaviour
             return;
         }
         RecordProgress();
+        Wallet.Of(Engine).BankRun(Settings);
         ReleaseCursor();
         Manager?.OtherMenuopen(Levelclear_menu);
         Manager?.OtherMenu(gameplaymenu);

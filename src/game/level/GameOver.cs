@@ -55,6 +55,7 @@ public sealed class GameOver : Behaviour
             {
                 Settings.SetInt(Keys.UnlockedLevel, Settings.GetInt(Keys.UnlockedLevel) + 1);
             }
+            Wallet.Of(Engine).BankRun(Settings);
             PlayOnce(levelCompleteClip);
             if (Settings.GetInt(Keys.RateUs) == 0)
             {

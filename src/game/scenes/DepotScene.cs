@@ -41,7 +41,7 @@ public static class DepotScene
         Menu1 home = UiKit.Panel(scene, canvas, "Home", new Vector2(540, 400), "Depot", out Transform homeCard);
         Menu1 showroom = UiKit.Panel(scene, canvas, "Showroom", new Vector2(620, 400), "Showroom", out Transform showCard);
         Menu1 store = UiKit.Panel(scene, canvas, "Store", new Vector2(560, 380), "Coin store", out Transform storeCard);
-        Menu1 missions = UiKit.Panel(scene, canvas, "Missions", new Vector2(700, 420), "Missions", out Transform missionCard);
+        Menu1 missions = UiKit.Panel(scene, canvas, "Missions", new Vector2(700, 460), "Missions", out Transform missionCard);
         Menu1 settings = UiKit.Panel(scene, canvas, "Settings", new Vector2(460, 360), "Settings", out Transform settingsCard);
         Menu1 loading = UiKit.Panel(scene, canvas, "Loading", new Vector2(460, 220), "Loading mission", out Transform loadingCard);
         Menu1 quickLoading = UiKit.Panel(scene, canvas, "Quick Start Loading", new Vector2(460, 220), "Starting level 1", out Transform quickCard);
@@ -84,7 +84,7 @@ public static class DepotScene
         ui.Arrow(card, "<", new Vector2(-240, 40), menu.Prev_Model);
         ui.Arrow(card, ">", new Vector2(240, 40), menu.Next_Model);
         menu.WorthText = UiKit.Text(scene, card, "Worth", "0", new Vector2(0, -80), new Vector2(300, 34), 26, MenuPalette.Action, bold: true);
-        UiKit.Text(scene, card, "Cash", "Cash " + scene.Engine.Settings.GetInt(Keys.Cash).ToString(CultureInfo.InvariantCulture), new Vector2(220, 160), new Vector2(160, 26), 18, MenuPalette.TextDim);
+        UiKit.Text(scene, card, "Cash", "", new Vector2(200, 160), new Vector2(200, 26), 18, MenuPalette.TextDim).GameObject.AddComponent<CashReadout>();
         menu.LockGun = ui.Button(card, "Buy", new Vector2(0, -130), MenuPalette.Action, menu.BuyBtn).GameObject;
         UiImage owned = UiKit.Image(scene, card, "Owned", new Vector2(0, -130), new Vector2(44, 44), Color.White, sprite: MenuArt.Tick("tick", 44));
         owned.GameObject.SetActive(false);
@@ -94,16 +94,22 @@ public static class DepotScene
 
     private static void BuildStore(Scene scene, Builder ui, MenuManger menu, Transform card, Menu1 store)
     {
-        Store shop = card.GameObject.AddComponent<Store>();
-        Action[] buys = [shop.Buy1, shop.Buy2, shop.Buy3, shop.Buy4, shop.Buy5, shop.Buy6];
-        string[] packs = ["500", "1,200", "2,500", "5,000", "10,000", "25,000"];
-        for (int i = 0; i < buys.Length; i++)
+        // Nothing is sold for money on the desktop: the store says how cash is earned on the line instead.
+        card.GameObject.AddComponent<Store>();
+        UiKit.Text(scene, card, "Short", "Not enough cash for this locomotive yet.", new Vector2(0, 110), new Vector2(500, 28), 21, MenuPalette.Text, bold: true);
+        UiKit.Text(scene, card, "Cash", "", new Vector2(0, 72), new Vector2(500, 26), 19, MenuPalette.Action).GameObject.AddComponent<CashReadout>();
+        string[] ways =
+        [
+            "Cash is earned by driving:",
+            "$ 200 for each station where all four passengers board,",
+            "$ 200 for each stop sign passed.",
+            "A won level puts its earnings in your cash; a crash pays nothing.",
+        ];
+        for (int i = 0; i < ways.Length; i++)
         {
-            var at = new Vector2(-170 + i % 3 * 170, 60 - i / 3 * 80);
-            ui.Button(card, packs[i] + " coins", at, MenuPalette.Action, buys[i], new Vector2(150, 60));
+            UiKit.Text(scene, card, "Way " + (i + 1), ways[i], new Vector2(0, 28 - i * 32), new Vector2(520, 28), 18, i == 0 ? MenuPalette.TextDim : MenuPalette.Text);
         }
-        UiKit.Text(scene, card, "Note", "Not enough cash for this locomotive yet.", new Vector2(0, -70), new Vector2(500, 26), 18, MenuPalette.TextDim);
-        ui.Small(card, "Close", new Vector2(0, -140), MenuPalette.Quiet, () =>
+        ui.Small(card, "Back", new Vector2(0, -140), MenuPalette.Quiet, () =>
         {
             menu.OtherMenu(store);
             menu.Model?.SetActive(true);
@@ -112,7 +118,7 @@ public static class DepotScene
 
     private static void BuildMissions(Scene scene, Builder ui, MenuManger menu, Transform card, Menu1 home)
     {
-        RectTransform view = UiKit.Element(scene, card, "Mission List", new Vector2(0, 50), new Vector2(560, 190));
+        RectTransform view = UiKit.Element(scene, card, "Mission List", new Vector2(0, 65), new Vector2(560, 190));
         ScrollRect scroll = view.GameObject.AddComponent<ScrollRect>();
         scroll.Inertia = false;
         RectTransform content = UiKit.Element(scene, view.Transform, "Content", Vector2.Zero, Vector2.Zero);
@@ -137,11 +143,11 @@ public static class DepotScene
         menu.GraphicArray = highlights;
         ScrollSnapRect snap = view.GameObject.AddComponent<ScrollSnapRect>();
         view.GameObject.AddComponent<PageCulling>();
-        snap.prevButton = ui.Arrow(card, "<", new Vector2(-315, 50), null).GameObject;
-        snap.nextButton = ui.Arrow(card, ">", new Vector2(315, 50), null).GameObject;
+        snap.prevButton = ui.Arrow(card, "<", new Vector2(-315, 65), null).GameObject;
+        snap.nextButton = ui.Arrow(card, ">", new Vector2(315, 65), null).GameObject;
         snap.selectedPage = MenuArt.Dot("page on", 16, MenuPalette.Action);
         snap.unselectedPage = MenuArt.Dot("page off", 10, MenuPalette.TextDim);
-        RectTransform icons = UiKit.Element(scene, card, "Page Icons", new Vector2(0, -55), new Vector2(120, 20));
+        RectTransform icons = UiKit.Element(scene, card, "Page Icons", new Vector2(0, -45), new Vector2(120, 20));
         for (int page = 0; page + 1 < PageStarts.Length; page++)
         {
             UiKit.Image(scene, icons.Transform, "Icon " + (page + 1), new Vector2(-30 + page * 30, 0), new Vector2(10, 10), Color.White, sprite: snap.unselectedPage);
@@ -149,15 +155,19 @@ public static class DepotScene
         snap.pageSelectionIcons = icons.GameObject;
         snap.changeSound = view.GameObject.AddComponent<AudioSource>();
 
-        UiText objective = UiKit.Text(scene, card, "Objective", "", new Vector2(0, -95), new Vector2(600, 28), 20, MenuPalette.Text);
+        UiText objective = UiKit.Text(scene, card, "Objective", "", new Vector2(0, -70), new Vector2(600, 22), 15, MenuPalette.TextDim);
         objective.GameObject.AddComponent<MissionObjectiveText>();
-        menu.AcceptBtn = ui.Button(card, "Start", new Vector2(180, -155), MenuPalette.Go, menu.Load_Level1).GameObject;
-        GameObject locked = UiKit.Element(scene, card, "Locked", new Vector2(180, -155), new Vector2(200, 56)).GameObject;
+        UiKit.Text(scene, card, "Task", "", new Vector2(0, -96), new Vector2(640, 26), 19, MenuPalette.Text, bold: true)
+            .GameObject.AddComponent<MissionBrief>().Briefs = MissionBriefs.Tasks();
+        UiKit.Text(scene, card, "Details", "", new Vector2(0, -122), new Vector2(640, 24), 16, MenuPalette.TextDim)
+            .GameObject.AddComponent<MissionBrief>().Briefs = MissionBriefs.Details();
+        menu.AcceptBtn = ui.Button(card, "Start", new Vector2(180, -180), MenuPalette.Go, menu.Load_Level1).GameObject;
+        GameObject locked = UiKit.Element(scene, card, "Locked", new Vector2(180, -180), new Vector2(220, 56)).GameObject;
         UiKit.Image(scene, locked.Transform, "Padlock", new Vector2(-70, 0), new Vector2(44, 44), Color.White, sprite: MenuArt.Padlock("padlock", 44));
-        UiKit.Text(scene, locked.Transform, "Why", "Clear the mission before", new Vector2(25, 0), new Vector2(170, 40), 16, MenuPalette.TextDim);
+        UiKit.Text(scene, locked.Transform, "Why", "Clear the one before to open it", new Vector2(30, 0), new Vector2(180, 40), 15, MenuPalette.TextDim);
         locked.SetActive(false);
         menu.LockImage = locked;
-        ui.Small(card, "Back", new Vector2(-220, -155), MenuPalette.Quiet, () => menu.ShowMenu(home));
+        ui.Small(card, "Back", new Vector2(-220, -180), MenuPalette.Quiet, () => menu.ShowMenu(home));
     }
 
     private static void BuildSettings(Scene scene, Builder ui, MenuManger menu, Transform card, Menu1 home)

@@ -35,30 +35,10 @@ public abstract class Collider : Component
     /// <summary>The rigid body this collider moves with: on its own object or an ancestor.</summary>
     public Rigidbody? AttachedRigidbody { get; internal set; }
 
-    internal int Id { get; set; }
+    /// <summary>The collider's index in its physics world's records while it belongs to the world; <see cref="NoId"/> otherwise.</summary>
+    internal int Id { get; set; } = NoId;
 
-    internal int QueryStamp { get; set; }
-
-    // Bookkeeping of the physics world: the grid cells a static collider is filed in, and its bounds at filing.
-    internal GridFiling Filing { get; set; }
-
-    internal Bounds FiledBounds { get; set; }
-
-    internal int CellX0 { get; set; }
-
-    internal int CellZ0 { get; set; }
-
-    internal int CellX1 { get; set; }
-
-    internal int CellZ1 { get; set; }
-
-    internal int CellSlot { get; set; }
-
-    internal bool IsBody { get; set; }
-
-    internal bool AwaitsRefile { get; set; }
-
-    internal bool Removed { get; set; }
+    internal const int NoId = -1;
 
     internal bool Participates => Enabled && !Destroyed && GameObject.ActiveInHierarchy;
 

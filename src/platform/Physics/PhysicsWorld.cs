@@ -12,19 +12,22 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _toRefile = new();
     private readonly List<Collider> _candidates = new();
     private BodyState[] _bodyStates = new BodyState[16];
-    private readonly StaticGrid _grid = new();
+    private readonly ColliderProxies _proxies = new();
+    private readonly StaticGrid _grid;
     private readonly Dictionary<long, Pair> _pairs = new();
     private readonly List<Pair> _entered = new();
     private readonly List<long> _exited = new();
     private readonly List<Behaviour> _receivers = new();
     private HashSet<long> _previous = new();
     private HashSet<long> _current = new();
-    private int _nextId;
-    private int _stamp;
     private int _removedCount;
     private bool _bodiesDirty;
 
-    internal PhysicsWorld(Engine engine) => _ = engine;
+    internal PhysicsWorld(Engine engine)
+    {
+        _ = engine;
+        _grid = new StaticGrid(_proxies);
+    }
 
     public Layers Layers { get; } = new();
 
@@ -42,13 +45,12 @@ public sealed class PhysicsWorld
         Refile();
         float best = maxDistance;
         Collider? bestCollider = null;
-        int stamp = ++_stamp;
-        _grid.Raycast(ray, layerMask, stamp, ref best, ref bestCollider);
+        _grid.Raycast(ray, layerMask, ref best, ref bestCollider);
         foreach (Collider c in _bodies)
         {
             if ((layerMask & (1 << c.GameObject.Layer)) != 0 && c.Participates && c.WorldBounds.IntersectRay(ray, best) != null)
             {
-                Consider(c, c.Raycast(ray, best), ref best, ref bestCollider);
+                _proxies.Consider(c, c.Raycast(ray, best), ref best, ref bestCollider);
             }
         }
         if (bestCollider == null)
@@ -68,31 +70,17 @@ public sealed class PhysicsWorld
     /// <summary>Every participating collider whose shape overlaps <paramref name="probe"/>'s, for tools and tests.</summary>
     public List<Collider> Overlapping(Collider? probe)
     {
-        if (probe == null || probe.Removed || !probe.IsAttached)
+        if (probe == null || !probe.IsAttached || Left(probe))
         {
             return new List<Collider>();
         }
         Refile();
-        return _colliders.FindAll(c => c != probe && !c.Removed && c.Participates && c.Overlaps(probe));
-    }
-
-    /// <summary>Keeps the nearer of the best hit so far and <paramref name="distance"/> on <paramref name="c"/>; the older collider wins a tie.</summary>
-    internal static void Consider(Collider c, float? distance, ref float best, ref Collider? bestCollider)
-    {
-        if (distance is not float d || !(d <= best))
-        {
-            return;
-        }
-        if (bestCollider == null || d < best || c.Id < bestCollider.Id)
-        {
-            best = d;
-            bestCollider = c;
-        }
+        return _colliders.FindAll(c => c != probe && !Left(c) && c.Participates && c.Overlaps(probe));
     }
 
     internal void Add(Collider c)
     {
-        c.Id = ++_nextId;
+        _proxies.Add(c);
         c.AttachedRigidbody = FindBody(c);
         _colliders.Add(c);
         QueueRefile(c);
@@ -100,14 +88,14 @@ public sealed class PhysicsWorld
 
     internal void Remove(Collider c)
     {
-        if (c.Removed)
+        if (Left(c))
         {
             return;
         }
-        c.Removed = true;
         _removedCount++;
         _grid.Remove(c);
-        _bodiesDirty |= c.IsBody;
+        _bodiesDirty |= _proxies[c.Id].IsBody;
+        _proxies.Remove(c);
     }
 
     /// <summary>The object moved, turned, changed shape, activation or enabled state: its colliders are re-filed before the next query.</summary>
@@ -169,7 +157,7 @@ public sealed class PhysicsWorld
             }
             Bounds ab = own.Bounds;
             _candidates.Clear();
-            _grid.Query(ab, ++_stamp, _candidates);
+            _grid.Query(ab, _candidates);
             foreach (Collider b in _candidates)
             {
                 if (b.Participates && Layers.Collide(a.GameObject.Layer, b.GameObject.Layer) && a.Overlaps(b))
@@ -226,7 +214,7 @@ public sealed class PhysicsWorld
 
     private void Touching(Collider a, Collider b)
     {
-        long key = a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+        long key = _proxies.PairKey(a, b);
         if (_current.Add(key) && !_previous.Contains(key))
         {
             _entered.Add(new Pair(a, b, key));
@@ -235,9 +223,14 @@ public sealed class PhysicsWorld
 
     private void QueueRefile(Collider c)
     {
-        if (!c.AwaitsRefile)
+        if (Left(c))
         {
-            c.AwaitsRefile = true;
+            return;
+        }
+        ref ColliderProxy proxy = ref _proxies[c.Id];
+        if (!proxy.AwaitsRefile)
+        {
+            proxy.AwaitsRefile = true;
             _toRefile.Add(c);
         }
     }
@@ -247,22 +240,23 @@ public sealed class PhysicsWorld
     {
         if (_removedCount > 0)
         {
-            _colliders.RemoveAll(static c => c.Removed);
+            _colliders.RemoveAll(static c => Left(c));
             _removedCount = 0;
         }
         for (int i = 0; i < _toRefile.Count; i++)
         {
             Collider c = _toRefile[i];
-            c.AwaitsRefile = false;
-            if (c.Removed)
+            if (Left(c))
             {
                 continue;
             }
+            ref ColliderProxy proxy = ref _proxies[c.Id];
+            proxy.AwaitsRefile = false;
             c.AttachedRigidbody = FindBody(c);
             bool isBody = c.AttachedRigidbody != null;
-            if (isBody != c.IsBody)
+            if (isBody != proxy.IsBody)
             {
-                c.IsBody = isBody;
+                proxy.IsBody = isBody;
                 _bodiesDirty = true;
             }
             if (!isBody && c.Participates)
@@ -280,7 +274,7 @@ public sealed class PhysicsWorld
             _bodies.Clear();
             foreach (Collider c in _colliders)
             {
-                if (c.IsBody && !c.Removed)
+                if (!Left(c) && _proxies[c.Id].IsBody)
                 {
                     _bodies.Add(c);
                 }
@@ -288,6 +282,9 @@ public sealed class PhysicsWorld
             _bodiesDirty = false;
         }
     }
+
+    /// <summary>The collider left the world; a stale entry in a list waiting for the next refile may still name it.</summary>
+    private static bool Left(Collider c) => c.Id == Collider.NoId;
 
     private static Rigidbody? FindBody(Collider c)
     {

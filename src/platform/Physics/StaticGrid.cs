@@ -12,11 +12,15 @@ internal sealed class StaticGrid
     private const int MaxCellsPerCollider = 256;
     private const int MaxCellIndex = 1 << 28;
 
+    private readonly ColliderProxies _proxies;
     private readonly Dictionary<long, List<Collider>> _cells = new();
     private readonly List<Collider> _oversized = new();
     private readonly List<Collider> _inCells = new();
     private int _filedCount;
     private int _minX, _minZ, _maxX = -1, _maxZ = -1;
+    private int _stamp;
+
+    public StaticGrid(ColliderProxies proxies) => _proxies = proxies;
 
     public int FiledCount => _filedCount;
 
@@ -24,19 +28,20 @@ internal sealed class StaticGrid
     public void File(Collider c)
     {
         Bounds b = c.WorldBounds;
-        c.FiledBounds = b;
+        ref ColliderProxy proxy = ref _proxies[c.Id];
+        proxy.FiledBounds = b;
         if (!TryCells(b, out int x0, out int z0, out int x1, out int z1))
         {
-            if (c.Filing != GridFiling.Oversized)
+            if (proxy.Filing != GridFiling.Oversized)
             {
                 Remove(c);
                 _oversized.Add(c);
-                c.Filing = GridFiling.Oversized;
+                proxy.Filing = GridFiling.Oversized;
                 _filedCount++;
             }
             return;
         }
-        if (c.Filing == GridFiling.Cells && c.CellX0 == x0 && c.CellZ0 == z0 && c.CellX1 == x1 && c.CellZ1 == z1)
+        if (proxy.Filing == GridFiling.Cells && proxy.CellX0 == x0 && proxy.CellZ0 == z0 && proxy.CellX1 == x1 && proxy.CellZ1 == z1)
         {
             return;
         }
@@ -54,9 +59,9 @@ internal sealed class StaticGrid
                 cell.Add(c);
             }
         }
-        (c.CellX0, c.CellZ0, c.CellX1, c.CellZ1) = (x0, z0, x1, z1);
-        c.Filing = GridFiling.Cells;
-        c.CellSlot = _inCells.Count;
+        (proxy.CellX0, proxy.CellZ0, proxy.CellX1, proxy.CellZ1) = (x0, z0, x1, z1);
+        proxy.Filing = GridFiling.Cells;
+        proxy.CellSlot = _inCells.Count;
         _inCells.Add(c);
         _filedCount++;
         if (_maxX < _minX)
@@ -74,34 +79,36 @@ internal sealed class StaticGrid
 
     public void Remove(Collider c)
     {
-        switch (c.Filing)
+        ref ColliderProxy proxy = ref _proxies[c.Id];
+        switch (proxy.Filing)
         {
             case GridFiling.Oversized:
                 _oversized.Remove(c);
                 break;
             case GridFiling.Cells:
-                for (int x = c.CellX0; x <= c.CellX1; x++)
+                for (int x = proxy.CellX0; x <= proxy.CellX1; x++)
                 {
-                    for (int z = c.CellZ0; z <= c.CellZ1; z++)
+                    for (int z = proxy.CellZ0; z <= proxy.CellZ1; z++)
                     {
                         _cells[Key(x, z)].Remove(c);
                     }
                 }
                 Collider last = _inCells[^1];
-                _inCells[c.CellSlot] = last;
-                last.CellSlot = c.CellSlot;
+                _inCells[proxy.CellSlot] = last;
+                _proxies[last.Id].CellSlot = proxy.CellSlot;
                 _inCells.RemoveAt(_inCells.Count - 1);
                 break;
             default:
                 return;
         }
-        c.Filing = GridFiling.None;
+        proxy.Filing = GridFiling.None;
         _filedCount--;
     }
 
     /// <summary>Nearest filed collider on the ray, walking cells in ray order and stopping at the grid's extent.</summary>
-    public void Raycast(in Ray ray, int layerMask, int stamp, ref float best, ref Collider? bestCollider)
+    public void Raycast(in Ray ray, int layerMask, ref float best, ref Collider? bestCollider)
     {
+        int stamp = ++_stamp;
         foreach (Collider c in _oversized)
         {
             Test(c, ray, layerMask, stamp, ref best, ref bestCollider);
@@ -166,8 +173,9 @@ internal sealed class StaticGrid
     }
 
     /// <summary>Adds every filed collider whose bounds meet <paramref name="bounds"/> once, stamping it.</summary>
-    public void Query(in Bounds bounds, int stamp, List<Collider> into)
+    public void Query(in Bounds bounds, List<Collider> into)
     {
+        int stamp = ++_stamp;
         foreach (Collider c in _oversized)
         {
             Collect(c, bounds, stamp, into);
@@ -206,31 +214,33 @@ internal sealed class StaticGrid
         }
     }
 
-    private static void Collect(Collider c, in Bounds bounds, int stamp, List<Collider> into)
+    private void Collect(Collider c, in Bounds bounds, int stamp, List<Collider> into)
     {
-        if (c.QueryStamp == stamp)
+        ref ColliderProxy proxy = ref _proxies[c.Id];
+        if (proxy.QueryStamp == stamp)
         {
             return;
         }
-        c.QueryStamp = stamp;
-        if (c.FiledBounds.Intersects(bounds))
+        proxy.QueryStamp = stamp;
+        if (proxy.FiledBounds.Intersects(bounds))
         {
             into.Add(c);
         }
     }
 
-    private static void Test(Collider c, in Ray ray, int layerMask, int stamp, ref float best, ref Collider? bestCollider)
+    private void Test(Collider c, in Ray ray, int layerMask, int stamp, ref float best, ref Collider? bestCollider)
     {
-        if (c.QueryStamp == stamp)
+        ref ColliderProxy proxy = ref _proxies[c.Id];
+        if (proxy.QueryStamp == stamp)
         {
             return;
         }
-        c.QueryStamp = stamp;
-        if ((layerMask & (1 << c.GameObject.Layer)) == 0 || !c.Participates || c.FiledBounds.IntersectRay(ray, best) == null)
+        proxy.QueryStamp = stamp;
+        if ((layerMask & (1 << c.GameObject.Layer)) == 0 || !c.Participates || proxy.FiledBounds.IntersectRay(ray, best) == null)
         {
             return;
         }
-        PhysicsWorld.Consider(c, c.Raycast(ray, best), ref best, ref bestCollider);
+        _proxies.Consider(c, c.Raycast(ray, best), ref best, ref bestCollider);
     }
 
     private static bool Clip(float o, float d, float lo, float hi, ref float tEnter, ref float tExit)

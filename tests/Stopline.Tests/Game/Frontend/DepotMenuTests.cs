@@ -81,13 +81,38 @@ public class DepotMenuTests
             menu.Next_Model();
             menu.Prev_Model();
             Assert.Equal("EQUIPPED", menu.WorthText!.Text);
-            Assert.Equal(600, engine.Settings.GetInt("Cash"));
+            Assert.Equal(100, engine.Settings.GetInt("Cash"));
         }
         using Engine relaunched = MenuInput.Open(GameScenes.Depot, dir);
         MenuManger again = Menu(relaunched);
         again.Next_Model();
         Assert.Equal("EQUIPPED", again.WorthText!.Text);
         Assert.True(again.AcceptGun!.ActiveSelf && !again.LockGun!.ActiveSelf);
+    }
+
+    [Theory]
+    // cash, model, bought, cash after
+    [InlineData(500, 1, true, 0)]
+    [InlineData(499, 1, false, 499)]
+    [InlineData(2000, 2, true, 500)]
+    [InlineData(0, 0, true, 0)]
+    [InlineData(5999, 4, false, 5999)]
+    public void Buying_takes_the_price_from_the_cash_and_is_refused_when_the_cash_is_short(int cash, int model, bool bought, int after)
+    {
+        using Engine engine = MenuInput.Open(GameScenes.Depot);
+        engine.Settings.SetInt("Cash", cash);
+        MenuManger menu = Menu(engine);
+        for (int i = 0; i < model; i++)
+        {
+            menu.Next_Model();
+        }
+        menu.BuyBtn();
+        menu.BuyBtn();
+        engine.Step();
+        Assert.Equal(after, engine.Settings.GetInt("Cash"));
+        Assert.Equal(bought ? 1 : 0, engine.Settings.GetInt(menu.Models[model].Name));
+        Assert.Equal(!bought, menu.StoreMenu!.isOpen);
+        Assert.All(engine.FindAll<CashReadout>(), r => Assert.Equal("Cash  " + CashReadout.Format(after), r.GetComponent<UiText>()!.Text));
     }
 
     [Theory]

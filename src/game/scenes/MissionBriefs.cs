@@ -1,0 +1,31 @@
+using Stopline.Platform;
+
+namespace Stopline.Game;
+
+/// <summary>What each level asks of the driver, in the player's words, from its row of the level table.</summary>
+public static class MissionBriefs
+{
+    public static string[] Tasks() => LevelTable.All.Select(Task).ToArray();
+
+    public static string[] Details() => LevelTable.All.Select(Detail).ToArray();
+
+    public static string Task(LevelRow row) =>
+        row.Number == 1
+            ? "Stop at the station, let the four passengers board, then pass the stop sign."
+            : row.Shape == TrackShape.Loop
+                ? $"Serve {row.StationTarget} station stops round a loop of {Count(row.Stations, "station")}."
+                : $"Serve {Count(row.Stations, "station")} down the line to the terminus.";
+
+    public static string Detail(LevelRow row)
+    {
+        string light = row.Light switch { TimeOfDay.Night => "night", TimeOfDay.Dusk => "dusk", _ => "day" };
+        return $"{Count(row.Signs, "stop sign")}, {Count(row.Crossings, "crossing")}, {Count(row.Cars, "car")}, {light}, speed limit {row.MaxSpeed} km/h";
+    }
+
+    private static string Count(int n, string thing) => n switch
+    {
+        0 => "no " + thing + "s",
+        1 => "1 " + thing,
+        _ => $"{n} {thing}s",
+    };
+}
