@@ -47,13 +47,19 @@ public static class WindowHost
             Files = new DiskFiles { BaseDirectory = screenshots.Folder },
         };
         screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        using (Engine engine = GameSession.Create(options, services, new DesktopInput()))
+        var input = new DesktopInput();
+        input.Attach();
+        using (Engine engine = GameSession.Create(options, services, input))
         using (var renderer = new Renderer(screenshots, engine.Log))
         using (IAudioOutput audio = RaylibAudio.Open(engine.Log, options.Mute))
         {
             hostLog.Attach(engine.Log);
             screenshots.Saved += path => Toast.Show(engine, "Screenshot saved: " + Path.GetFileName(path));
-            Loop(options, engine, renderer, audio, screen);
+            if (!input.HearsEvents)
+            {
+                engine.Log.Warning("Key and mouse events cannot be heard one by one here; very quick taps may be missed");
+            }
+            Loop(options, engine, renderer, audio, screen, input);
             GameSession.ReportAutopilot(engine, Console.Out);
             if (options.Screenshot != null)
             {
@@ -66,16 +72,13 @@ public static class WindowHost
         return 0;
     }
 
-    private static void Loop(DesktopOptions options, Engine engine, Renderer renderer, IAudioOutput audio, FixedScreen screen)
+    private static void Loop(DesktopOptions options, Engine engine, Renderer renderer, IAudioOutput audio, FixedScreen screen, DesktopInput input)
     {
         var clock = new FrameClock();
         double last = Raylib.GetTime();
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
+            input.Poll();
             if (Raylib.GetScreenWidth() != screen.Width || Raylib.GetScreenHeight() != screen.Height)
             {
                 screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -87,10 +90,12 @@ public static class WindowHost
             for (int i = 1; i < due; i++)
             {
                 engine.Step();
+                ToggleFullscreenOnF11(engine);
             }
             if (due > 0)
             {
                 engine.Simulate();
+                ToggleFullscreenOnF11(engine);
             }
             renderer.Draw(engine);
             audio.Update(engine.Audio);
@@ -102,6 +107,15 @@ public static class WindowHost
             {
                 return;
             }
+        }
+    }
+
+    // Read from the frame's input like every other key, so a quick tap toggles too.
+    private static void ToggleFullscreenOnF11(Engine engine)
+    {
+        if (engine.Input.GetKeyDown(Key.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Stopline.Platform;
 
@@ -9,12 +10,16 @@ public sealed class InputState
     private readonly List<Touch> _touches = new();
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _heldBefore = new bool[KeyCount];
+    private readonly List<InputEvent> _events = new();
 
     public int TouchCount => _touches.Count;
 
     public Touch GetTouch(int index) => _touches[index];
 
     public IReadOnlyList<Touch> Touches => _touches;
+
+    /// <summary>The device events this frame took, in arrival order (empty for sources that set state directly).</summary>
+    public ReadOnlySpan<InputEvent> Events => CollectionsMarshal.AsSpan(_events);
 
     /// <summary>Pointer position in screen pixels, origin top left.</summary>
     public Vector2 PointerPosition { get; set; }
@@ -39,6 +44,7 @@ public sealed class InputState
     {
         Array.Copy(_held, _heldBefore, KeyCount);
         _touches.Clear();
+        _events.Clear();
         PrimaryPressedThisFrame = false;
         PrimaryReleasedThisFrame = false;
     }
@@ -61,6 +67,9 @@ public sealed class InputState
             PrimaryReleasedThisFrame = true;
         }
     }
+
+    /// <summary>Lists an event among this frame's <see cref="Events"/>.</summary>
+    public void Record(in InputEvent e) => _events.Add(e);
 
     private static bool Known(Key key) => (uint)key < (uint)KeyCount;
 
