@@ -25,6 +25,7 @@ public sealed class AutopilotDriver : IInputInjector
 
     private readonly List<Stop> _stops = new();
     private readonly LevelEndWatch _end = new();
+    private readonly EventInput _hand = new();
     private Scene? _scene;
     private TrackCurve? _curve;
     private Transform? _loco;
@@ -69,17 +70,16 @@ public sealed class AutopilotDriver : IInputInjector
         _end.Observe(engine);
         if (Outcome != AutopilotOutcome.Unfinished)
         {
-            LiftBrake(state);
-            LiftLever(state);
-            return;
+            LiftBrake();
+            LiftLever();
         }
-        if (_loco == null || _curve == null || _lever == null)
+        else if (_loco != null && _curve != null && _lever != null)
         {
-            return;
+            Follow(engine);
+            MoveLever(Drive());
+            Brake();
         }
-        Follow(engine);
-        MoveLever(state, Drive());
-        Brake(state);
+        _hand.Layer(state);
     }
 
     /// <summary>A new scene: find the train, the track, the controls and the stops along the way.</summary>
@@ -88,8 +88,13 @@ public sealed class AutopilotDriver : IInputInjector
         _scene = engine.Scenes.Current;
         _stops.Clear();
         _served = -1;
-        _brakeDown = false;
-        _leverDown = false;
+        // Fingers left down on the old screen are taken away, not lifted: a lift would click the new one.
+        if (_brakeDown)
+        {
+            _hand.Enqueue(InputEvent.Cancel(BrakeFinger));
+            _brakeDown = false;
+        }
+        LiftLever();
         _braking = false;
         _speed = 0;
         _curve = TrackPath.Of(engine)?.Curve;
@@ -194,25 +199,31 @@ public sealed class AutopilotDriver : IInputInjector
     /// Slides the lever with a resting finger, as a player does. The first touch lands on the lever itself; a lever
     /// wanted at an end goes a little past it, so that it stands exactly there.
     /// </summary>
-    private void MoveLever(InputState state, float value)
+    private void MoveLever(float value)
     {
         (Vector2 min, Vector2 max) = _lever!.ScreenEnds();
         float span = _lever.MaxValue - _lever.MinValue;
         float t = span > 0 ? (value - _lever.MinValue) / span : 0;
         t = _leverDown ? (t <= 0 ? -0.1f : t >= 1 ? 1.1f : t) : Mathf.Clamp(t, 0.02f, 0.98f);
         Vector2 at = min + (max - min) * t;
-        TouchPhase phase = !_leverDown ? TouchPhase.Began : at != _leverAt ? TouchPhase.Moved : TouchPhase.Stationary;
-        state.AddTouch(new Touch(LeverFinger, at, phase));
+        if (!_leverDown)
+        {
+            _hand.Enqueue(InputEvent.Touch(LeverFinger, at, down: true));
+        }
+        else if (at != _leverAt)
+        {
+            _hand.Enqueue(InputEvent.Move(LeverFinger, at));
+        }
         _leverDown = true;
         _leverAt = at;
     }
 
-    private void LiftLever(InputState state)
+    private void LiftLever()
     {
         if (_leverDown)
         {
             // Cancelled, not ended: an ended touch would also count as a click on whatever screen comes next.
-            state.AddTouch(new Touch(LeverFinger, _leverAt, TouchPhase.Canceled));
+            _hand.Enqueue(InputEvent.Cancel(LeverFinger));
             _leverDown = false;
         }
     }
@@ -254,28 +265,28 @@ public sealed class AutopilotDriver : IInputInjector
     private float Ahead(float arc) => _curve!.IsClosed ? _curve.Wrap(arc - _arc) : arc - _arc;
 
     /// <summary>Rests a finger on the pedal while braking and lifts it after.</summary>
-    private void Brake(InputState state)
+    private void Brake()
     {
         if (_braking && _pedal != null && _pedalCamera != null)
         {
-            Vector3 p = _pedalCamera.WorldToScreenPoint(_pedal.Transform.Position);
-            state.AddTouch(new Touch(BrakeFinger, new Vector2(p.X, p.Y), _brakeDown ? TouchPhase.Stationary : TouchPhase.Began));
+            if (!_brakeDown)
+            {
+                Vector3 p = _pedalCamera.WorldToScreenPoint(_pedal.Transform.Position);
+                _hand.Enqueue(InputEvent.Touch(BrakeFinger, new Vector2(p.X, p.Y), down: true));
+            }
             _brakeDown = true;
             return;
         }
-        LiftBrake(state);
+        LiftBrake();
         _braking = false;
     }
 
-    private void LiftBrake(InputState state)
+    private void LiftBrake()
     {
-        if (!_brakeDown || _pedal == null || _pedalCamera == null)
+        if (_brakeDown)
         {
-            _brakeDown = false;
-            return;
+            _hand.Enqueue(InputEvent.Touch(BrakeFinger, Vector2.Zero, down: false));
         }
-        Vector3 p = _pedalCamera.WorldToScreenPoint(_pedal.Transform.Position);
-        state.AddTouch(new Touch(BrakeFinger, new Vector2(p.X, p.Y), TouchPhase.Ended));
         _brakeDown = false;
     }
 

@@ -239,12 +239,9 @@ public sealed class Engine : IDisposable
         Time.BeginFrame();
         Log.BeginFrame(Time.FrameCount);
         _inputSource.Sample(Input, this);
-        if (!_inputSource.DeliversFinishedFrames)
+        for (int i = 0; i < _injectors.Count; i++)
         {
-            for (int i = 0; i < _injectors.Count; i++)
-            {
-                _injectors[i].Inject(Input, this);
-            }
+            _injectors[i].Inject(Input, this);
         }
         InputTap?.Observe(Input, this);
         Scenes.TickLoads();
@@ -353,7 +350,6 @@ public sealed class Engine : IDisposable
 
     internal void LoadNow(int index, SceneEntry entry)
     {
-        Scenes.RaiseLoading(index);
         foreach (GameObject go in _objects.ToArray())
         {
             if (!go.SurvivesLoads && go.Transform.Parent == null && !go.IsDestroyed)

@@ -16,9 +16,6 @@ public sealed class SceneManager
 
     public int SceneCount => _entries.Count;
 
-    /// <summary>Raised with the build index just before a scene is torn down for the next one, while the store still holds what the old scene left.</summary>
-    public event Action<int>? Loading;
-
     public IReadOnlyList<SceneEntry> Entries => _entries;
 
     /// <summary>The loaded scene; before the first load an empty scene named "" at index -1.</summary>
@@ -113,8 +110,6 @@ public sealed class SceneManager
         }
         _engine.LoadNow(index.Value, _entries[index.Value]);
     }
-
-    internal void RaiseLoading(int index) => Loading?.Invoke(index);
 
     private bool IsValid(int buildIndex)
     {

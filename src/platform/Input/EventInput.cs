@@ -39,6 +39,23 @@ public sealed class EventInput : IInputSource
     public void Sample(InputState state, Engine engine)
     {
         state.BeginSample();
+        TakeFrame(state);
+        state.PointerPosition = _pointer;
+        _fingers.Report(state);
+    }
+
+    /// <summary>
+    /// Adds this frame's events on top of what the engine's source sampled: a second hand (an autopilot's fingers)
+    /// beside the player's devices. Its events join <see cref="InputState.Events"/>; the pointer stays the source's.
+    /// </summary>
+    public void Layer(InputState state)
+    {
+        TakeFrame(state);
+        _fingers.Report(state);
+    }
+
+    private void TakeFrame(InputState state)
+    {
         _queue.TakeFrame(_frame);
         for (int i = 0; i < _frame.Count; i++)
         {
@@ -46,8 +63,6 @@ public sealed class EventInput : IInputSource
             Apply(state, e);
             state.Record(e);
         }
-        state.PointerPosition = _pointer;
-        _fingers.Report(state);
     }
 
     private void Apply(InputState state, in InputEvent e)

@@ -73,40 +73,6 @@ public sealed class InputState
 
     private static bool Known(Key key) => (uint)key < (uint)KeyCount;
 
-    /// <summary>The keys held in this frame, one bit per <see cref="Key"/>.</summary>
-    internal ulong HeldKeys => Mask(_held);
-
-    /// <summary>The keys held in the frame before, one bit per <see cref="Key"/>.</summary>
-    internal ulong HeldKeysBefore => Mask(_heldBefore);
-
-    /// <summary>Puts back a frame exactly as it was recorded, touches excepted (see <see cref="RestoreTouch"/>).</summary>
-    internal void Restore(ulong heldBefore, ulong held, Vector2 pointer, bool primaryHeld, bool pressed, bool released)
-    {
-        _touches.Clear();
-        for (int i = 0; i < KeyCount; i++)
-        {
-            _heldBefore[i] = (heldBefore >> i & 1) != 0;
-            _held[i] = (held >> i & 1) != 0;
-        }
-        PointerPosition = pointer;
-        PrimaryHeld = primaryHeld;
-        PrimaryPressedThisFrame = pressed;
-        PrimaryReleasedThisFrame = released;
-    }
-
-    /// <summary>Adds a recorded finger as it stands: the pointer and the release flag were recorded with the frame.</summary>
-    internal void RestoreTouch(Touch touch) => _touches.Add(touch);
-
-    private static ulong Mask(bool[] keys)
-    {
-        ulong mask = 0;
-        for (int i = 0; i < keys.Length; i++)
-        {
-            mask |= keys[i] ? 1UL << i : 0;
-        }
-        return mask;
-    }
-
     /// <summary>Lets go of the primary button without a release, as when the window loses focus mid-press.</summary>
     public void CancelPrimary() => PrimaryHeld = false;
 
