@@ -9,7 +9,7 @@ namespace Stopline.Game;
 /// the passengers on the platform. It stops in each station zone, waits until all four have boarded and drives on
 /// without ever standing still between stations; at a terminus it stops in the final zone and waits there.
 /// </summary>
-public sealed class AutopilotDriver : IInputInjector
+public sealed class AutopilotDriver : IInputInjector, IDrivenRun
 {
     /// <summary>The finger the driver brakes with; far from the ids a mouse or keys use.</summary>
     public const int BrakeFinger = 77;
