@@ -20,7 +20,7 @@ public static class LevelRenderBenchmark
     public static int Run(string[] args)
     {
         int frames = BenchWindow.Frames(args);
-        if (!BenchWindow.Open("Stopline level render benchmark"))
+        if (!BenchWindow.Open("Stopline level render benchmark", args))
         {
             return 1;
         }
@@ -44,7 +44,7 @@ public static class LevelRenderBenchmark
             renderer.Draw(engine);
             engine.EndFrame();
         }, () => simulate = 0));
-        Console.WriteLine($"{LevelBenchmarks.Heaviest} under the autopilot at 1280x720, no vsync, {frames} frames each after {FrameTimes.Warmup} warm-up frames");
+        Console.WriteLine($"{LevelBenchmarks.Heaviest} under the autopilot at {BenchWindow.Width}x{BenchWindow.Height}, no vsync, {frames} frames each after {FrameTimes.Warmup} warm-up frames");
         Console.WriteLine($"bare window (clear only): median {bare:0.000} ms");
         Console.WriteLine($"level: median {level:0.000} ms ({1000 / level:0} fps), ratio to bare {level / bare:0.00}; simulation {simulate / frames:0.000} ms a frame");
         Console.WriteLine($"  {renderer.DrawCalls} draw calls, {renderer.Scenery.Chunks.Count} merged scenery chunks of {renderer.Scenery.Chunks.Sum(c => c.Triangles)} triangles, {engine.FindAll<MeshRenderer>().Count} mesh renderers; scene {engine.Scenes.CurrentName}, {driver.Outcome}");

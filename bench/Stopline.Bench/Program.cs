@@ -11,9 +11,25 @@ public static class Program
         {
             return RenderFrameBenchmark.Run(args[1..]);
         }
+        if (args.Length > 0 && args[0] == "whole")
+        {
+            return WholeRunBenchmark.Run(args[1..]);
+        }
+        if (args.Length > 0 && args[0] == "steady")
+        {
+            return SteadyPlayBenchmark.Run(args[1..]);
+        }
         if (args.Length > 0 && args[0] == "level-render")
         {
             return LevelRenderBenchmark.Run(args[1..]);
+        }
+        if (args.Length > 0 && args[0] == "startup")
+        {
+            return StartupBenchmark.Run(args[1..]);
+        }
+        if (args.Length > 0 && args[0] == StartupBenchmark.BareArgument)
+        {
+            return StartupBenchmark.Bare();
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

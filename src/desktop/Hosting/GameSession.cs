@@ -41,7 +41,7 @@ public static class GameSession
         }
         if (options.Autopilot)
         {
-            engine.Services.With(Autopilot.Attach(engine));
+            engine.Services.With<AutopilotDriver>(Autopilot.Attach(engine));
         }
         return engine;
     }
@@ -61,9 +61,9 @@ public static class GameSession
     /// <summary>The one place where launch flags and the desktop's own plug-ins reach the game.</summary>
     private static void ApplyLaunchFlags(Engine engine, DesktopOptions options)
     {
-        engine.Services.With(options);
+        engine.Services.With<DesktopOptions>(options);
         // No ad network here: a local service shows the game's own promotions, or fails every load with --no-ads.
-        engine.Services.With(AdServices.Create(engine, options.NoAds));
+        engine.Services.With<IAdService>(AdServices.Create(engine, options.NoAds));
         // The feedback e-mail plug-in a phone would offer natively: here it opens a mailto: link.
         if (engine.Services.NativeBridge is PluginBridge bridge)
         {

@@ -4,8 +4,9 @@ using Stopline.Platform;
 namespace Stopline.Desktop;
 
 /// <summary>
-/// The game in a window: fixed 60 Hz simulation frames as real time asks (at most a few per drawn frame), the
-/// latest state drawn after them, then sound; F11 toggles fullscreen and resizing keeps the screen model up to date.
+/// The game in a window: fixed 60 Hz simulation frames as real time asks (at most a few per drawn frame), then
+/// the state drawn between the last two of them as far as real time has gone, then sound; F11 toggles
+/// fullscreen and resizing keeps the screen model up to date.
 /// </summary>
 public static class WindowHost
 {
@@ -24,6 +25,7 @@ public static class WindowHost
             Console.Error.WriteLine("error: no window could be opened (is there a display?); try --headless");
             return 1;
         }
+        WindowIcon.Apply();
         // Escape belongs to the game (back and pause), not to Raylib's close shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
@@ -97,7 +99,7 @@ public static class WindowHost
                 engine.Simulate();
                 ToggleFullscreenOnF11(engine);
             }
-            renderer.Draw(engine);
+            renderer.Draw(engine, clock.Blend);
             audio.Update(engine.Audio);
             if (due > 0)
             {

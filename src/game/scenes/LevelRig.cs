@@ -48,6 +48,8 @@ public static class LevelRig
         camera.Background = palette.Of(0x24402A);
         camera.CullingMask = ~((1 << Props.SceneryLayer) | (1 << CabControlsLayer));
         camera.FarClip = 1500f;
+        // It never moves: the track is drawn once into a picture, and only the markers each frame.
+        camera.StaticBackdrop = true;
         Vector2 centre = (min + max) / 2, size = max - min;
         go.Transform.Position = new Vector3(centre.X, 120f, centre.Y);
         go.Transform.Rotation = Mathf.LookRotation(-Vector3.UnitY, Vector3.UnitZ);

@@ -279,6 +279,7 @@ public static class ShowcaseScene
         Image(buttonGo, Plate(150, 56, 14), Color.FromHex(0xF2A93B)).CornerRadius = 14;
         Text(scene, buttonGo, "Label", "Horn", 26, bold: true).Rect!.Stretch();
         Button button = buttonGo.AddComponent<Button>();
+        buttonGo.AddComponent<ButtonLook>();
         button.AddListener(() =>
         {
             horn.PlayOneShot(horn.Clip);

@@ -68,4 +68,17 @@ public static class Keys
     public const string SelectionOn = "selectionOn";
     public const string TargetFirst = "targetfirst";
     public const string CurrentTruck = "currentTruck";
+
+    /// <summary>
+    /// The running level's blackboard: values that matter only while a level runs (several change every frame or
+    /// every second), so the store keeps their changes in memory until the next scene load, pause or exit.
+    /// "TotalEarning" rides with them: it rises at every boarding, only the results screen reads it (after the scene
+    /// load that saves it) and every level start sets it to 0, so a crash in the middle of a run loses nothing
+    /// anyone would read, while the earnings of the last finished run still last.
+    /// </summary>
+    public static IReadOnlyList<string> LevelOnly { get; } =
+    [
+        Speed, TotalEarning, PauseMenu, MenCount, Point, Walk, GameC, GameOver, Timeee, AnimationComp, CrossClicked, GameShouldOver,
+        Scenee, Pause, LevelClear, RewardVideo, Load, GearState, Index, Cam, Change, SelectionOn, TargetFirst, CurrentTruck,
+    ];
 }

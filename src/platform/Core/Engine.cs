@@ -18,15 +18,17 @@ public sealed class Engine : IDisposable
     private bool _building;
     private bool _behavioursDirty;
     private bool _objectsDirty;
+    private bool _runningScale = true;
+    private bool _quitSaved;
 
     public Engine(EngineOptions options)
     {
-        Log = new GameLog(this, options.LogToConsole, options.LogFile);
+        Log = new GameLog(options.LogToConsole, options.LogFile);
         Time = new GameTime();
         Scheduler = new Scheduler(this);
         Input = new InputState();
         _inputSource = options.Input ?? new ScriptedInput();
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld();
         Audio = new AudioSystem();
         Services = options.Services ?? new Services();
         Services.Screen.Resize(options.ScreenWidth, options.ScreenHeight);
@@ -34,6 +36,7 @@ public sealed class Engine : IDisposable
         Scenes = new SceneManager(this, options.Scenes);
         Scenes.Current = new Scene(this, "", -1);
         Ui = new UiSystem(this);
+        Drawables = new Drawables(this);
         Tweens = new Tweener();
         _animated.Add(Tweens);
         _animated.Add(Ui);
@@ -64,10 +67,13 @@ public sealed class Engine : IDisposable
 
     public UiSystem Ui { get; }
 
+    /// <summary>What the host draws, by kind.</summary>
+    public Drawables Drawables { get; }
+
     /// <summary>The tweening facility.</summary>
     public Tweener Tweens { get; }
 
-    /// <summary>Values that outlive scene loads (Overview: process-wide values), one set per game.</summary>
+    /// <summary>Values that survive every scene load for as long as this game runs, and are never shared with another engine.</summary>
     public SharedValues Shared { get; } = new();
 
     public IReadOnlyList<GameObject> Objects => _objects;
@@ -238,6 +244,7 @@ public sealed class Engine : IDisposable
     {
         Time.BeginFrame();
         Log.BeginFrame(Time.FrameCount);
+        Drawables.BeginFrame();
         _inputSource.Sample(Input, this);
         for (int i = 0; i < _injectors.Count; i++)
         {
@@ -269,6 +276,17 @@ public sealed class Engine : IDisposable
         {
             _objects.RemoveAll(static go => go.IsDestroyed);
             _objectsDirty = false;
+        }
+        // Pausing, a game over and a cleared level all slow the clock: a save point.
+        if (Time.TimeScale < 1f && _runningScale)
+        {
+            Settings.Save();
+        }
+        _runningScale = Time.TimeScale >= 1f;
+        if (QuitRequested && !_quitSaved)
+        {
+            _quitSaved = true;
+            Settings.Save();
         }
         Settings.Tick(Time.UnscaledTime);
     }
@@ -350,6 +368,8 @@ public sealed class Engine : IDisposable
 
     internal void LoadNow(int index, SceneEntry entry)
     {
+        // A save point: what the scene left behind reaches disk, level-only keys included.
+        Settings.Save();
         foreach (GameObject go in _objects.ToArray())
         {
             if (!go.SurvivesLoads && go.Transform.Parent == null && !go.IsDestroyed)
@@ -361,6 +381,7 @@ public sealed class Engine : IDisposable
         _objectsDirty = false;
         Compact();
         Scenes.Current = new Scene(this, entry.Name, index);
+        Drawables.SceneLoads++;
         Time.OnSceneLoaded();
         _building = true;
         try

@@ -13,9 +13,8 @@ public sealed class GameLog : IDisposable
     private long _written;
     private long _frame;
 
-    internal GameLog(Engine engine, LogEcho console, string? file)
+    internal GameLog(LogEcho console, string? file)
     {
-        _ = engine;
         _console = console;
         if (file != null)
         {

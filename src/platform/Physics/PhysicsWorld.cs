@@ -23,11 +23,7 @@ public sealed class PhysicsWorld
     private int _removedCount;
     private bool _bodiesDirty;
 
-    internal PhysicsWorld(Engine engine)
-    {
-        _ = engine;
-        _grid = new StaticGrid(_proxies);
-    }
+    internal PhysicsWorld() => _grid = new StaticGrid(_proxies);
 
     public Layers Layers { get; } = new();
 

@@ -23,6 +23,12 @@ public sealed class Sprite
 
     public Color[] Pixels { get; }
 
+    /// <summary>Counts repaints of the pixels in place, so the host knows to upload the picture again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Tells the host the pixels changed; painting through <see cref="SpritePainter"/> does it by itself.</summary>
+    public void MarkRepainted() => Version++;
+
     public int Id { get; } = Interlocked.Increment(ref s_nextId);
 
     private static int s_nextId;

@@ -21,14 +21,20 @@ public sealed class Services
 
     public INativeBridge NativeBridge { get; init; } = new PluginBridge();
 
-    /// <summary>Other services by type (the advertising service, say), registered by the host.</summary>
-    public Dictionary<Type, object> Extra { get; } = new();
+    // Other services (the advertising service, say), registered by the host, each under the type it is asked for by.
+    private readonly Dictionary<Type, object> _extra = new();
 
-    public T? Get<T>() where T : class => Extra.TryGetValue(typeof(T), out object? s) ? (T)s : null;
+    /// <summary>The service registered under <typeparamref name="T"/>, or null.</summary>
+    public T? Get<T>() where T : class => _extra.TryGetValue(typeof(T), out object? s) ? (T)s : null;
 
-    public Services With<T>(T service) where T : class
+    /// <summary>
+    /// Registers <paramref name="service"/> under <typeparamref name="TKey"/>, replacing any before it. The key is the type
+    /// callers will pass to <see cref="Get{T}"/>, so name it at the call: a service registered under its own class is not
+    /// found by asking for an interface it implements.
+    /// </summary>
+    public Services With<TKey>(TKey service) where TKey : class
     {
-        Extra[typeof(T)] = service;
+        _extra[typeof(TKey)] = service;
         return this;
     }
 }

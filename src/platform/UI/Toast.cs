@@ -59,7 +59,7 @@ public sealed class Toast : Behaviour
         toast._text.FontSize = 15;
         pill.SetActive(false);
         engine.SurviveLoads(root);
-        engine.Services.With(toast);
+        engine.Services.With<Toast>(toast);
         return toast;
     }
 

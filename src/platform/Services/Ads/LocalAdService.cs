@@ -182,6 +182,7 @@ public sealed class LocalAdService : IAdService
         close.GetComponent<RectTransform>()!.Place(new Vector2(1, 1), new Vector2(-16, -16), new Vector2(120, 44), new Vector2(1, 1));
         Label("Text", close, "Close", 22, Color.FromHex(0x1C2430), bold: true).GameObject.GetComponent<RectTransform>()!.Stretch();
         CloseButton = close.AddComponent<Button>();
+        close.AddComponent<ButtonLook>();
         CloseButton.AddListener(CloseInterstitial);
         _interstitialCanvas.SetActive(false);
     }
