@@ -6,8 +6,10 @@ namespace Stopline.Desktop;
 /// <summary>Makes the engine for one run of the program, the same for the window and for --headless.</summary>
 public static class GameSession
 {
+    /// <summary>The engine for this run; a replay brings its own input, and <paramref name="input"/> then goes unused.</summary>
     public static Engine Create(DesktopOptions options, Services services, IInputSource input)
     {
+        ReplayPlayback? playback = options.Replay is { } replay ? new ReplayPlayback(replay) : null;
         string? dataDir = options.DataDirectory;
         try
         {
@@ -22,8 +24,9 @@ public static class GameSession
         var engine = new Engine(new EngineOptions
         {
             Scenes = DesktopScenes.All,
-            DataDirectory = dataDir,
-            Input = input,
+            // A replay plays on a store of its own: the player's settings stay as they are.
+            DataDirectory = playback == null ? dataDir : null,
+            Input = playback?.Input ?? input,
             Services = services,
             LogToConsole = options.Verbose ? LogEcho.All : LogEcho.Warnings,
             LogFile = dataDir == null ? null : Path.Combine(dataDir, "stopline.log"),
@@ -31,6 +34,16 @@ public static class GameSession
             ScreenHeight = options.Height,
         });
         ApplyLaunchFlags(engine, options);
+        if (playback != null)
+        {
+            engine.Services.With<IDrivenRun>(playback);
+            playback.Begin(engine);
+            return engine;
+        }
+        if (dataDir != null)
+        {
+            engine.InputTap = new ReplayRecorder(new ReplayLibrary(Path.Combine(dataDir, ReplayLibrary.FolderName), engine.Log), LevelTable.Seeds);
+        }
         if (options.Scene != null)
         {
             engine.Start(options.Scene);
@@ -41,20 +54,20 @@ public static class GameSession
         }
         if (options.Autopilot)
         {
-            engine.Services.With<AutopilotDriver>(Autopilot.Attach(engine));
+            engine.Services.With<IDrivenRun>(Autopilot.Attach(engine));
         }
         return engine;
     }
 
-    /// <summary>True once --autopilot has seen the level end (won or lost).</summary>
-    public static bool AutopilotDone(Engine engine) => engine.Services.Get<AutopilotDriver>()?.IsFinished == true;
+    /// <summary>True once --autopilot has seen the level end (won or lost), or --replay has played its last frame.</summary>
+    public static bool AutopilotDone(Engine engine) => engine.Services.Get<IDrivenRun>()?.IsFinished == true;
 
-    /// <summary>Prints the autopilot's summary line when it drove this run.</summary>
+    /// <summary>Prints the summary line of the autopilot's or the replay's run, when there was one.</summary>
     public static void ReportAutopilot(Engine engine, TextWriter output)
     {
-        if (engine.Services.Get<AutopilotDriver>() is { } driver)
+        if (engine.Services.Get<IDrivenRun>() is { } run)
         {
-            output.WriteLine(driver.Summary(engine));
+            output.WriteLine(run.Summary(engine));
         }
     }
 

@@ -116,7 +116,7 @@ public static class ReplayFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new ReplayFault($"it cannot be read ({e.Message})");
+            throw new ReplayFault($"it cannot be read ({e.Message.TrimEnd('.')})");
         }
         return FromBytes(bytes, gameVersion);
     }
