@@ -6,21 +6,15 @@ namespace Stopline.Desktop;
 /// <summary>Makes the engine for one run of the program, the same for the window and for --headless.</summary>
 public static class GameSession
 {
+    public const string UnsavedNotice = "Progress will not be saved this time";
+
     /// <summary>The engine for this run; a replay brings its own input, and <paramref name="input"/> then goes unused.</summary>
     public static Engine Create(DesktopOptions options, Services services, IInputSource input)
     {
         ReplayPlayback? playback = options.Replay is { } replay ? new ReplayPlayback(replay) : null;
-        string? dataDir = options.DataDirectory;
-        try
-        {
-            Directory.CreateDirectory(dataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            // The game still runs; progress just is not kept this time.
-            Console.Error.WriteLine($"warning: cannot use the data folder {dataDir} ({e.Message}); settings are not saved this run");
-            dataDir = null;
-        }
+        // A folder named with --data-dir was tried before the start; the default one falls back to memory.
+        string? problem = DataFolders.Problem(options.DataDirectory);
+        string? dataDir = problem == null ? options.DataDirectory : null;
         var engine = new Engine(new EngineOptions
         {
             Scenes = DesktopScenes.All,
@@ -51,6 +45,12 @@ public static class GameSession
         else
         {
             engine.Start(0);
+        }
+        if (problem != null)
+        {
+            // The game still runs; the player is told once that this run is not kept.
+            engine.Log.Warning($"The data folder {options.DataDirectory} cannot be used ({problem}); progress will not be saved this run");
+            Toast.Show(engine, UnsavedNotice);
         }
         if (options.Autopilot)
         {

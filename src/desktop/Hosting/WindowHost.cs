@@ -51,26 +51,37 @@ public static class WindowHost
         screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var input = new DesktopInput();
         input.Attach();
+        string? shot = options.Screenshot == null ? null : Path.GetFullPath(options.Screenshot);
+        bool shotWritten = false;
         using (Engine engine = GameSession.Create(options, services, input))
         using (var renderer = new Renderer(screenshots, engine.Log))
         using (IAudioOutput audio = RaylibAudio.Open(engine.Log, options.Mute))
         {
             hostLog.Attach(engine.Log);
-            screenshots.Saved += path => Toast.Show(engine, "Screenshot saved: " + Path.GetFileName(path));
+            screenshots.Saved += path =>
+            {
+                shotWritten |= path == shot;
+                Toast.Show(engine, "Screenshot saved: " + Path.GetFileName(path));
+            };
             if (!input.HearsEvents)
             {
                 engine.Log.Warning("Key and mouse events cannot be heard one by one here; very quick taps may be missed");
             }
             Loop(options, engine, renderer, audio, screen, input);
             GameSession.ReportAutopilot(engine, Console.Out);
-            if (options.Screenshot != null)
+            if (shot != null)
             {
                 // Written at exit, from the state the game was left in.
-                screenshots.Capture(Path.GetFullPath(options.Screenshot));
+                screenshots.Capture(shot);
                 renderer.Draw(engine);
             }
         }
         Raylib.CloseWindow();
+        if (shot != null && !shotWritten)
+        {
+            Console.Error.WriteLine($"error: the screenshot could not be written to {shot}");
+            return 1;
+        }
         return 0;
     }
 

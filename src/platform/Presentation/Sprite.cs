@@ -29,9 +29,5 @@ public sealed class Sprite
     /// <summary>Tells the host the pixels changed; painting through <see cref="SpritePainter"/> does it by itself.</summary>
     public void MarkRepainted() => Version++;
 
-    public int Id { get; } = Interlocked.Increment(ref s_nextId);
-
-    private static int s_nextId;
-
     public override string ToString() => Name;
 }

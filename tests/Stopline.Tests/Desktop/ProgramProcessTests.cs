@@ -45,6 +45,17 @@ public class ProgramProcessTests
     }
 
     [Fact]
+    public void A_screenshot_asked_of_a_run_without_a_window_is_not_written_and_fails_the_run()
+    {
+        string dir = Harness.TempDir();
+
+        var (exit, _, error) = ProgramRun.Start(dir, "dotnet", ProgramRun.Dll, "--headless", "--scene", "Showcase", "--frames", "5", "--screenshot", "shot.png", "--data-dir", Path.Combine(dir, "data"));
+
+        Assert.Equal(1, exit);
+        Assert.Contains("no screenshot was written", error);
+    }
+
+    [Fact]
     public void The_autopilot_drives_the_level_to_its_end_and_prints_one_summary_line()
     {
         string dir = Harness.TempDir();
