@@ -58,12 +58,16 @@ public static class LevelPanels
         MakeModal(pause, () => panels.Resume(pause), Key.Escape, Key.P);
         MakeModal(cleared, null);
         MakeModal(over, null);
+        OptionsScreen options = OptionsPanel.Build(scene);
         foreach (Menu1 dialog in new[] { pause, cleared, over })
         {
-            GameObject more = MakeButton(scene, Card(dialog), "More Apps", "More games", Color.Clear, new Vector2(160, 32), 17);
-            more.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(160, 32), new Vector2(0.5f, 0));
-            more.GetComponentInChildren<UiText>()!.Color = MutedText;
-            more.GetComponent<Button>()!.AddListener(panels.MoreApps);
+            // The pause dialog also leads to the options, beside "More games".
+            float x = dialog == pause ? 90 : 0;
+            QuietLink(scene, dialog, "More Apps", "More games", x, panels.MoreApps);
+            if (dialog == pause)
+            {
+                QuietLink(scene, dialog, "Options", "Options", -x, options.Open);
+            }
         }
 
         Menu1 loading = Panel(scene, canvas, "Loading Menu");
@@ -125,6 +129,14 @@ public static class LevelPanels
         Text(scene, card, "Title", title, 44, titleColor, bold: true).Place(new Vector2(0.5f, 1), new Vector2(0, -48), new Vector2(440, 60));
         Text(scene, card, "Line", line, 19, MutedText).Place(new Vector2(0.5f, 1), new Vector2(0, -116), new Vector2(440, 30));
         return menu;
+    }
+
+    private static void QuietLink(Scene scene, Menu1 dialog, string name, string label, float x, Action onClick)
+    {
+        GameObject link = MakeButton(scene, Card(dialog), name, label, Color.Clear, new Vector2(160, 32), 17);
+        link.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(x, 14), new Vector2(160, 32), new Vector2(0.5f, 0));
+        link.GetComponentInChildren<UiText>()!.Color = MutedText;
+        link.GetComponent<Button>()!.AddListener(onClick);
     }
 
     private static void MakeModal(Menu1 panel, Action? cancel, params Key[] cancelKeys)

@@ -31,6 +31,24 @@ public static class Keys
     public const string Start = "start";
     public const string Racer = "racer";
 
+    // The desktop options (kept between launches); never written means the default.
+    /// <summary>Player's volumes, 0 to 1 (floats): the whole game, the effects, the locomotive's engine.</summary>
+    public const string MasterVolume = "MasterVolume";
+    public const string EffectsVolume = "EffectsVolume";
+    public const string EngineVolume = "EngineVolume";
+
+    /// <summary>1: the window covers the screen.</summary>
+    public const string Fullscreen = "Fullscreen";
+
+    /// <summary>The windowed size as "WIDTHxHEIGHT".</summary>
+    public const string WindowSize = "WindowSize";
+
+    /// <summary>The chosen graphics quality, 0 (low) to 2 (high).</summary>
+    public const string Quality = "Quality";
+
+    /// <summary>The key bound to an action is kept under this prefix and the action's name ("Key Brake").</summary>
+    public const string KeyBindingPrefix = "Key ";
+
     // The running level's blackboard.
     /// <summary>Forward speed of the train in units per second (float).</summary>
     public const string Speed = "speed";
