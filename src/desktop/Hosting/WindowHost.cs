@@ -5,8 +5,8 @@ namespace Stopline.Desktop;
 
 /// <summary>
 /// The game in a window: fixed 60 Hz simulation frames as real time asks (at most a few per drawn frame), then
-/// the state drawn between the last two of them as far as real time has gone, then sound; F11 toggles
-/// fullscreen and resizing keeps the screen model up to date.
+/// the state drawn between the last two of them as far as real time has gone, then sound; resizing keeps the
+/// screen model up to date.
 /// </summary>
 public static class WindowHost
 {
@@ -42,6 +42,7 @@ public static class WindowHost
         var services = new Services
         {
             Screen = screen,
+            Window = new RaylibWindow(),
             Application = new DesktopApplication(),
             Cursor = new WindowCursor(),
             Links = new XdgLinkOpener(hostLog),
@@ -51,26 +52,37 @@ public static class WindowHost
         screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var input = new DesktopInput();
         input.Attach();
+        string? shot = options.Screenshot == null ? null : Path.GetFullPath(options.Screenshot);
+        bool shotWritten = false;
         using (Engine engine = GameSession.Create(options, services, input))
         using (var renderer = new Renderer(screenshots, engine.Log))
         using (IAudioOutput audio = RaylibAudio.Open(engine.Log, options.Mute))
         {
             hostLog.Attach(engine.Log);
-            screenshots.Saved += path => Toast.Show(engine, "Screenshot saved: " + Path.GetFileName(path));
+            screenshots.Saved += path =>
+            {
+                shotWritten |= path == shot;
+                Toast.Show(engine, "Screenshot saved: " + Path.GetFileName(path));
+            };
             if (!input.HearsEvents)
             {
                 engine.Log.Warning("Key and mouse events cannot be heard one by one here; very quick taps may be missed");
             }
             Loop(options, engine, renderer, audio, screen, input);
             GameSession.ReportAutopilot(engine, Console.Out);
-            if (options.Screenshot != null)
+            if (shot != null)
             {
                 // Written at exit, from the state the game was left in.
-                screenshots.Capture(Path.GetFullPath(options.Screenshot));
+                screenshots.Capture(shot);
                 renderer.Draw(engine);
             }
         }
         Raylib.CloseWindow();
+        if (shot != null && !shotWritten)
+        {
+            Console.Error.WriteLine($"error: the screenshot could not be written to {shot}");
+            return 1;
+        }
         return 0;
     }
 
@@ -92,12 +104,10 @@ public static class WindowHost
             for (int i = 1; i < due; i++)
             {
                 engine.Step();
-                ToggleFullscreenOnF11(engine);
             }
             if (due > 0)
             {
                 engine.Simulate();
-                ToggleFullscreenOnF11(engine);
             }
             renderer.Draw(engine, clock.Blend);
             audio.Update(engine.Audio);
@@ -109,15 +119,6 @@ public static class WindowHost
             {
                 return;
             }
-        }
-    }
-
-    // Read from the frame's input like every other key, so a quick tap toggles too.
-    private static void ToggleFullscreenOnF11(Engine engine)
-    {
-        if (engine.Input.GetKeyDown(Key.F11))
-        {
-            Raylib.ToggleBorderlessWindowed();
         }
     }
 }

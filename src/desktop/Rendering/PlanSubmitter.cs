@@ -21,8 +21,9 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
     /// <summary>Draws the backdrop pictures that are out of date; before the frame begins, as they need their own target.</summary>
     public void Prepare(DrawPlan plan)
     {
-        foreach (CameraPass pass in plan.Passes)
+        for (int index = 0; index < plan.Passes.Count; index++)
         {
+            CameraPass pass = plan.Passes[index];
             if (pass.Backdrop && _backdrops.NeedsDrawing(pass, out RenderTexture2D target))
             {
                 Raylib.BeginTextureMode(target);
@@ -39,8 +40,9 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
     /// <summary>Draws every camera pass into the current target of the given size.</summary>
     public void Submit(DrawPlan plan, int targetWidth, int targetHeight)
     {
-        foreach (CameraPass pass in plan.Passes)
+        for (int index = 0; index < plan.Passes.Count; index++)
         {
+            CameraPass pass = plan.Passes[index];
             Draw(pass, targetWidth, targetHeight);
         }
     }
@@ -54,7 +56,7 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
     private void Draw(CameraPass pass, int targetWidth, int targetHeight)
     {
         PixelRect v = pass.Viewport;
-        if (pass.Clear == CameraClear.DepthOnly && pass.DepthClear.IsEmpty)
+        if (pass.Clear == CameraClear.DepthOnly && pass.IsEmpty)
         {
             // A camera over the others that sees nothing draws nothing.
             return;
@@ -74,7 +76,7 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
         else
         {
             Clear(pass, v, pass.HorizonRow);
-            if (pass.Clear == CameraClear.DepthOnly)
+            if (!pass.DepthClear.IsEmpty)
             {
                 ClearDepth(pass.DepthClear, targetHeight);
                 Rlgl.Scissor(v.X, glY, v.Width, v.Height);
@@ -135,7 +137,10 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(Matrix4x4.Transpose(pass.View));
-        Rlgl.EnableDepthTest();
+        if (pass.DepthTest)
+        {
+            Rlgl.EnableDepthTest();
+        }
         // The view is mirrored (see ViewMatrices), so outward faces wind clockwise on screen: cull the other side.
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
@@ -159,8 +164,9 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
 
     private void DrawScenery(CameraPass pass)
     {
-        foreach (StaticScenery.Chunk chunk in pass.Scenery)
+        for (int index = 0; index < pass.Scenery.Count; index++)
         {
+            StaticScenery.Chunk chunk = pass.Scenery[index];
             SetSurface(false, chunk.Look);
             Raylib.DrawMesh(meshes.Get(chunk.Mesh), shader.Single, Matrix4x4.Identity);
         }
@@ -168,8 +174,9 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
 
     private void DrawGroups(CameraPass pass)
     {
-        foreach (InstanceGroup g in pass.Groups)
+        for (int index = 0; index < pass.Groups.Count; index++)
         {
+            InstanceGroup g = pass.Groups[index];
             Raylib_cs.Mesh gpu = meshes.Get(g.Mesh);
             if (g.Count > 1 && shader.CanInstance)
             {
@@ -202,8 +209,9 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
         Rlgl.DisableDepthMask();
         // Sprites and text are seen from both sides.
         Rlgl.DisableBackfaceCulling();
-        foreach (TransparentItem item in pass.Transparent)
+        for (int index = 0; index < pass.Transparent.Count; index++)
         {
+            TransparentItem item = pass.Transparent[index];
             switch (item.Kind)
             {
                 case TransparentKind.Sprite:
