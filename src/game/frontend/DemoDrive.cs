@@ -27,7 +27,8 @@ public sealed class DemoDrive : Behaviour
         root.AddComponent<RectTransform>().Stretch();
         root.AddComponent<Canvas>().SortOrder = 900;
         GameObject pill = engine.CreateObject("Banner", root.Transform);
-        pill.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0, -34), new Vector2(220, 44));
+        // Bottom middle, between the brake pedal and the lever: the top of a level belongs to the HUD and the ads.
+        pill.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(220, 44));
         UiImage back = pill.AddComponent<UiImage>();
         back.Color = new Color(0.08f, 0.09f, 0.12f, 0.8f);
         back.CornerRadius = 22;
