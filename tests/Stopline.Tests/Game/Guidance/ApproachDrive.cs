@@ -31,6 +31,11 @@ internal sealed class ApproachDrive : IDisposable
 
     public float Stored => Engine.Settings.GetFloat(Keys.Speed);
 
+    /// <summary>The run's stop grades, one letter a stop.</summary>
+    public string Grades => Engine.Settings.GetString(Keys.StopGrades);
+
+    public UiText GradePopup => Engine.Find("grade popup")!.GetComponent<UiText>()!;
+
     public static ApproachDrive Start(int level, Action<SettingsStore>? settings = null) => new(level, settings);
 
     public float Lever
