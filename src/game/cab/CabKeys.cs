@@ -4,8 +4,8 @@ using Stopline.Platform;
 namespace Stopline.Game;
 
 /// <summary>
-/// Keyboard (and, through the keys the gamepad presses, gamepad) driving: each bound key puts a finger of its own on the cab
-/// control it stands for, so the controls see the same touches as from a screen. The fingers' ids start at
+/// Keyboard (and, through the keys the gamepad presses, gamepad) driving: each bound key puts a finger of its own
+/// on the cab control it stands for, so the controls see the same touches as from a screen. The fingers' ids start at
 /// <see cref="FirstFinger"/>, far above the mouse's 0 and a touch screen's few.
 /// </summary>
 public sealed class CabKeys : IInputInjector
@@ -26,6 +26,9 @@ public sealed class CabKeys : IInputInjector
     private Vector2 _leverFinger;
 
     public CabKeys(CabRig cab) => _cab = cab;
+
+    /// <summary>The key each gamepad control presses until the player rebinds its action (see <see cref="KeyBindings"/>).</summary>
+    public static IReadOnlyList<(GamepadControl Control, Key Key)> Gamepad => KeyBindings.DefaultGamepad;
 
     public void Inject(InputState state, Engine engine)
     {
