@@ -21,8 +21,9 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
     /// <summary>Draws the backdrop pictures that are out of date; before the frame begins, as they need their own target.</summary>
     public void Prepare(DrawPlan plan)
     {
-        foreach (CameraPass pass in plan.Passes)
+        for (int index = 0; index < plan.Passes.Count; index++)
         {
+            CameraPass pass = plan.Passes[index];
             if (pass.Backdrop && _backdrops.NeedsDrawing(pass, out RenderTexture2D target))
             {
                 Raylib.BeginTextureMode(target);
@@ -39,8 +40,9 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
     /// <summary>Draws every camera pass into the current target of the given size.</summary>
     public void Submit(DrawPlan plan, int targetWidth, int targetHeight)
     {
-        foreach (CameraPass pass in plan.Passes)
+        for (int index = 0; index < plan.Passes.Count; index++)
         {
+            CameraPass pass = plan.Passes[index];
             Draw(pass, targetWidth, targetHeight);
         }
     }
@@ -159,8 +161,9 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
 
     private void DrawScenery(CameraPass pass)
     {
-        foreach (StaticScenery.Chunk chunk in pass.Scenery)
+        for (int index = 0; index < pass.Scenery.Count; index++)
         {
+            StaticScenery.Chunk chunk = pass.Scenery[index];
             SetSurface(false, chunk.Look);
             Raylib.DrawMesh(meshes.Get(chunk.Mesh), shader.Single, Matrix4x4.Identity);
         }
@@ -168,8 +171,9 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
 
     private void DrawGroups(CameraPass pass)
     {
-        foreach (InstanceGroup g in pass.Groups)
+        for (int index = 0; index < pass.Groups.Count; index++)
         {
+            InstanceGroup g = pass.Groups[index];
             Raylib_cs.Mesh gpu = meshes.Get(g.Mesh);
             if (g.Count > 1 && shader.CanInstance)
             {
@@ -202,8 +206,9 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
         Rlgl.DisableDepthMask();
         // Sprites and text are seen from both sides.
         Rlgl.DisableBackfaceCulling();
-        foreach (TransparentItem item in pass.Transparent)
+        for (int index = 0; index < pass.Transparent.Count; index++)
         {
+            TransparentItem item = pass.Transparent[index];
             switch (item.Kind)
             {
                 case TransparentKind.Sprite:

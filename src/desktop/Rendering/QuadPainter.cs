@@ -51,8 +51,9 @@ public sealed class QuadPainter(SpriteTextures textures) : IDisposable
         Raylib.BeginBlendMode(BlendMode.Additive);
         Rlgl.SetTexture(_halo.Id);
         Rlgl.Begin(DrawMode.Quads);
-        foreach (Halo h in halos)
+        for (int index = 0; index < halos.Count; index++)
         {
+            Halo h = halos[index];
             Vector3 c = h.Center;
             float size = h.Size;
             RlColor col = RaylibColors.ToRaylib(h.Color);

@@ -54,6 +54,10 @@ public static class LevelPanels
         ButtonRow(scene, pause, [("Resume", Primary, panels.Resume), ("Replay", Secondary, panels.Replay), ("Main menu", Secondary, panels.Mainmenu)]);
         ButtonRow(scene, cleared, [("Next", Primary, panels.Next), ("Replay", Secondary, panels.Replay), ("Main menu", Secondary, panels.Mainmenu)]);
         ButtonRow(scene, over, [("Replay", Primary, panels.Replay), ("Main menu", Secondary, panels.Mainmenu)]);
+        // Each panel is modal while open: Escape or P resume from the pause panel; the other two keep the back key's own rules.
+        MakeModal(pause, () => panels.Resume(pause), Key.Escape, Key.P);
+        MakeModal(cleared, null);
+        MakeModal(over, null);
         foreach (Menu1 dialog in new[] { pause, cleared, over })
         {
             GameObject more = MakeButton(scene, Card(dialog), "More Apps", "More games", Color.Clear, new Vector2(160, 32), 17);
@@ -121,6 +125,14 @@ public static class LevelPanels
         Text(scene, card, "Title", title, 44, titleColor, bold: true).Place(new Vector2(0.5f, 1), new Vector2(0, -48), new Vector2(440, 60));
         Text(scene, card, "Line", line, 19, MutedText).Place(new Vector2(0.5f, 1), new Vector2(0, -116), new Vector2(440, 30));
         return menu;
+    }
+
+    private static void MakeModal(Menu1 panel, Action? cancel, params Key[] cancelKeys)
+    {
+        Modal modal = panel.GameObject.AddComponent<Modal>();
+        modal.UpWhen = () => panel.isOpen;
+        modal.Cancel = cancel;
+        modal.CancelKeys = cancelKeys;
     }
 
     private static GameObject Card(Menu1 dialog) => dialog.Transform.GetChild(0).Find("Card")!.GameObject;
@@ -239,6 +251,9 @@ public static class LevelPanels
         hud.hudobjects = [.. hudObjects, menuButton, button];
         hud.pausebutton = button;
         hud.pausedialog = dialog;
+        Modal modal = dialog.AddComponent<Modal>();
+        modal.Cancel = hud.CloseDialog;
+        modal.CancelKeys = [Key.Escape, Key.P];
         return (hud, button, dialog);
     }
 

@@ -37,6 +37,7 @@ public static class MainMenuScene
     private static GameObject SettingsPanel(Scene scene, MainMenu menu, AudioClip click)
     {
         GameObject panel = MenuKit.Card(scene, "Settings Panel", new Vector3(0, -0.2f, -1), new Vector2(4.4f, 3.0f));
+        panel.AddComponent<Modal>().Cancel = () => panel.SetActive(false);
         Transform t = panel.Transform;
         MenuKit.Label(scene, t, "Settings", new Vector3(0, 1.05f, -0.01f), 0.42f, MenuPalette.Action);
         MenuKit.Label(scene, t, "Sound", new Vector3(-1.0f, 0.35f, -0.01f), 0.34f, MenuPalette.Text);
@@ -56,6 +57,7 @@ public static class MainMenuScene
         Vector3 shown = new(0, 0, -2);
         GameObject dialog = MenuKit.Card(scene, "Exit Dialog", shown with { Y = -20f }, new Vector2(4.2f, 2.3f));
         dialog.AddComponent<Animation>().AddClip(MenuKit.PopUp("up", shown));
+        SlidingModal.Add(dialog, menu.CloseExitDialog);
         Transform t = dialog.Transform;
         MenuKit.Label(scene, t, "Leave Stopline?", new Vector3(0, 0.55f, -0.01f), 0.4f, MenuPalette.Text);
         menu.exitDialogYesButton = MenuKit.Button(scene, t, "Yes", "Yes", new Vector3(-0.95f, -0.45f, -0.05f), new Vector2(1.5f, 0.6f), MenuPalette.Danger, MenuPalette.DangerDark);

@@ -64,6 +64,9 @@ public sealed class Engine : IDisposable
 
     public UiSystem Ui { get; }
 
+    /// <summary>The dialogs; the one on top takes every press and its cancel keys.</summary>
+    public ModalStack Modals { get; } = new();
+
     /// <summary>What the host draws, by kind.</summary>
     public Drawables Drawables { get; }
 
@@ -243,6 +246,7 @@ public sealed class Engine : IDisposable
         Log.BeginFrame(Time.FrameCount);
         Drawables.BeginFrame();
         _inputSource.Sample(Input, this);
+        Modals.AnswerCancelKeys(Input);
         for (int i = 0; i < _injectors.Count; i++)
         {
             _injectors[i].Inject(Input, this);

@@ -44,8 +44,9 @@ public sealed class DrawPlanner
     private void Gather(IDrawSource source, StaticScenery scenery)
     {
         _cameras.Clear();
-        foreach (Camera c in source.Cameras)
+        for (int index = 0; index < source.Cameras.Count; index++)
         {
+            Camera c = source.Cameras[index];
             if (c.IsRendering)
             {
                 // Stable by depth: among equals, creation order.
@@ -58,24 +59,27 @@ public sealed class DrawPlanner
             }
         }
         _meshes.Clear();
-        foreach (MeshRenderer r in source.Meshes)
+        for (int index = 0; index < source.Meshes.Count; index++)
         {
+            MeshRenderer r = source.Meshes[index];
             if (r.IsVisible && !scenery.IsMerged(r))
             {
                 _meshes.Add(r);
             }
         }
         _sprites.Clear();
-        foreach (SpriteRenderer s in source.Sprites)
+        for (int index = 0; index < source.Sprites.Count; index++)
         {
+            SpriteRenderer s = source.Sprites[index];
             if (s.IsVisible && s.Sprite != null)
             {
                 _sprites.Add(s);
             }
         }
         _texts.Clear();
-        foreach (TextMesh t in source.Texts)
+        for (int index = 0; index < source.Texts.Count; index++)
         {
+            TextMesh t = source.Texts[index];
             if (t.IsVisible && t.Text.Length > 0)
             {
                 _texts.Add(t);
@@ -85,8 +89,9 @@ public sealed class DrawPlanner
 
     private static Light? Sun(IReadOnlyList<Light> lights)
     {
-        foreach (Light l in lights)
+        for (int index = 0; index < lights.Count; index++)
         {
+            Light l = lights[index];
             if (l.Kind == LightKind.Directional && l.IsOn)
             {
                 return l;
@@ -219,14 +224,16 @@ public sealed class DrawPlanner
     {
         int calls = pass.Clear == CameraClear.Sky && pass.HorizonRow > pass.Viewport.Y ? 1 : 0;
         calls += pass.Backdrop ? 1 : pass.Scenery.Count;
-        foreach (InstanceGroup g in pass.Groups)
+        for (int index = 0; index < pass.Groups.Count; index++)
         {
+            InstanceGroup g = pass.Groups[index];
             calls += instancing && g.Count > 1 ? 1 : g.Count;
         }
         // Sprites and lettering go out in one batch until the picture they draw from changes; a mesh breaks it.
         object? texture = null;
-        foreach (TransparentItem item in pass.Transparent)
+        for (int index = 0; index < pass.Transparent.Count; index++)
         {
+            TransparentItem item = pass.Transparent[index];
             object? next = item.Kind switch
             {
                 TransparentKind.Sprite => item.Sprite!.Sprite,

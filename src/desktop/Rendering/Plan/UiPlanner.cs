@@ -15,8 +15,11 @@ public sealed class UiPlanner
     public int Build(DrawPlan plan, IDrawSource source, in QualityProfile quality)
     {
         float screenHeight = source.Screen.Height;
-        foreach (Canvas canvas in source.Canvases)
+        // Read once: the engine sorts the canvases each time it is asked.
+        IReadOnlyList<Canvas> canvases = source.Canvases;
+        for (int index = 0; index < canvases.Count; index++)
         {
+            Canvas canvas = canvases[index];
             Walk(plan, canvas.Transform, 1f, canvas.Scale, screenHeight, quality.TextShadows);
         }
         return DrawCalls(plan.Ui);
