@@ -33,6 +33,7 @@ public static class GameSession
         {
             engine.Start(0);
         }
+        GameKeys.Install(engine);
         if (problem != null)
         {
             // The game still runs; the player is told once that this run is not kept.
@@ -62,6 +63,8 @@ public static class GameSession
     private static void ApplyLaunchFlags(Engine engine, DesktopOptions options)
     {
         engine.Services.With<DesktopOptions>(options);
+        // The player's stored options; the window's only where the command line did not choose it.
+        Preferences.Apply(engine, window: !options.WindowGiven);
         // No ad network here: a local service shows the game's own promotions, or fails every load with --no-ads.
         engine.Services.With<IAdService>(AdServices.Create(engine, options.NoAds));
         // The feedback e-mail plug-in a phone would offer natively: here it opens a mailto: link.

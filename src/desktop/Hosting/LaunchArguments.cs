@@ -28,7 +28,7 @@ public static class LaunchArguments
             HelpName = "WxH",
             CustomParser = ParseSize,
         };
-        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles, unless rebound)" };
         var mute = new Option<bool>("--mute") { Description = "Start with the sound silenced" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for settings and the log (default: $STOPLINE_DATA_DIR, $XDG_DATA_HOME/stopline, ~/.local/share/stopline)", HelpName = "DIR" };
         // A folder named on the command line must work before the game starts: nobody should play a run that is not kept.
@@ -89,6 +89,7 @@ public static class LaunchArguments
             Width = wh?.Width ?? 1280,
             Height = wh?.Height ?? 720,
             Fullscreen = result.GetValue(fullscreen),
+            WindowGiven = wh != null || result.GetValue(fullscreen),
             Mute = result.GetValue(mute),
             DataDirectory = result.GetValue(dataDir) ?? DataFolders.Default(),
             Frames = result.GetValue(frames),

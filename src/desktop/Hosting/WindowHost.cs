@@ -5,8 +5,8 @@ namespace Stopline.Desktop;
 
 /// <summary>
 /// The game in a window: fixed 60 Hz simulation frames as real time asks (at most a few per drawn frame), then
-/// the state drawn between the last two of them as far as real time has gone, then sound; F11 toggles
-/// fullscreen and resizing keeps the screen model up to date.
+/// the state drawn between the last two of them as far as real time has gone, then sound; resizing keeps the
+/// screen model up to date.
 /// </summary>
 public static class WindowHost
 {
@@ -42,6 +42,7 @@ public static class WindowHost
         var services = new Services
         {
             Screen = screen,
+            Window = new RaylibWindow(),
             Application = new DesktopApplication(),
             Cursor = new WindowCursor(),
             Links = new XdgLinkOpener(hostLog),
@@ -103,12 +104,10 @@ public static class WindowHost
             for (int i = 1; i < due; i++)
             {
                 engine.Step();
-                ToggleFullscreenOnF11(engine);
             }
             if (due > 0)
             {
                 engine.Simulate();
-                ToggleFullscreenOnF11(engine);
             }
             renderer.Draw(engine, clock.Blend);
             audio.Update(engine.Audio);
@@ -120,15 +119,6 @@ public static class WindowHost
             {
                 return;
             }
-        }
-    }
-
-    // Read from the frame's input like every other key, so a quick tap toggles too.
-    private static void ToggleFullscreenOnF11(Engine engine)
-    {
-        if (engine.Input.GetKeyDown(Key.F11))
-        {
-            Raylib.ToggleBorderlessWindowed();
         }
     }
 }

@@ -48,7 +48,10 @@ public sealed class ApproachGuide : Behaviour
     /// <summary>The stop marker on the track.</summary>
     public GameObject? Marker { get; set; }
 
-    public override int UpdateOrder => touchbrake.Order + 1;
+    /// <summary>After the cab has written this frame's speed.</summary>
+    public const int Order = touchbrake.Order + 1;
+
+    public override int UpdateOrder => Order;
 
     public ApproachStatus Status { get; private set; }
 
@@ -63,6 +66,15 @@ public sealed class ApproachGuide : Behaviour
 
     /// <summary>Where the locomotive's pivot stands along the track.</summary>
     public float Arc => _follower?.Arc ?? 0f;
+
+    /// <summary>The locomotive's pivot stands in the zone of <see cref="ZoneIndex"/>.</summary>
+    public bool Inside { get; private set; }
+
+    /// <summary>A finger rests on the brake: the stored speed lies below the lever's smoothed value.</summary>
+    public bool Braking { get; private set; }
+
+    /// <summary>The lever stands above 0.</summary>
+    public bool LeverUp { get; private set; }
 
     protected override void Start()
     {
@@ -87,8 +99,11 @@ public sealed class ApproachGuide : Behaviour
         float smoothed = _throttle.SmoothedSpeed;
         float dt = Time.SmoothDeltaTime;
         float rest = StopForecast.Distance(smoothed, stored, dt);
+        Braking = stored < smoothed - 0.04f;
+        LeverUp = _throttle.slider.Value > 0f;
         PredictedRest = Curve.Wrap(arc + MathF.Min(rest, ApproachDistance * 2));
         ZoneIndex = ZoneAhead(arc, out float toEnd);
+        Inside = false;
         if (ZoneIndex < 0)
         {
             ToMiddle = float.PositiveInfinity;
@@ -98,6 +113,7 @@ public sealed class ApproachGuide : Behaviour
         GuideZone zone = Zones[ZoneIndex];
         ToMiddle = toEnd - zone.Length / 2;
         bool inside = toEnd <= zone.Length;
+        Inside = inside;
         if (!inside && ToMiddle > ApproachDistance)
         {
             _finalSince = -1f;
@@ -105,8 +121,6 @@ public sealed class ApproachGuide : Behaviour
             return;
         }
         bool crawling = stored <= CrawlSpeed;
-        bool braking = stored < smoothed - 0.04f;
-        bool leverUp = _throttle.slider.Value > 0f;
         int aboard = Settings.GetInt(Keys.MenCount);
         ApproachStatus status;
         if (!zone.Terminus && !inside && EntryEndsLevel())
@@ -129,7 +143,7 @@ public sealed class ApproachGuide : Behaviour
         {
             status = inside ? ApproachStatus.Crawl : ApproachStatus.BrakeNow;
         }
-        else if ((braking || !leverUp) && rest < toEnd - zone.Length)
+        else if ((Braking || !LeverUp) && rest < toEnd - zone.Length)
         {
             status = ApproachStatus.Short;
         }
@@ -139,7 +153,7 @@ public sealed class ApproachGuide : Behaviour
         }
         _finalSince = status == ApproachStatus.Waiting ? (_finalSince < 0 ? Time.TimeSinceLevelLoad : _finalSince) : -1f;
         Show(status);
-        Fill(zone, inside, braking && leverUp, aboard);
+        Fill(zone, inside, Braking && LeverUp, aboard);
         PlaceMarker(status, stored, rest, toEnd, zone);
     }
 

@@ -23,7 +23,8 @@ public static class MainMenuScene
             () => scene.Engine.Scenes.LoadScene(GameScenes.Depot));
         menu.moreappsButton = MenuKit.Button(scene, null, "More Games", "More games", new Vector3(0, -1.5f, 0), new Vector2(2.0f, 0.55f), MenuPalette.Quiet, MenuPalette.QuietDark);
 
-        menu.settings = SettingsPanel(scene, menu, click);
+        OptionsScreen options = OptionsPanel.Build(scene);
+        menu.settings = SettingsPanel(scene, menu, click, options);
         MenuKit.ActionButton(scene, null, "Settings", "Settings", new Vector3(-2.75f, -1.9f, 0), new Vector2(1.7f, 0.55f), MenuPalette.Quiet, MenuPalette.QuietDark, click,
             () => menu.settings!.SetActive(!menu.settings.ActiveSelf));
 
@@ -34,7 +35,7 @@ public static class MainMenuScene
         menu.loading = MenuKit.LoadingOverlay(scene);
     }
 
-    private static GameObject SettingsPanel(Scene scene, MainMenu menu, AudioClip click)
+    private static GameObject SettingsPanel(Scene scene, MainMenu menu, AudioClip click, OptionsScreen options)
     {
         GameObject panel = MenuKit.Card(scene, "Settings Panel", new Vector3(0, -0.2f, -1), new Vector2(4.4f, 3.0f));
         panel.AddComponent<Modal>().Cancel = () => panel.SetActive(false);
@@ -47,8 +48,13 @@ public static class MainMenuScene
         MenuKit.Button(scene, toggle.Transform, "ON", "ON", Vector3.Zero, new Vector2(1.3f, 0.55f), MenuPalette.Go, MenuPalette.GoDark);
         GameObject off = MenuKit.Button(scene, toggle.Transform, "OFF", "OFF", Vector3.Zero, new Vector2(1.3f, 0.55f), MenuPalette.Quiet, MenuPalette.QuietDark);
         off.SetActive(false);
-        MenuKit.ActionButton(scene, t, "Feedback", "Send feedback", new Vector3(0, -0.45f, -0.05f), new Vector2(2.8f, 0.55f), MenuPalette.Action, MenuPalette.ActionDark, click, menu.SendFeedbackMail);
-        MenuKit.ActionButton(scene, t, "Close", "Close", new Vector3(0, -1.05f, -0.05f), new Vector2(1.6f, 0.5f), MenuPalette.Quiet, MenuPalette.QuietDark, click, () => panel.SetActive(false));
+        MenuKit.ActionButton(scene, t, "All Options", "All options", new Vector3(0, -0.27f, -0.05f), new Vector2(2.8f, 0.48f), MenuPalette.Action, MenuPalette.ActionDark, click, () =>
+        {
+            panel.SetActive(false);
+            options.Open();
+        });
+        MenuKit.ActionButton(scene, t, "Feedback", "Send feedback", new Vector3(0, -0.8f, -0.05f), new Vector2(2.8f, 0.48f), MenuPalette.Quiet, MenuPalette.QuietDark, click, menu.SendFeedbackMail);
+        MenuKit.ActionButton(scene, t, "Close", "Close", new Vector3(0, -1.23f, -0.05f), new Vector2(1.5f, 0.4f), MenuPalette.Quiet, MenuPalette.QuietDark, click, () => panel.SetActive(false));
         return panel;
     }
 

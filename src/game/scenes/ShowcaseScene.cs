@@ -157,6 +157,7 @@ public static class ShowcaseScene
             Synth.Tone("hum low", 110, 0.5f, Waveform.Saw, Envelope.Constant, 0.5f),
             Synth.Tone("hum high", 220, 0.5f, Waveform.Triangle, Envelope.Constant, 0.2f));
         hum.Loop = true;
+        hum.Group = AudioGroup.Engine;
         hum.Volume = 0.35f;
         hum.PlayOnAwake = true;
         AudioSource horn = loco.AddComponent<AudioSource>();

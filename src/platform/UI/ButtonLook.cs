@@ -13,13 +13,20 @@ public sealed class ButtonLook : Behaviour
 
     private Selectable? _control;
     private UiImage? _image;
-    private Color _tint;
+    private Color? _tint;
+
+    /// <summary>The control's own colour, which the feedback lightens and darkens; the picture's colour until set.</summary>
+    public Color Tint
+    {
+        get => _tint ?? GetComponent<UiImage>()?.Color ?? Color.White;
+        set => _tint = value;
+    }
 
     protected override void Start()
     {
         _control = GetComponent<Selectable>();
         _image = GetComponent<UiImage>();
-        _tint = _image?.Color ?? Color.White;
+        _tint ??= _image?.Color ?? Color.White;
     }
 
     protected override void LateUpdate()
@@ -28,12 +35,13 @@ public sealed class ButtonLook : Behaviour
         {
             return;
         }
-        if (_tint.A < 0.01f)
+        Color tint = Tint;
+        if (tint.A < 0.01f)
         {
-            _image.Color = !_control.IsInteractable ? _tint : _control.Pressed ? Color.White.WithAlpha(0.15f) : _control.Hovered ? Color.White.WithAlpha(0.08f) : _tint;
+            _image.Color = !_control.IsInteractable ? tint : _control.Pressed ? Color.White.WithAlpha(0.15f) : _control.Hovered ? Color.White.WithAlpha(0.08f) : tint;
             return;
         }
         float light = !_control.IsInteractable ? DisabledLight : _control.Pressed ? PressedLight : _control.Hovered ? HoveredLight : 1f;
-        _image.Color = new Color(Math.Min(1, _tint.R * light), Math.Min(1, _tint.G * light), Math.Min(1, _tint.B * light), _tint.A);
+        _image.Color = new Color(Math.Min(1, tint.R * light), Math.Min(1, tint.G * light), Math.Min(1, tint.B * light), tint.A);
     }
 }

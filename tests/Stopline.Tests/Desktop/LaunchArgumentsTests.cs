@@ -21,7 +21,7 @@ public class LaunchArgumentsTests
         Assert.Equal(0, exit);
         Assert.Equal(new DesktopOptions
         {
-            Scene = "Showcase", Width = 800, Height = 600, Fullscreen = true, Mute = true, DataDirectory = "/tmp/x",
+            Scene = "Showcase", Width = 800, Height = 600, Fullscreen = true, WindowGiven = true, Mute = true, DataDirectory = "/tmp/x",
             Frames = 120, Screenshot = "out.png", Headless = true, NoAds = true, Autopilot = true, Verbose = true,
         }, o);
     }
@@ -34,6 +34,7 @@ public class LaunchArgumentsTests
         Assert.NotNull(o);
         Assert.Null(o.Scene);
         Assert.Equal((1280, 720), (o.Width, o.Height));
+        Assert.False(o.WindowGiven);
         Assert.Null(o.Frames);
         Assert.False(string.IsNullOrEmpty(o.DataDirectory));
     }

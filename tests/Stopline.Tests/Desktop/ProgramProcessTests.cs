@@ -65,7 +65,7 @@ public class ProgramProcessTests
         Assert.True(exit == 0, error);
         // The summary is all it prints.
         string summary = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Matches(@"^outcome=won scene=Level1 GameOver=LevelComplete Timeee=\d+ TotalEarning=\d+ UnlockedLevel=\d+$", summary.TrimEnd('\r'));
+        Assert.Matches(@"^outcome=won scene=Level1 GameOver=LevelComplete Timeee=\d+ TotalEarning=\d+ stars=[1-3] grades=[PGO]+ UnlockedLevel=\d+$", summary.TrimEnd('\r'));
     }
 
     [Fact]
@@ -76,6 +76,6 @@ public class ProgramProcessTests
         var (exit, output, error) = ProgramRun.Start(dir, "dotnet", ProgramRun.Dll, "--headless", "--autopilot", "--scene", "Level5", "--frames", "120", "--data-dir", Path.Combine(dir, "data"));
 
         Assert.True(exit == 0, error);
-        Assert.Matches(@"outcome=unfinished scene=Level5 GameOver=\S* Timeee=2 TotalEarning=0 UnlockedLevel=\d+", output);
+        Assert.Matches(@"outcome=unfinished scene=Level5 GameOver=\S* Timeee=2 TotalEarning=0 stars=0 grades= UnlockedLevel=\d+", output);
     }
 }

@@ -27,11 +27,42 @@ public static class ApproachHud
         guide.StationTarget = row.Number > 1 ? row.StationTarget : 0;
         guide.Readout = Card(scene, hudRoot);
         guide.Marker = Marker(scene);
+        StopGrader grader = hudRoot.AddComponent<StopGrader>();
+        grader.Guide = guide;
+        grader.Popup = LevelHud.Popup(scene, hudRoot, "grade popup", "Perfect stop · 12.5 m off", Color.FromHex(0xFFD60A), LevelHud.PopupY + 56).GetComponent<UiText>();
+        RunRecord record = hudRoot.AddComponent<RunRecord>();
+        record.Guide = guide;
+        record.Level = row.Number;
+        record.ParSeconds = ParSeconds(row, layout);
         if (hudRoot.GetComponent<HudLayout>() is { } hudLayout)
         {
             hudLayout.Approach = guide.Readout.Card.GetComponent<RectTransform>();
         }
         return guide;
+    }
+
+    /// <summary>Par for the third star: the run to the level's end at well under the limit, and a stop's worth of time per station.</summary>
+    private const float ParShareOfLimit = 0.6f;
+    private const float ParSecondsPerStop = 12f;
+
+    private static int ParSeconds(LevelRow row, TrackLayout layout)
+    {
+        float distance;
+        int stops;
+        if (row.Number == 1 && layout.Signs.Count > 0)
+        {
+            distance = layout.Signs[0].End - layout.Start;
+            stops = layout.Stations.Count(s => s.Start < layout.Signs[0].Start);
+        }
+        else
+        {
+            // Level n ends on its n-th station entry, after n - 1 stops.
+            int entry = row.StationTarget - 1, count = layout.Stations.Count;
+            distance = entry / count * layout.Curve.Length + layout.Stations[entry % count].Start - layout.Start;
+            stops = entry;
+        }
+        float speed = ParShareOfLimit * row.MaxSpeed / 4f;
+        return (int)MathF.Ceiling(distance / speed + stops * ParSecondsPerStop);
     }
 
     private static ApproachReadout Card(Scene scene, GameObject parent)

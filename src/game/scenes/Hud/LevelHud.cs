@@ -12,7 +12,7 @@ public static class LevelHud
     public const string ScoreClip = "scoreAni";
 
     /// <summary>Popups sit below the screen's middle, over the train, clear of the approach readout and the view ahead.</summary>
-    private const float PopupY = -100;
+    internal const float PopupY = -100;
 
     public static LevelHudObjects Build(Scene scene, LevelRow row)
     {
@@ -52,7 +52,7 @@ public static class LevelHud
     }
 
     /// <summary>A line of text that fades in and out when its default clip plays, invisible at rest.</summary>
-    private static GameObject Popup(Scene scene, GameObject parent, string name, string text, Color colour, float y, string clip = "show")
+    internal static GameObject Popup(Scene scene, GameObject parent, string name, string text, Color colour, float y, string clip = "show")
     {
         // Made first, so it is drawn under the text.
         GameObject backing = scene.CreateObject(name + " backing", parent);
