@@ -56,7 +56,7 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
     private void Draw(CameraPass pass, int targetWidth, int targetHeight)
     {
         PixelRect v = pass.Viewport;
-        if (pass.Clear == CameraClear.DepthOnly && pass.DepthClear.IsEmpty)
+        if (pass.Clear == CameraClear.DepthOnly && pass.IsEmpty)
         {
             // A camera over the others that sees nothing draws nothing.
             return;
@@ -76,7 +76,7 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
         else
         {
             Clear(pass, v, pass.HorizonRow);
-            if (pass.Clear == CameraClear.DepthOnly)
+            if (!pass.DepthClear.IsEmpty)
             {
                 ClearDepth(pass.DepthClear, targetHeight);
                 Rlgl.Scissor(v.X, glY, v.Width, v.Height);
@@ -137,7 +137,10 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(Matrix4x4.Transpose(pass.View));
-        Rlgl.EnableDepthTest();
+        if (pass.DepthTest)
+        {
+            Rlgl.EnableDepthTest();
+        }
         // The view is mirrored (see ViewMatrices), so outward faces wind clockwise on screen: cull the other side.
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);

@@ -45,6 +45,15 @@ public sealed class CameraPass
     /// <summary>For a depth-only camera: the part of the viewport whose depth is cleared, around what it draws (empty: none).</summary>
     public PixelRect DepthClear { get; internal set; }
 
+    /// <summary>
+    /// False for a depth-only camera that draws only see-through things: they write no depth, so instead of
+    /// clearing what the cameras before left they are drawn without the depth test.
+    /// </summary>
+    public bool DepthTest { get; internal set; }
+
+    /// <summary>Nothing to draw: a depth-only camera like that is skipped.</summary>
+    public bool IsEmpty => _scenery.Count == 0 && _groups.Count == 0 && _transparent.Count == 0 && _halos.Count == 0;
+
     public SceneLighting Lighting { get; internal set; }
 
     /// <summary>The camera's static scenery comes from a picture drawn once (see <see cref="Platform.Camera.StaticBackdrop"/>).</summary>
@@ -66,6 +75,7 @@ public sealed class CameraPass
         Camera = camera;
         Backdrop = false;
         DepthClear = default;
+        DepthTest = true;
         _scenery.Clear();
         _nearFirst.Clear();
         _farFirst.Clear();

@@ -203,7 +203,12 @@ public sealed class DrawPlanner
             }
         }
         pass.Finish();
-        pass.DepthClear = camera.Clear == CameraClear.DepthOnly ? drawn.Rect : default;
+        if (camera.Clear == CameraClear.DepthOnly)
+        {
+            bool opaque = pass.Scenery.Count > 0 || pass.Groups.Count > 0;
+            pass.DepthTest = opaque;
+            pass.DepthClear = opaque ? drawn.Rect : default;
+        }
     }
 
     /// <summary>Screen row of the horizon within the viewport: the sky is drawn only above it.</summary>

@@ -116,7 +116,7 @@ public class DrawPlanTests
     }
 
     [Fact]
-    public void A_camera_drawn_over_others_clears_depth_only_around_what_it_draws()
+    public void A_camera_drawn_over_others_clears_depth_only_around_what_it_draws_and_not_at_all_for_pictures()
     {
         using Engine engine = Harness.Run(scene =>
         {
@@ -125,13 +125,24 @@ public class DrawPlanTests
             hud.Clear = CameraClear.DepthOnly;
             hud.CullingMask = 1 << 9;
             Box(scene, new Vector3(3, -2, 10), Red).GameObject.Layer = 9;
+            GameObject badge = scene.CreateObject("badge");
+            badge.Layer = 9;
+            badge.Transform.Position = new Vector3(-3, 2, 10);
+            badge.AddComponent<SpriteRenderer>().Sprite = new SpritePainter(4, 4).Fill(Color.White).ToSprite("badge");
         });
 
         CameraPass hud = Plan(engine).Passes.Last();
-
+        Assert.True(hud.DepthTest);
         Assert.False(hud.DepthClear.IsEmpty);
-        Assert.True(hud.DepthClear.Width * hud.DepthClear.Height < hud.Viewport.Width * hud.Viewport.Height / 10);
+        Assert.True(hud.DepthClear.Width * hud.DepthClear.Height < hud.Viewport.Width * hud.Viewport.Height / 4);
         Assert.Equal(hud.DepthClear, hud.DepthClear.Within(hud.Viewport));
+
+        engine.FindFirst<MeshRenderer>()!.Enabled = false;
+        hud = Plan(engine).Passes.Last();
+
+        Assert.Single(hud.Transparent);
+        Assert.False(hud.DepthTest);
+        Assert.True(hud.DepthClear.IsEmpty);
     }
 
     [Fact]
