@@ -19,11 +19,10 @@ public sealed class LandscapeBuilderTests
         using var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir() });
         engine.Start(GameScenes.LevelName(level));
         TrackCurve curve = engine.Find("Track")!.GetComponent<TrackPath>()!.Curve;
-        var track = new List<Vector2>();
+        var track = new PointGrid();
         for (float s = 0; s <= curve.Length; s += 1f)
         {
-            Vector3 p = curve.PointAt(s);
-            track.Add(new Vector2(p.X, p.Z));
+            track.Add(curve.PointAt(s));
         }
 
         List<MeshRenderer> trees = engine.FindAll<MeshRenderer>().Where(r => r.GameObject.Name == "trees").ToList();
@@ -33,9 +32,7 @@ public sealed class LandscapeBuilderTests
             foreach (Vector3 local in tree.Mesh!.Vertices)
             {
                 Vector3 v = tree.Transform.TransformPoint(local);
-                var q = new Vector2(v.X, v.Z);
-                float nearest = track.Min(t => Vector2.Distance(t, q));
-                Assert.True(nearest > CameraReach, $"a tree stands {nearest:0.0} units from the track at {q}");
+                Assert.False(track.AnyWithin(v, CameraReach), $"a tree at {v} stands within {CameraReach} units of the track");
             }
         }
     }
