@@ -210,8 +210,8 @@ public sealed class ApproachGuide : Behaviour
             ApproachStatus.TooFast => ("Too fast", Bad),
             ApproachStatus.Short => ("Short of the zone - ease on", Warn),
             ApproachStatus.Crawl => ("Slow to a stop", Warn),
-            ApproachStatus.Boarding => ("Boarding - wait", Calm),
-            ApproachStatus.AllAboard => ("All aboard - go", Good),
+            ApproachStatus.Boarding => ("Boarding \u2014 wait", Calm),
+            ApproachStatus.AllAboard => ("All aboard \u2014 go", Good),
             ApproachStatus.Waiting => ("Wait here " + WaitLeft().ToString(CultureInfo.InvariantCulture) + " s", Calm),
             ApproachStatus.Finish => ("Arriving completes the level", Good),
             _ => ("Keep going", Calm),
@@ -227,7 +227,8 @@ public sealed class ApproachGuide : Behaviour
         if (MathF.Abs(distance - _aimFrom) > 0.5f)
         {
             _aimFrom = distance;
-            _aimShown = touchrace.Shown(StopForecast.SpeedFor(distance, Time.SmoothDeltaTime));
+            // Never more than the speedometer's limit.
+            _aimShown = Math.Min(touchrace.Shown(StopForecast.SpeedFor(distance, Time.SmoothDeltaTime)), _throttle!.maxSpeed);
         }
         return _aimShown;
     }

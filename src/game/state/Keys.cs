@@ -34,6 +34,9 @@ public static class Keys
     // The desktop options (kept between launches); never written means the default.
     /// <summary>Player's volumes, 0 to 1 (floats): the whole game, the effects, the locomotive's engine.</summary>
     public const string MasterVolume = "MasterVolume";
+
+    /// <summary>1 while the best run's ghost train rides along in a level (the default), 0 when the player turned it off.</summary>
+    public const string Ghost = "Ghost";
     public const string EffectsVolume = "EffectsVolume";
     public const string EngineVolume = "EngineVolume";
 
@@ -113,7 +116,7 @@ public static class Keys
     /// <summary>1 once Level1 has been cleared: its staged hints never show again.</summary>
     public const string Level1Taught = "Level1Taught";
 
-    /// <summary>Captions of the sound cues: 1 on, 2 off; never written, they follow the sound (on while it is off).</summary>
+    /// <summary>Captions of the sound cues: 1 on, 0 off; never written, they are on while nothing is heard.</summary>
     public const string Captions = "Captions";
 
     /// <summary>The most stars ever earned in level <paramref name="level"/>.</summary>
