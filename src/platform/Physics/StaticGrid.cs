@@ -1,9 +1,10 @@
 namespace Stopline.Platform;
 
 /// <summary>
-/// Static colliders filed by their footprint on the x/z plane, in square cells. Tracks lie flat, so rays along them walk
+/// Colliders filed by their footprint on the x/z plane, in square cells. Tracks lie flat, so rays along them walk
 /// a handful of cells (2D DDA) whatever the size of the level. Colliders too large for cells (the ground) stay in a
-/// short list that every query checks.
+/// short list that every query checks. The physics world keeps one for static colliders and one for moving bodies,
+/// which are re-filed as they move (a move within their cells costs a comparison).
 /// </summary>
 internal sealed class StaticGrid
 {
@@ -18,7 +19,6 @@ internal sealed class StaticGrid
     private readonly List<Collider> _inCells = new();
     private int _filedCount;
     private int _minX, _minZ, _maxX = -1, _maxZ = -1;
-    private int _stamp;
 
     public StaticGrid(ColliderProxies proxies) => _proxies = proxies;
 
@@ -108,7 +108,7 @@ internal sealed class StaticGrid
     /// <summary>Nearest filed collider on the ray, walking cells in ray order and stopping at the grid's extent.</summary>
     public void Raycast(in Ray ray, int layerMask, ref float best, ref Collider? bestCollider)
     {
-        int stamp = ++_stamp;
+        int stamp = _proxies.NextStamp();
         foreach (Collider c in _oversized)
         {
             Test(c, ray, layerMask, stamp, ref best, ref bestCollider);
@@ -175,7 +175,7 @@ internal sealed class StaticGrid
     /// <summary>Adds every filed collider whose bounds meet <paramref name="bounds"/> once, stamping it.</summary>
     public void Query(in Bounds bounds, List<Collider> into)
     {
-        int stamp = ++_stamp;
+        int stamp = _proxies.NextStamp();
         foreach (Collider c in _oversized)
         {
             Collect(c, bounds, stamp, into);
