@@ -17,6 +17,8 @@ internal sealed class StaticGrid
     private readonly Dictionary<long, List<Collider>> _cells = new();
     private readonly List<Collider> _oversized = new();
     private readonly List<Collider> _inCells = new();
+    // Cells left empty go back here, so that bodies travelling into new cells allocate nothing once play has settled.
+    private readonly Stack<List<Collider>> _spareCells = new();
     private int _filedCount;
     private int _minX, _minZ, _maxX = -1, _maxZ = -1;
 
@@ -53,7 +55,7 @@ internal sealed class StaticGrid
                 long key = Key(x, z);
                 if (!_cells.TryGetValue(key, out List<Collider>? cell))
                 {
-                    cell = new List<Collider>(4);
+                    cell = _spareCells.TryPop(out List<Collider>? spare) ? spare : new List<Collider>(4);
                     _cells.Add(key, cell);
                 }
                 cell.Add(c);
@@ -90,7 +92,14 @@ internal sealed class StaticGrid
                 {
                     for (int z = proxy.CellZ0; z <= proxy.CellZ1; z++)
                     {
-                        _cells[Key(x, z)].Remove(c);
+                        long key = Key(x, z);
+                        List<Collider> cell = _cells[key];
+                        cell.Remove(c);
+                        if (cell.Count == 0)
+                        {
+                            _cells.Remove(key);
+                            _spareCells.Push(cell);
+                        }
                     }
                 }
                 Collider last = _inCells[^1];
