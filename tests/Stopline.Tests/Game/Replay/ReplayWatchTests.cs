@@ -34,6 +34,9 @@ public sealed class ReplayWatchTests
             engine.Step(120);
             Assert.Equal(GameScenes.Results, engine.Scenes.CurrentName);
             string summary = driver.Summary(engine);
+            // The rate dialog asks first, and holds the screen until answered.
+            MenuInput.Click(engine, "No Button");
+            engine.Step(90);
             MenuInput.Click(engine, "Watch Button");
             string before = StateHash.Of(engine);
             ReplayWatch watch = ReplayWatch.Of(engine)!;
