@@ -384,6 +384,7 @@ public sealed class Engine : IDisposable
         _objects.RemoveAll(static go => go.IsDestroyed);
         _objectsDirty = false;
         Compact();
+        Scenes.RaiseBetween(entry.Name);
         Scenes.Current = new Scene(this, entry.Name, index);
         Drawables.SceneLoads++;
         Time.OnSceneLoaded();
