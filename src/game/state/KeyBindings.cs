@@ -76,7 +76,9 @@ public static class KeyBindings
 
     public static bool IsHeld(Engine engine, GameAction action) => IsHeld(engine, engine.Input, action);
 
-    public static bool WentDown(Engine engine, GameAction action) => KeysOf(engine, action).Any(engine.Input.GetKeyDown);
+    public static bool WentDown(Engine engine, GameAction action) => WentDown(engine, engine.Input, action);
+
+    public static bool WentDown(Engine engine, InputState input, GameAction action) => KeysOf(engine, action).Any(input.GetKeyDown);
 
     /// <summary>The action other than <paramref name="action"/> that <paramref name="key"/> is bound to, if any.</summary>
     public static GameAction? UsedBy(Engine engine, Key key, GameAction action)
