@@ -27,7 +27,7 @@ public static class LevelRig
         go.Tag = Camera.MainCameraTag;
         Camera camera = go.AddComponent<Camera>();
         camera.Background = palette.Sky;
-        camera.FarClip = 900f;
+        camera.FarClip = palette.ViewDistance;
         camera.CullingMask &= ~(1 << LevelLayers.MapOnly);
         Transform loco = train.Loco.Transform;
         go.Transform.Position = loco.Position - loco.Forward * 15f + new Vector3(0, 12.5f, 0);

@@ -8,7 +8,7 @@ public static class LevelScene
     public static void Build(Scene scene, int level)
     {
         LevelRow row = LevelTable.Level(level);
-        Palette palette = Palette.For(row.Light);
+        Palette palette = Palette.For(row.Light, row.Weather);
         LevelLayers.Apply(scene.Engine.Physics.Layers);
         TrackLayout layout = TrackLayout.For(row, TrainBuilder.TrainLength(row.Cars));
 

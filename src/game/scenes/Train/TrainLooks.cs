@@ -56,6 +56,15 @@ public static class TrainLooks
         light.Color = Color.FromHex(0xFFF1C4);
         light.Range = 14f;
         light.Enabled = palette.LampsLit;
+        if (palette.LampsLit)
+        {
+            // The light the headlight throws on the track ahead: narrow at the lamp, spreading and fading.
+            var beam = new MeshBuilder();
+            Color warm = Color.FromHex(0xFFE7A0);
+            beam.AddQuad(new Vector3(-1.2f, 0.33f, half + 1f), new Vector3(-4.5f, 0.33f, half + 30f), new Vector3(4.5f, 0.33f, half + 30f), new Vector3(1.2f, 0.33f, half + 1f), warm);
+            beam.AddQuad(new Vector3(-0.9f, 0.34f, half + 1f), new Vector3(-2.6f, 0.34f, half + 18f), new Vector3(2.6f, 0.34f, half + 18f), new Vector3(0.9f, 0.34f, half + 1f), warm);
+            Props.Moving(scene, loco, "headlight beam", beam.Build("headlight beam"), new Material(Color.White.WithAlpha(0.16f), Unlit: true));
+        }
     }
 
     private static void Coach(Scene scene, Transform car, Palette palette, int index)
