@@ -7,15 +7,16 @@ namespace Stopline.Bench;
 public static class BenchWindow
 {
     /// <summary>Opens the window; false (with a message) where there is no display.</summary>
-    public static bool Open(string title)
+    public static bool Open(string title, string[] args)
     {
+        (Width, Height) = Size(args);
         if (!Display.Available())
         {
             Console.Error.WriteLine("No display: run this under xvfb-run -a.");
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(1280, 720, title);
+        Raylib.InitWindow(Width, Height, title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("No window: run this under xvfb-run -a.");
@@ -23,6 +24,20 @@ public static class BenchWindow
         }
         Raylib.SetTargetFPS(0);
         return true;
+    }
+
+    public static int Width { get; private set; } = 1280;
+
+    public static int Height { get; private set; } = 720;
+
+    /// <summary>The window size asked for after the frame count ("1920x1080"), 1280 × 720 by default.</summary>
+    private static (int Width, int Height) Size(string[] args)
+    {
+        if (args.Length > 1 && args[1].Split('x') is [string w, string h] && int.TryParse(w, out int width) && int.TryParse(h, out int height) && width > 0 && height > 0)
+        {
+            return (width, height);
+        }
+        return (1280, 720);
     }
 
     /// <summary>The frame count asked for on the command line, 600 by default.</summary>

@@ -9,8 +9,8 @@ namespace Stopline.Bench;
 /// <summary>
 /// Frame cost of the heaviest level in a real window (run it under xvfb-run): a bare window that only clears
 /// against Level20 driven by the autopilot, in the same run and window at 1280 × 720 without vsync. Reports the
-/// median frame times, their ratio, draw calls and the scenery's merged chunks.
-/// <c>Stopline.Bench level-render [frames]</c>.
+/// median frame times, their ratio, draw calls, the scenery's merged chunks, the renderer's allocations and what
+/// it holds on the graphics card. <c>Stopline.Bench level-render [frames] [WxH]</c>.
 /// </summary>
 public static class LevelRenderBenchmark
 {
@@ -20,7 +20,7 @@ public static class LevelRenderBenchmark
     public static int Run(string[] args)
     {
         int frames = BenchWindow.Frames(args);
-        if (!BenchWindow.Open("Stopline level render benchmark"))
+        if (!BenchWindow.Open("Stopline level render benchmark", args))
         {
             return 1;
         }
@@ -35,19 +35,24 @@ public static class LevelRenderBenchmark
         engine.Step(DriveIn);
         var renderer = new Renderer(screenshots, engine.Log);
         double simulate = 0;
+        long allocated = 0;
         var part = new Stopwatch();
         double level = FrameTimes.Median(FrameTimes.Measure(frames, () =>
         {
             part.Restart();
             engine.Simulate();
             simulate += part.Elapsed.TotalMilliseconds;
+            long before = GC.GetAllocatedBytesForCurrentThread();
             renderer.Draw(engine);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             engine.EndFrame();
-        }, () => simulate = 0));
-        Console.WriteLine($"{LevelBenchmarks.Heaviest} under the autopilot at 1280x720, no vsync, {frames} frames each after {FrameTimes.Warmup} warm-up frames");
+        }, () => { simulate = 0; allocated = 0; }));
+        Console.WriteLine($"{LevelBenchmarks.Heaviest} under the autopilot at {BenchWindow.Width}x{BenchWindow.Height}, no vsync, {frames} frames each after {FrameTimes.Warmup} warm-up frames");
         Console.WriteLine($"bare window (clear only): median {bare:0.000} ms");
         Console.WriteLine($"level: median {level:0.000} ms ({1000 / level:0} fps), ratio to bare {level / bare:0.00}; simulation {simulate / frames:0.000} ms a frame");
         Console.WriteLine($"  {renderer.DrawCalls} draw calls, {renderer.Scenery.Chunks.Count} merged scenery chunks of {renderer.Scenery.Chunks.Sum(c => c.Triangles)} triangles, {engine.FindAll<MeshRenderer>().Count} mesh renderers; scene {engine.Scenes.CurrentName}, {driver.Outcome}");
+        GpuUsage gpu = renderer.Usage;
+        Console.WriteLine($"  allocated per drawn frame by the renderer: {(double)allocated / frames:0.0} bytes; on the graphics card {gpu.Meshes} meshes, {gpu.Textures} textures, {gpu.Bytes:N0} bytes");
         renderer.Dispose();
         Raylib.CloseWindow();
         Directory.Delete(data, recursive: true);

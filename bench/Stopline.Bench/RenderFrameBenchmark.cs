@@ -19,7 +19,7 @@ public static class RenderFrameBenchmark
     public static int Run(string[] args)
     {
         int frames = BenchWindow.Frames(args);
-        if (!BenchWindow.Open("Stopline render benchmark"))
+        if (!BenchWindow.Open("Stopline render benchmark", args))
         {
             return 1;
         }
@@ -36,7 +36,7 @@ public static class RenderFrameBenchmark
         });
         engine.Start(0);
         var renderer = new Renderer(screenshots, engine.Log);
-        Console.WriteLine($"frames measured: {frames} each, after {FrameTimes.Warmup} warm-up frames; 1280x720, no vsync");
+        Console.WriteLine($"frames measured: {frames} each, after {FrameTimes.Warmup} warm-up frames; {BenchWindow.Width}x{BenchWindow.Height}, no vsync");
         double bareMedian = FrameTimes.Median(bare);
         Console.WriteLine($"bare window (clear only): median {bareMedian:0.000} ms");
         foreach (int level in new[] { 2, 0 })

@@ -37,7 +37,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput
 
     public void Update(AudioSystem audio)
     {
-        Raylib.SetMasterVolume(_mute ? 0f : audio.ListenerVolume);
+        Raylib.SetMasterVolume(_mute ? 0f : audio.OutputVolume);
         IReadOnlyList<(AudioSource Source, AudioEvent Event)> pending = audio.Pending;
         for (int i = 0; i < pending.Count; i++)
         {
@@ -48,11 +48,11 @@ public sealed unsafe class RaylibAudio : IAudioOutput
                     StopVoices(source, mainOnly: true);
                     if (e.Clip != null)
                     {
-                        Start(source, e.Clip, e.Volume, main: true);
+                        Start(source, e.Clip, audio.Loudness(source, e.Volume), main: true);
                     }
                     break;
                 case AudioEventKind.OneShot:
-                    Start(source, e.Clip!, e.Volume, main: false);
+                    Start(source, e.Clip!, audio.Loudness(source, e.Volume), main: false);
                     break;
                 case AudioEventKind.Stop:
                     StopVoices(source, mainOnly: false);
@@ -60,7 +60,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput
             }
         }
         audio.Drain();
-        Follow();
+        Follow(audio);
     }
 
     public void Dispose()
@@ -171,7 +171,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput
     }
 
     /// <summary>Pitch and volume follow their sources; loops restart; voices of destroyed sources fall silent.</summary>
-    private void Follow()
+    private void Follow(AudioSystem audio)
     {
         foreach (Voice v in _voices)
         {
@@ -189,7 +189,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput
             Raylib.SetSoundPitch(v.Sound, Math.Max(0.01f, s.Pitch));
             if (v.Main)
             {
-                Raylib.SetSoundVolume(v.Sound, s.Volume);
+                Raylib.SetSoundVolume(v.Sound, audio.Loudness(s, s.Volume));
                 if (s.Loop && !Raylib.IsSoundPlaying(v.Sound))
                 {
                     Raylib.PlaySound(v.Sound);

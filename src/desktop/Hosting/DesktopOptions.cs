@@ -12,6 +12,9 @@ public sealed record DesktopOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>The command line chose the window (--size or --fullscreen), over the player's stored choice.</summary>
+    public bool WindowGiven { get; init; }
+
     public bool Mute { get; init; }
 
     public string DataDirectory { get; init; } = "";

@@ -12,6 +12,9 @@ public sealed class FrameClock(int maxPerDraw = 4)
 
     public int MaxPerDraw { get; } = maxPerDraw;
 
+    /// <summary>How far real time has gone towards the next simulation frame (0 to 1): the drawn poses blend by it.</summary>
+    public float Blend => (float)Math.Clamp(_behind / GameTime.FixedStep, 0, 1);
+
     /// <summary>Adds the real seconds since the last drawn frame; returns the simulation frames now due.</summary>
     public int Advance(double realSeconds)
     {

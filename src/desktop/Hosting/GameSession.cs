@@ -6,19 +6,13 @@ namespace Stopline.Desktop;
 /// <summary>Makes the engine for one run of the program, the same for the window and for --headless.</summary>
 public static class GameSession
 {
+    public const string UnsavedNotice = "Progress will not be saved this time";
+
     public static Engine Create(DesktopOptions options, Services services, IInputSource input)
     {
-        string? dataDir = options.DataDirectory;
-        try
-        {
-            Directory.CreateDirectory(dataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            // The game still runs; progress just is not kept this time.
-            Console.Error.WriteLine($"warning: cannot use the data folder {dataDir} ({e.Message}); settings are not saved this run");
-            dataDir = null;
-        }
+        // A folder named with --data-dir was tried before the start; the default one falls back to memory.
+        string? problem = DataFolders.Problem(options.DataDirectory);
+        string? dataDir = problem == null ? options.DataDirectory : null;
         var engine = new Engine(new EngineOptions
         {
             Scenes = DesktopScenes.All,
@@ -38,6 +32,13 @@ public static class GameSession
         else
         {
             engine.Start(0);
+        }
+        GameKeys.Install(engine);
+        if (problem != null)
+        {
+            // The game still runs; the player is told once that this run is not kept.
+            engine.Log.Warning($"The data folder {options.DataDirectory} cannot be used ({problem}); progress will not be saved this run");
+            Toast.Show(engine, UnsavedNotice);
         }
         if (options.Autopilot)
         {
@@ -62,6 +63,8 @@ public static class GameSession
     private static void ApplyLaunchFlags(Engine engine, DesktopOptions options)
     {
         engine.Services.With<DesktopOptions>(options);
+        // The player's stored options; the window's only where the command line did not choose it.
+        Preferences.Apply(engine, window: !options.WindowGiven);
         // No ad network here: a local service shows the game's own promotions, or fails every load with --no-ads.
         engine.Services.With<IAdService>(AdServices.Create(engine, options.NoAds));
         // The feedback e-mail plug-in a phone would offer natively: here it opens a mailto: link.

@@ -29,7 +29,8 @@ public static class HeadlessHost
         GameSession.ReportAutopilot(engine, Console.Out);
         if (options.Screenshot != null)
         {
-            engine.Log.Warning($"No window with --headless, so no screenshot was written to {options.Screenshot}");
+            Console.Error.WriteLine($"error: no window with --headless, so no screenshot was written to {options.Screenshot}");
+            return 1;
         }
         return 0;
     }

@@ -28,11 +28,26 @@ public static class LaunchArguments
             HelpName = "WxH",
             CustomParser = ParseSize,
         };
-        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles, unless rebound)" };
         var mute = new Option<bool>("--mute") { Description = "Start with the sound silenced" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for settings and the log (default: $STOPLINE_DATA_DIR, $XDG_DATA_HOME/stopline, ~/.local/share/stopline)", HelpName = "DIR" };
+        // A folder named on the command line must work before the game starts: nobody should play a run that is not kept.
+        dataDir.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is string dir && DataFolders.Problem(dir) is string problem)
+            {
+                r.AddError($"--data-dir '{dir}' cannot be used: {problem}.");
+            }
+        });
         var frames = new Option<int?>("--frames") { Description = "Run that many frames, then exit", HelpName = "N", CustomParser = ParseFrames };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame to this PNG file at exit", HelpName = "FILE" };
+        screenshot.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is string file && ScreenshotProblem(file) is string problem)
+            {
+                r.AddError($"--screenshot '{file}' cannot be written: {problem}.");
+            }
+        });
         var headless = new Option<bool>("--headless") { Description = "Run the same game without a window or sound" };
         var noAds = new Option<bool>("--no-ads") { Description = "Show no advertising" };
         var autopilot = new Option<bool>("--autopilot") { Description = "Let the autopilot drive" };
@@ -74,6 +89,7 @@ public static class LaunchArguments
             Width = wh?.Width ?? 1280,
             Height = wh?.Height ?? 720,
             Fullscreen = result.GetValue(fullscreen),
+            WindowGiven = wh != null || result.GetValue(fullscreen),
             Mute = result.GetValue(mute),
             DataDirectory = result.GetValue(dataDir) ?? DataFolders.Default(),
             Frames = result.GetValue(frames),
@@ -89,6 +105,25 @@ public static class LaunchArguments
     private static string? SceneNamed(IReadOnlyList<SceneEntry> scenes, string name) =>
         scenes.FirstOrDefault(s => s.Name == name)?.Name ?? scenes.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase))?.Name;
 
+    /// <summary>Why the picture could not be written to <paramref name="file"/>, or null: its folder must already exist and take files.</summary>
+    private static string? ScreenshotProblem(string file)
+    {
+        try
+        {
+            string path = Path.GetFullPath(file);
+            if (Directory.Exists(path))
+            {
+                return "it is a folder";
+            }
+            string folder = Path.GetDirectoryName(path)!;
+            return DataFolders.Problem(folder, create: false) is string problem ? $"{folder}: {problem}" : null;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or IOException)
+        {
+            return e.Message;
+        }
+    }
+
     private static int? ParseFrames(ArgumentResult r)
     {
         string text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
@@ -96,19 +131,26 @@ public static class LaunchArguments
         {
             return n;
         }
-        r.AddError($"--frames '{text}': --frames needs a whole number above 0.");
+        r.AddError(long.TryParse(text, out long big) && big > int.MaxValue
+            ? $"--frames '{text}' is too many: at most {int.MaxValue}."
+            : $"--frames '{text}': --frames needs a whole number above 0.");
         return null;
     }
 
     private static (int Width, int Height)? ParseSize(ArgumentResult r)
     {
+        const int Largest = 16384;
         string text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
         string[] parts = text.Split('x', 'X');
-        if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h) && w is >= 320 and <= 16384 && h is >= 240 and <= 16384)
+        long w = 0, h = 0;
+        bool numbers = parts.Length == 2 && long.TryParse(parts[0], out w) && long.TryParse(parts[1], out h);
+        if (numbers && w is >= 320 and <= Largest && h is >= 240 and <= Largest)
         {
-            return (w, h);
+            return ((int)w, (int)h);
         }
-        r.AddError($"--size '{text}' is not a window size: give WIDTHxHEIGHT, at least 320x240, e.g. 1280x720.");
+        r.AddError(numbers && (w > Largest || h > Largest)
+            ? $"--size '{text}' is too large: at most {Largest}x{Largest}."
+            : $"--size '{text}' is not a window size: give WIDTHxHEIGHT, at least 320x240, e.g. 1280x720.");
         return null;
     }
 }

@@ -4,8 +4,9 @@ using Stopline.Platform;
 namespace Stopline.Desktop;
 
 /// <summary>
-/// The game in a window: fixed 60 Hz simulation frames as real time asks (at most a few per drawn frame), the
-/// latest state drawn after them, then sound; F11 toggles fullscreen and resizing keeps the screen model up to date.
+/// The game in a window: fixed 60 Hz simulation frames as real time asks (at most a few per drawn frame), then
+/// the state drawn between the last two of them as far as real time has gone, then sound; resizing keeps the
+/// screen model up to date.
 /// </summary>
 public static class WindowHost
 {
@@ -24,6 +25,7 @@ public static class WindowHost
             Console.Error.WriteLine("error: no window could be opened (is there a display?); try --headless");
             return 1;
         }
+        WindowIcon.Apply();
         // Escape belongs to the game (back and pause), not to Raylib's close shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
@@ -40,6 +42,7 @@ public static class WindowHost
         var services = new Services
         {
             Screen = screen,
+            Window = new RaylibWindow(),
             Application = new DesktopApplication(),
             Cursor = new WindowCursor(),
             Links = new XdgLinkOpener(hostLog),
@@ -47,35 +50,49 @@ public static class WindowHost
             Files = new DiskFiles { BaseDirectory = screenshots.Folder },
         };
         screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        using (Engine engine = GameSession.Create(options, services, new DesktopInput()))
+        var input = new DesktopInput();
+        input.Attach();
+        string? shot = options.Screenshot == null ? null : Path.GetFullPath(options.Screenshot);
+        bool shotWritten = false;
+        using (Engine engine = GameSession.Create(options, services, input))
         using (var renderer = new Renderer(screenshots, engine.Log))
         using (IAudioOutput audio = RaylibAudio.Open(engine.Log, options.Mute))
         {
             hostLog.Attach(engine.Log);
-            screenshots.Saved += path => Toast.Show(engine, "Screenshot saved: " + Path.GetFileName(path));
-            Loop(options, engine, renderer, audio, screen);
+            screenshots.Saved += path =>
+            {
+                shotWritten |= path == shot;
+                Toast.Show(engine, "Screenshot saved: " + Path.GetFileName(path));
+            };
+            if (!input.HearsEvents)
+            {
+                engine.Log.Warning("Key and mouse events cannot be heard one by one here; very quick taps may be missed");
+            }
+            Loop(options, engine, renderer, audio, screen, input);
             GameSession.ReportAutopilot(engine, Console.Out);
-            if (options.Screenshot != null)
+            if (shot != null)
             {
                 // Written at exit, from the state the game was left in.
-                screenshots.Capture(Path.GetFullPath(options.Screenshot));
+                screenshots.Capture(shot);
                 renderer.Draw(engine);
             }
         }
         Raylib.CloseWindow();
+        if (shot != null && !shotWritten)
+        {
+            Console.Error.WriteLine($"error: the screenshot could not be written to {shot}");
+            return 1;
+        }
         return 0;
     }
 
-    private static void Loop(DesktopOptions options, Engine engine, Renderer renderer, IAudioOutput audio, FixedScreen screen)
+    private static void Loop(DesktopOptions options, Engine engine, Renderer renderer, IAudioOutput audio, FixedScreen screen, DesktopInput input)
     {
         var clock = new FrameClock();
         double last = Raylib.GetTime();
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
+            input.Poll();
             if (Raylib.GetScreenWidth() != screen.Width || Raylib.GetScreenHeight() != screen.Height)
             {
                 screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -92,7 +109,7 @@ public static class WindowHost
             {
                 engine.Simulate();
             }
-            renderer.Draw(engine);
+            renderer.Draw(engine, clock.Blend);
             audio.Update(engine.Audio);
             if (due > 0)
             {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Raylib_cs;
 using Stopline.Platform;
 
@@ -6,7 +7,7 @@ namespace Stopline.Desktop;
 /// <summary>Which keyboard key stands for each of the game's keys.</summary>
 public static class KeyMap
 {
-    public static readonly (Key Key, KeyboardKey Keyboard)[] Pairs =
+    public static ImmutableArray<(Key Key, KeyboardKey Keyboard)> Pairs { get; } =
     [
         (Key.Escape, KeyboardKey.Escape),
         (Key.F1, KeyboardKey.F1),

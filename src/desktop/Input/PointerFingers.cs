@@ -4,16 +4,17 @@ using Stopline.Platform;
 namespace Stopline.Desktop;
 
 /// <summary>
-/// Drives a virtual finger from a pointer button: down begins it, moving moves it, up ends it. Losing the window's
-/// focus cancels the finger, and the button must be let go before it can press again.
+/// Turns a pointer button that is only seen at each poll (a touch point, or the mouse where its events cannot be
+/// heard) into events: down presses, moving moves, up releases. Losing the window's focus cancels the finger, and
+/// the button must be let go before it can press again.
 /// </summary>
-public sealed class PointerFingers(VirtualFingers fingers, int fingerId)
+public sealed class PointerFingers(Action<InputEvent> emit, InputEventKind kind, int fingerId)
 {
     private bool _down;
     private bool _waitForRelease;
     private Vector2 _at;
 
-    /// <summary>True while the pointer counts as pressed (for the primary button).</summary>
+    /// <summary>True while the pointer counts as pressed.</summary>
     public bool Held => _down;
 
     public void Update(bool buttonDown, Vector2 position, bool focused)
@@ -22,7 +23,7 @@ public sealed class PointerFingers(VirtualFingers fingers, int fingerId)
         {
             if (_down)
             {
-                fingers.Cancel(fingerId);
+                emit(InputEvent.Cancel(fingerId));
                 _down = false;
                 _waitForRelease = true;
             }
@@ -32,7 +33,7 @@ public sealed class PointerFingers(VirtualFingers fingers, int fingerId)
         {
             if (_down)
             {
-                fingers.Release(fingerId);
+                emit(new InputEvent(kind, fingerId, _at, false));
                 _down = false;
             }
             _waitForRelease = false;
@@ -43,14 +44,14 @@ public sealed class PointerFingers(VirtualFingers fingers, int fingerId)
             if (position != _at)
             {
                 _at = position;
-                fingers.Move(fingerId, position);
+                emit(InputEvent.Move(fingerId, position));
             }
         }
         else if (!_waitForRelease)
         {
             _down = true;
             _at = position;
-            fingers.Press(fingerId, position);
+            emit(new InputEvent(kind, fingerId, position, true));
         }
     }
 }

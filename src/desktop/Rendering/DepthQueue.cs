@@ -4,7 +4,7 @@ namespace Stopline.Desktop;
 /// Things one camera draws in depth order: by their sorting order first, then far to near (transparent things)
 /// or near to far (opaque ones, so the depth test spares what lies behind). The array is reused every frame.
 /// </summary>
-public sealed class DepthQueue<T> where T : class
+public sealed class DepthQueue<T>
 {
     private Item[] _items = new Item[64];
 

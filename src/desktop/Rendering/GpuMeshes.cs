@@ -1,28 +1,69 @@
 using System.Numerics;
 using RlMesh = Raylib_cs.Mesh;
 using Raylib_cs;
-using Stopline.Platform;
 
 namespace Stopline.Desktop;
 
-/// <summary>Uploads meshes to the graphics card once each (by <see cref="Platform.Mesh.Id"/>) and frees them at the end.</summary>
+/// <summary>
+/// Meshes on the graphics card, uploaded once each on first use and kept while something still draws them:
+/// <see cref="Keep"/> frees every mesh outside the set it is given, which the renderer does when a scene goes.
+/// </summary>
 public sealed unsafe class GpuMeshes : IDisposable
 {
-    private readonly Dictionary<int, RlMesh> _byId = new();
+    private readonly Dictionary<Platform.Mesh, Entry> _uploaded = new();
+    private readonly List<Platform.Mesh> _gone = new();
 
-    public int Count => _byId.Count;
+    public int Count => _uploaded.Count;
+
+    /// <summary>Bytes of vertex, normal, colour and index data held on the card.</summary>
+    public long Bytes { get; private set; }
 
     public RlMesh Get(Platform.Mesh mesh)
     {
-        if (!_byId.TryGetValue(mesh.Id, out RlMesh uploaded))
+        if (!_uploaded.TryGetValue(mesh, out Entry entry))
         {
-            uploaded = Upload(mesh);
-            _byId[mesh.Id] = uploaded;
+            entry = new Entry(Upload(mesh), SizeOf(mesh));
+            _uploaded[mesh] = entry;
+            Bytes += entry.Bytes;
         }
-        return uploaded;
+        return entry.Mesh;
     }
 
-    public static RlMesh Upload(Platform.Mesh mesh)
+    /// <summary>Frees every uploaded mesh that <paramref name="live"/> does not hold.</summary>
+    public void Keep(HashSet<Platform.Mesh> live)
+    {
+        _gone.Clear();
+        foreach (Platform.Mesh m in _uploaded.Keys)
+        {
+            if (!live.Contains(m))
+            {
+                _gone.Add(m);
+            }
+        }
+        foreach (Platform.Mesh m in _gone)
+        {
+            Entry entry = _uploaded[m];
+            Raylib.UnloadMesh(entry.Mesh);
+            Bytes -= entry.Bytes;
+            _uploaded.Remove(m);
+        }
+        _gone.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (Entry e in _uploaded.Values)
+        {
+            Raylib.UnloadMesh(e.Mesh);
+        }
+        _uploaded.Clear();
+        Bytes = 0;
+    }
+
+    private static long SizeOf(Platform.Mesh mesh) =>
+        mesh.Vertices.Length * (12L + 12L + (mesh.Colors != null ? 4L : 0L)) + mesh.Indices.Length * 2L;
+
+    private static RlMesh Upload(Platform.Mesh mesh)
     {
         int n = mesh.Vertices.Length;
         var m = new RlMesh(n, mesh.TriangleCount);
@@ -58,12 +99,5 @@ public sealed unsafe class GpuMeshes : IDisposable
         return m;
     }
 
-    public void Dispose()
-    {
-        foreach (RlMesh m in _byId.Values)
-        {
-            Raylib.UnloadMesh(m);
-        }
-        _byId.Clear();
-    }
+    private readonly record struct Entry(RlMesh Mesh, long Bytes);
 }

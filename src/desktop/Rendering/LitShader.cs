@@ -11,7 +11,8 @@ namespace Stopline.Desktop;
 public sealed unsafe class LitShader : IDisposable
 {
     // Low-poly faces are flat, so lighting per vertex looks the same as per pixel and costs far less on a
-    // software rasteriser; only the fog, which spans big triangles, is worked out per pixel.
+    // software rasteriser. The fog goes by depth along the view (clip w), which is affine over a triangle, so
+    // even across big ground triangles it interpolates exactly: the pixel only clamps and blends.
     private const string Lighting = """
         uniform vec4 colDiffuse;
         uniform vec3 sunDir;
@@ -21,8 +22,13 @@ public sealed unsafe class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform vec3 emissive;
         uniform float unlit;
+        uniform vec2 fogRange;
         out vec4 fragColor;
-        out vec3 fragWorld;
+        out float fragFog;
+        float fogOf(vec4 clip)
+        {
+            return (clip.w - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
+        }
         void shade(mat4 model)
         {
             vec3 world = (model * vec4(vertexPosition, 1.0)).xyz;
@@ -37,7 +43,6 @@ public sealed unsafe class LitShader : IDisposable
             vec3 ambient = mix(groundAmbient, skyAmbient, 0.5 + 0.5 * n.y);
             vec3 lit = base.rgb * (ambient + sunColor * diffuse);
             fragColor = vec4(mix(lit, base.rgb, unlit) + emissive, base.a);
-            fragWorld = world;
         }
         """;
 
@@ -53,6 +58,7 @@ public sealed unsafe class LitShader : IDisposable
         {
             shade(matModel);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragFog = fogOf(gl_Position);
         }
         """;
 
@@ -68,20 +74,19 @@ public sealed unsafe class LitShader : IDisposable
         {
             shade(instanceTransform);
             gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+            fragFog = fogOf(gl_Position);
         }
         """;
 
     private const string Fragment = """
         #version 330
         in vec4 fragColor;
-        in vec3 fragWorld;
+        in float fragFog;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        uniform vec3 viewPos;
         out vec4 finalColor;
         void main()
         {
-            float fog = clamp((distance(fragWorld, viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            float fog = clamp(fragFog, 0.0, 1.0);
             finalColor = vec4(mix(fragColor.rgb, fogColor, fog * fog), fragColor.a);
         }
         """;

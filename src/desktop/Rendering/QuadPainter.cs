@@ -1,22 +1,20 @@
 using System.Numerics;
 using Raylib_cs;
 using Stopline.Platform;
-using Transform = Stopline.Platform.Transform;
 using RlColor = Raylib_cs.Color;
 
 namespace Stopline.Desktop;
 
-/// <summary>Textured quads in the world: sprites in their object's x-y plane and the glow around lit lamps, batched by Raylib.</summary>
+/// <summary>Textured quads in the world: sprites in their object's x-y plane and the glow around lamps that are on, batched by Raylib.</summary>
 public sealed class QuadPainter(SpriteTextures textures) : IDisposable
 {
     private Texture2D _halo;
 
-    public void Sprite(SpriteRenderer s)
+    public void Sprite(SpriteRenderer s, in Matrix4x4 world, Platform.Color color)
     {
         Texture2D tex = textures.Get(s.Sprite!);
-        Matrix4x4 world = s.Transform.WorldMatrix;
         float hw = s.Size.X * 0.5f, hh = s.Size.Y * 0.5f;
-        RlColor c = RaylibColors.ToRaylib(s.Color);
+        RlColor c = RaylibColors.ToRaylib(color);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(tex.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -36,8 +34,8 @@ public sealed class QuadPainter(SpriteTextures textures) : IDisposable
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    /// <summary>Soft additive glows facing the eye around the lamps that are on.</summary>
-    public void Halos(List<MeshRenderer> lamps, Transform eye)
+    /// <summary>Soft additive glows facing the eye (whose right and up are given) around the lamps that are on.</summary>
+    public void Halos(IReadOnlyList<Halo> halos, Vector3 right, Vector3 up)
     {
         if (_halo.Id == 0)
         {
@@ -46,7 +44,6 @@ public sealed class QuadPainter(SpriteTextures textures) : IDisposable
             Raylib.UnloadImage(glow);
             Raylib.SetTextureFilter(_halo, TextureFilter.Bilinear);
         }
-        Vector3 right = eye.Right, up = eye.Up, toEye = -eye.Forward;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
@@ -54,13 +51,12 @@ public sealed class QuadPainter(SpriteTextures textures) : IDisposable
         Raylib.BeginBlendMode(BlendMode.Additive);
         Rlgl.SetTexture(_halo.Id);
         Rlgl.Begin(DrawMode.Quads);
-        foreach (MeshRenderer r in lamps)
+        for (int index = 0; index < halos.Count; index++)
         {
-            Light light = r.GameObject.GetComponent<Light>()!;
-            Bounds box = Frustum.Transform(r.Mesh!.LocalBounds, r.Transform.WorldMatrix);
-            float size = Math.Max(box.Size.Length() * 1.6f, 0.2f);
-            Vector3 c = box.Center + toEye * (size * 0.25f);
-            RlColor col = RaylibColors.ToRaylib(light.Color, 0.55f);
+            Halo h = halos[index];
+            Vector3 c = h.Center;
+            float size = h.Size;
+            RlColor col = RaylibColors.ToRaylib(h.Color);
             Rlgl.CheckRenderBatchLimit(4);
             Rlgl.Color4ub(col.R, col.G, col.B, col.A);
             Billboard(c - right * size + up * size, 0, 0);

@@ -5,9 +5,9 @@ using Stopline.Platform;
 namespace Stopline.Desktop;
 
 /// <summary>
-/// Draws the latest state of the game: first the update (merge a new scene's static meshes, gather what is
-/// visible), then one plain BeginDrawing..EndDrawing with every camera by depth, the UI on top, and any screenshot
-/// taken from the finished frame.
+/// Draws the latest state of the game: first the plan (what every camera and the UI draw, as data), then one
+/// plain BeginDrawing..EndDrawing that submits it, and any screenshot taken from the finished frame. When a scene
+/// goes, the meshes and textures nothing draws any more go with it.
 /// </summary>
 public sealed class Renderer : IDisposable
 {
@@ -15,19 +15,21 @@ public sealed class Renderer : IDisposable
     private readonly GpuMeshes _meshes = new();
     private readonly SpriteTextures _textures = new();
     private readonly TextPainter _text;
-    private readonly WorldPainter _world;
+    private readonly PlanSubmitter _world;
     private readonly UiPainter _ui;
     private readonly StaticScenery _scenery = new();
-    private readonly FrameContents _frame = new();
+    private readonly DrawPlanner _planner = new();
+    private readonly LiveResources _live = new();
     private readonly FrameScreenshots _screenshots;
-    private Scene? _scene;
+    private int _keptSceneLoads = -1;
+    private int _keptScenery = -1;
     private RenderTexture2D _target;
 
     public Renderer(FrameScreenshots screenshots, GameLog log)
     {
         _screenshots = screenshots;
         _text = new TextPainter(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
-        _world = new WorldPainter(_shader, _meshes, _textures, _text);
+        _world = new PlanSubmitter(_shader, _meshes, _textures, _text);
         _ui = new UiPainter(_text, _textures);
         if (!_shader.Lit)
         {
@@ -35,29 +37,32 @@ public sealed class Renderer : IDisposable
         }
     }
 
-    /// <summary>Draw calls of the last frame (scenery chunks, instanced groups, single meshes, text and sprite batches).</summary>
-    public int DrawCalls => _world.DrawCalls;
+    /// <summary>Draw calls of the last frame (scenery chunks, instanced groups, single meshes, text and sprite batches, UI).</summary>
+    public int DrawCalls => _planner.Plan.DrawCalls;
 
     public StaticScenery Scenery => _scenery;
 
-    public void Draw(Engine engine)
+    public DrawPlan Plan => _planner.Plan;
+
+    /// <summary>Meshes, textures (sprites, backdrop pictures) and their bytes held on the graphics card now.</summary>
+    public GpuUsage Usage => new(_meshes.Count, _textures.Count + _world.Backdrops.Count, _meshes.Bytes + _textures.Bytes + _world.Backdrops.Bytes);
+
+    /// <param name="blend">How far the drawn poses are between the last two simulation frames (1: the latest).</param>
+    public void Draw(Engine engine, float blend = 1f)
     {
-        if (engine.Scenes.Current != _scene || !_scenery.StillValid())
-        {
-            _scene = engine.Scenes.Current;
-            _scenery.Build(engine.Objects);
-        }
-        _frame.Gather(engine.Objects, _scenery);
-        QualityProfile quality = QualityProfile.For(engine.Services.Quality.Level);
+        IDrawSource source = engine.Drawables;
+        QualityProfile quality = QualityProfile.For(source.QualityLevel);
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         bool scaled = quality.RenderScale < 1f;
         int tw = scaled ? Math.Max(1, (int)(width * quality.RenderScale)) : width;
         int th = scaled ? Math.Max(1, (int)(height * quality.RenderScale)) : height;
+        DrawPlan plan = _planner.Build(source, _scenery, new PlanOptions(tw, th, tw / (float)width, _shader.CanInstance, blend));
+        KeepLive(source);
         if (scaled)
         {
             EnsureTarget(tw, th);
         }
-        _world.DrawCalls = 0;
+        _world.Prepare(plan);
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -66,23 +71,35 @@ public sealed class Renderer : IDisposable
             Raylib.BeginTextureMode(_target);
             Raylib.ClearBackground(Raylib_cs.Color.Black);
         }
-        foreach (Camera camera in _frame.Cameras)
-        {
-            _world.Draw(camera, _frame, _scenery, quality, tw, th, tw / (float)width);
-        }
+        _world.Submit(plan, tw, th);
         if (scaled)
         {
             Raylib.EndTextureMode();
             // Render textures are stored bottom row first: a negative source height turns the picture upright.
             Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         }
-        _ui.Draw(engine, quality);
+        _ui.Draw(plan.Ui);
         if (_screenshots.HasPending)
         {
             Rlgl.DrawRenderBatchActive();
             _screenshots.WritePending();
         }
         Raylib.EndDrawing();
+    }
+
+    /// <summary>After a scene load or a new merge, frees what the scene no longer holds.</summary>
+    private void KeepLive(IDrawSource source)
+    {
+        if (source.SceneLoads == _keptSceneLoads && _scenery.Version == _keptScenery)
+        {
+            return;
+        }
+        _keptSceneLoads = source.SceneLoads;
+        _keptScenery = _scenery.Version;
+        _live.Collect(source, _scenery);
+        _meshes.Keep(_live.Meshes);
+        _textures.Keep(_live.Sprites);
+        _world.Backdrops.Keep(source.Cameras);
     }
 
     private void EnsureTarget(int width, int height)
@@ -105,7 +122,6 @@ public sealed class Renderer : IDisposable
         {
             Raylib.UnloadRenderTexture(_target);
         }
-        _scenery.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _world.Dispose();

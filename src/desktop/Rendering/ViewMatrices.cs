@@ -10,9 +10,11 @@ namespace Stopline.Desktop;
 /// </summary>
 public static class ViewMatrices
 {
-    public static Matrix4x4 View(Transform eye)
+    public static Matrix4x4 View(Transform eye) => View(eye.Position, eye.Rotation);
+
+    public static Matrix4x4 View(Vector3 p, Quaternion rotation)
     {
-        Vector3 p = eye.Position, r = eye.Right, u = eye.Up, f = eye.Forward;
+        Vector3 r = Vector3.Transform(Vector3.UnitX, rotation), u = Vector3.Transform(Vector3.UnitY, rotation), f = Vector3.Transform(Vector3.UnitZ, rotation);
         return new Matrix4x4(
             r.X, u.X, -f.X, 0,
             r.Y, u.Y, -f.Y, 0,

@@ -26,6 +26,7 @@ public sealed class AutopilotDriver : IInputInjector
     private readonly List<Stop> _stops = new();
     private Scene? _scene;
     private TrackCurve? _curve;
+    private ArcFollower? _follower;
     private Transform? _loco;
     private Slider? _lever;
     private float _limit = 15f;
@@ -107,7 +108,8 @@ public sealed class AutopilotDriver : IInputInjector
             return;
         }
         LevelName = engine.Scenes.CurrentName;
-        _arc = _curve.Nearest(_loco.Position);
+        _follower = new ArcFollower(_curve, _loco.Position);
+        _arc = _follower.Arc;
         _lastPosition = _loco.Position;
         List<followTrain> riders = engine.FindAll<followTrain>();
         foreach (GameObject zone in engine.FindAllWithTag("indi").Concat(engine.FindAllWithTag("Final")))
@@ -156,29 +158,7 @@ public sealed class AutopilotDriver : IInputInjector
         Vector3 now = _loco!.Position;
         float moved = Vector3.Distance(now, _lastPosition);
         _lastPosition = now;
-        float best = _arc, bestD = float.MaxValue;
-        for (int i = -4; i <= 12; i++)
-        {
-            float s = _curve!.Wrap(_arc + i * 0.5f);
-            float d = Vector3.DistanceSquared(_curve.PointAt(s), now);
-            if (d < bestD)
-            {
-                (best, bestD) = (s, d);
-            }
-        }
-        for (float h = 0.25f; h > 0.01f; h /= 2)
-        {
-            foreach (float c in (ReadOnlySpan<float>)[best - h, best + h])
-            {
-                float s = _curve!.Wrap(c);
-                float d = Vector3.DistanceSquared(_curve.PointAt(s), now);
-                if (d < bestD)
-                {
-                    (best, bestD) = (s, d);
-                }
-            }
-        }
-        _arc = best;
+        _arc = _follower!.Follow(now);
         float dt = engine.Time.SmoothDeltaTime;
         // The lever's value is approached smoothly; when the train visibly moves, its motion says the speed exactly.
         _speed += (_lever!.Value - _speed) * Mathf.Clamp01(LeverRate * dt);

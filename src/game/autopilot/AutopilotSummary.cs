@@ -17,6 +17,6 @@ public static class AutopilotSummary
             _ => "unfinished",
         };
         return string.Create(CultureInfo.InvariantCulture,
-            $"outcome={word} scene={level} GameOver={s.GetString(Keys.GameOver)} Timeee={s.GetInt(Keys.Timeee)} TotalEarning={s.GetInt(Keys.TotalEarning)} UnlockedLevel={s.GetInt(Keys.UnlockedLevel)}");
+            $"outcome={word} scene={level} GameOver={s.GetString(Keys.GameOver)} Timeee={s.GetInt(Keys.Timeee)} TotalEarning={s.GetInt(Keys.TotalEarning)} stars={s.GetInt(Keys.RunStars)} grades={s.GetString(Keys.StopGrades)} UnlockedLevel={s.GetInt(Keys.UnlockedLevel)}");
     }
 }

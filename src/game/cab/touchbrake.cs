@@ -10,6 +10,7 @@ public sealed class touchbrake : Behaviour
 {
     public const int Order = touchrace.Order + 1;
     private const float StartPitch = 0.2f;
+    private const float Step = 0.08f;
 
     /// <summary>Camera through whose view touch rays are cast.</summary>
     public Camera Camra = null!;
@@ -30,6 +31,9 @@ public sealed class touchbrake : Behaviour
     private AudioSource? sound;
 
     public override int UpdateOrder => Order;
+
+    /// <summary>What one resting finger leaves of the stored speed in one frame.</summary>
+    internal static float Decrement(float stored) => stored > 0f ? stored - Step : 0f;
 
     protected override void Start()
     {
@@ -64,7 +68,7 @@ public sealed class touchbrake : Behaviour
                     sound.Pitch -= 0.01f;
                 }
                 float stored = Settings.GetFloat(Keys.Speed);
-                Settings.SetFloat(Keys.Speed, stored > 0f ? stored - 0.08f : 0f);
+                Settings.SetFloat(Keys.Speed, Decrement(stored));
             }
             if (touch.Phase == TouchPhase.Canceled && onPedal)
             {

@@ -13,7 +13,9 @@ namespace Stopline.Game;
 public sealed class touchrace : Behaviour
 {
     public const int Order = -20;
-    private const float StoreLimit = 15f;
+    /// <summary>The lever reaches the store only while the stored speed is at most this.</summary>
+    internal const float StoreLimit = 15f;
+    private const float LeverRate = 0.5f;
     private const float PitchTop = 1f;
     private const float PitchFloor = 0.2f;
 
@@ -59,6 +61,12 @@ public sealed class touchrace : Behaviour
     /// <summary>The smoothed lever value.</summary>
     internal float SmoothedSpeed => speed;
 
+    /// <summary>What the speedometer shows for a smoothed value: whole units first, then times four.</summary>
+    internal static int Shown(float smoothed) => (int)Mathf.Clamp(smoothed, 0f, 100f) * 4;
+
+    /// <summary>One frame of the lever's smoothing: the smoothed value moves toward the lever.</summary>
+    internal static float Smooth(float smoothed, float lever, float smoothDeltaTime) => Mathf.Lerp(smoothed, lever, LeverRate * smoothDeltaTime);
+
     protected override void Start()
     {
         engine = Engine.Find(TrackTags.Locomotive);
@@ -74,11 +82,11 @@ public sealed class touchrace : Behaviour
             GameManager.Flags(Engine).GameOver = true;
         }
         ScreenRayButton.Tint(GameObject, ScreenRayButton.PressedAlpha);
-        speed = Mathf.Lerp(speed, slider.Value, 0.5f * Time.SmoothDeltaTime);
+        speed = Smooth(speed, slider.Value, Time.SmoothDeltaTime);
         speedTrain = Mathf.Clamp(speed, 0f, 100f);
         if (speedTrainText.GetComponent<UiText>() is { } text)
         {
-            text.Text = ((int)speedTrain * 4).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            text.Text = Shown(speedTrain).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         Animator? warning = speedTrainText.GetComponent<Animator>();
         if (speedTrain * 4f > maxSpeed)

@@ -105,9 +105,9 @@ public sealed class LevelSelection : Behaviour
         {
             pageNo = 2;
         }
-        if (o == lockDialogOkButton && lockDialog != null)
+        if (o == lockDialogOkButton)
         {
-            Engine.Tweens.MoveToY(lockDialog, -6f, EaseType.EaseOutBack, 1f);
+            CloseLockDialog();
         }
         if (o == backButton)
         {
@@ -125,6 +125,15 @@ public sealed class LevelSelection : Behaviour
                 loading?.SetActive(true);
                 Scenes.LoadScene(GameScenes.LevelName(levelNum));
             }
+        }
+    }
+
+    /// <summary>The lock dialog's OK (also Escape while it is up): it drops away.</summary>
+    public void CloseLockDialog()
+    {
+        if (lockDialog != null)
+        {
+            Engine.Tweens.MoveToY(lockDialog, -6f, EaseType.EaseOutBack, 1f);
         }
     }
 

@@ -93,10 +93,16 @@ public sealed class MainMenu : Behaviour
         if (o == exitDialogNoButton)
         {
             Click();
-            if (exitDialog != null)
-            {
-                Engine.Tweens.MoveToY(exitDialog, -20f, EaseType.EaseInBack, 1f);
-            }
+            CloseExitDialog();
+        }
+    }
+
+    /// <summary>The exit dialog's No (also Escape while it is up): it drops away and the menu stays.</summary>
+    public void CloseExitDialog()
+    {
+        if (exitDialog != null)
+        {
+            Engine.Tweens.MoveToY(exitDialog, -20f, EaseType.EaseInBack, 1f);
         }
     }
 

@@ -184,11 +184,11 @@ public sealed class MenuManger : Behaviour
         LockImage?.SetActive(!open);
     }
 
-    public void High_Quality() => Services.Quality.SetLevel(2, true);
+    public void High_Quality() => Preferences.SetQuality(Engine, 2);
 
-    public void Med_Quality() => Services.Quality.SetLevel(1, true);
+    public void Med_Quality() => Preferences.SetQuality(Engine, 1);
 
-    public void Low_Quality() => Services.Quality.SetLevel(0, true);
+    public void Low_Quality() => Preferences.SetQuality(Engine, 0);
 
     public void Quit() => Services.Application.Quit();
 

@@ -150,9 +150,9 @@ public sealed class GameManager : Behaviour
         }
         // A level won here unlocks the next one just as the results screen does; raised once, since the
         // comparison fails after the first raise.
-        if (LevelNumberOf(Scenes.CurrentName) is int level && Settings.GetInt(Keys.UnlockedLevel) == level)
+        if (LevelNumberOf(Scenes.CurrentName) is int level)
         {
-            Settings.SetInt(Keys.UnlockedLevel, level + 1);
+            Unlocking.AfterWin(Settings, level);
         }
     }
 

@@ -51,10 +51,7 @@ public sealed class GameOver : Behaviour
         if (Settings.GetString(Keys.GameOver) == Outcomes.LevelComplete)
         {
             Settings.SetInt(Keys.CBGO, Settings.GetInt(Keys.CBGO) + 1);
-            if (Settings.GetInt(Keys.UnlockedLevel) == Settings.GetInt(Keys.Level))
-            {
-                Settings.SetInt(Keys.UnlockedLevel, Settings.GetInt(Keys.UnlockedLevel) + 1);
-            }
+            Unlocking.AfterWin(Settings, Settings.GetInt(Keys.Level));
             Wallet.Of(Engine).BankRun(Settings);
             PlayOnce(levelCompleteClip);
             if (Settings.GetInt(Keys.RateUs) == 0)

@@ -113,19 +113,34 @@ public sealed class PauseMenuScript : Behaviour
         }
         if (name == "resume")
         {
-            Time.TimeScale = 1f;
-            Settings.SetInt(Keys.PauseMenu, 0);
-            Settings.SetInt(Keys.AnimationComp, 0);
-            if (pausebutton?.GetComponent<SpriteRenderer>() is { } picture)
-            {
-                picture.Color = new Color(1, 1, 1, 1);
-            }
-            foreach (GameObject hud in hudobjects)
-            {
-                hud.SetActive(true);
-            }
-            pausedialog?.SetActive(false);
+            Resume();
         }
+    }
+
+    /// <summary>
+    /// The dialog's cancel (Escape, P): resumes at once, also while the dialog is still coming in, and the wait
+    /// that would freeze the game is called off with it.
+    /// </summary>
+    public void CloseDialog()
+    {
+        StopCoroutine("waitpause");
+        Resume();
+    }
+
+    private void Resume()
+    {
+        Time.TimeScale = 1f;
+        Settings.SetInt(Keys.PauseMenu, 0);
+        Settings.SetInt(Keys.AnimationComp, 0);
+        if (pausebutton?.GetComponent<SpriteRenderer>() is { } picture)
+        {
+            picture.Color = new Color(1, 1, 1, 1);
+        }
+        foreach (GameObject hud in hudobjects)
+        {
+            hud.SetActive(true);
+        }
+        pausedialog?.SetActive(false);
     }
 
     private IEnumerator waitpause()

@@ -42,7 +42,7 @@ public static class DepotScene
         Menu1 showroom = UiKit.Panel(scene, canvas, "Showroom", new Vector2(620, 400), "Showroom", out Transform showCard);
         Menu1 store = UiKit.Panel(scene, canvas, "Store", new Vector2(560, 380), "Coin store", out Transform storeCard);
         Menu1 missions = UiKit.Panel(scene, canvas, "Missions", new Vector2(700, 460), "Missions", out Transform missionCard);
-        Menu1 settings = UiKit.Panel(scene, canvas, "Settings", new Vector2(460, 360), "Settings", out Transform settingsCard);
+        Menu1 settings = UiKit.Panel(scene, canvas, "Settings", new Vector2(460, 380), "Settings", out Transform settingsCard);
         Menu1 loading = UiKit.Panel(scene, canvas, "Loading", new Vector2(460, 220), "Loading mission", out Transform loadingCard);
         Menu1 quickLoading = UiKit.Panel(scene, canvas, "Quick Start Loading", new Vector2(460, 220), "Starting level 1", out Transform quickCard);
         menu.CurrentMenu = home;
@@ -61,7 +61,7 @@ public static class DepotScene
         BuildShowroom(scene, ui, menu, showCard, home);
         BuildStore(scene, ui, menu, storeCard, store);
         BuildMissions(scene, ui, menu, missionCard, home);
-        BuildSettings(scene, ui, menu, settingsCard, home);
+        BuildSettings(scene, ui, menu, settingsCard, home, OptionsPanel.Build(scene));
         Readout<LoadingPercentage>(scene, loadingCard);
         Readout<LoadingPercentage1>(scene, quickCard);
     }
@@ -170,16 +170,23 @@ public static class DepotScene
         ui.Small(card, "Back", new Vector2(-220, -180), MenuPalette.Quiet, () => menu.ShowMenu(home));
     }
 
-    private static void BuildSettings(Scene scene, Builder ui, MenuManger menu, Transform card, Menu1 home)
+    private static void BuildSettings(Scene scene, Builder ui, MenuManger menu, Transform card, Menu1 home, OptionsScreen options)
     {
         Button sound = ui.Button(card, "", new Vector2(0, 80), MenuPalette.Quiet, menu.Sound);
         menu.soundOff = UiKit.Text(scene, sound.Transform, "Sound On", "Sound: on", Vector2.Zero, new Vector2(220, 40), 24, MenuPalette.Text, bold: true).GameObject;
         menu.soundOn = UiKit.Text(scene, sound.Transform, "Sound Off", "Sound: off", Vector2.Zero, new Vector2(220, 40), 24, MenuPalette.TextDim, bold: true).GameObject;
         UiKit.Text(scene, card, "Quality", "Graphics", new Vector2(0, 20), new Vector2(300, 28), 20, MenuPalette.TextDim);
-        ui.Button(card, "Low", new Vector2(-130, -30), MenuPalette.Quiet, menu.Low_Quality, new Vector2(110, 50));
-        ui.Button(card, "Medium", new Vector2(0, -30), MenuPalette.Quiet, menu.Med_Quality, new Vector2(110, 50));
-        ui.Button(card, "High", new Vector2(130, -30), MenuPalette.Quiet, menu.High_Quality, new Vector2(110, 50));
-        ui.Small(card, "Back", new Vector2(0, -130), MenuPalette.Quiet, () => menu.ShowMenu(home));
+        // The chosen quality is marked, whichever screen chose it.
+        OptionChoice quality = card.GameObject.AddComponent<OptionChoice>();
+        quality.Get = () => scene.Engine.Services.Quality.Level;
+        quality.Buttons =
+        [
+            ui.Button(card, "Low", new Vector2(-130, -30), MenuPalette.Quiet, menu.Low_Quality, new Vector2(110, 50)).GetComponent<ButtonLook>()!,
+            ui.Button(card, "Medium", new Vector2(0, -30), MenuPalette.Quiet, menu.Med_Quality, new Vector2(110, 50)).GetComponent<ButtonLook>()!,
+            ui.Button(card, "High", new Vector2(130, -30), MenuPalette.Quiet, menu.High_Quality, new Vector2(110, 50)).GetComponent<ButtonLook>()!,
+        ];
+        ui.Button(card, "All options", new Vector2(0, -90), MenuPalette.Action, options.Open, new Vector2(240, 44));
+        ui.Small(card, "Back", new Vector2(0, -145), MenuPalette.Quiet, () => menu.ShowMenu(home));
     }
 
     private static void Readout<T>(Scene scene, Transform card) where T : LoadingReadout, new()

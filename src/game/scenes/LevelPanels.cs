@@ -51,15 +51,24 @@ public static class LevelPanels
         Menu1 pause = Dialog(scene, canvas, "Pause Menu", "Paused", TextColor, "The line waits for you.");
         Menu1 cleared = Dialog(scene, canvas, "Level Clear Menu", "Level cleared", Gold, "Clean run. The next line is open.");
         Menu1 over = Dialog(scene, canvas, "Game Over Menu", "Crashed!", Alarm, "The train is off its schedule.");
+        RunLines(scene, cleared, over);
         ButtonRow(scene, pause, [("Resume", Primary, panels.Resume), ("Replay", Secondary, panels.Replay), ("Main menu", Secondary, panels.Mainmenu)]);
         ButtonRow(scene, cleared, [("Next", Primary, panels.Next), ("Replay", Secondary, panels.Replay), ("Main menu", Secondary, panels.Mainmenu)]);
         ButtonRow(scene, over, [("Replay", Primary, panels.Replay), ("Main menu", Secondary, panels.Mainmenu)]);
+        // Each panel is modal while open: Escape or P resume from the pause panel; the other two keep the back key's own rules.
+        MakeModal(pause, () => panels.Resume(pause), Key.Escape, Key.P);
+        MakeModal(cleared, null);
+        MakeModal(over, null);
+        OptionsScreen options = OptionsPanel.Build(scene);
         foreach (Menu1 dialog in new[] { pause, cleared, over })
         {
-            GameObject more = MakeButton(scene, Card(dialog), "More Apps", "More games", Color.Clear, new Vector2(160, 32), 17);
-            more.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(160, 32), new Vector2(0.5f, 0));
-            more.GetComponentInChildren<UiText>()!.Color = MutedText;
-            more.GetComponent<Button>()!.AddListener(panels.MoreApps);
+            // The pause dialog also leads to the options, beside "More games".
+            float x = dialog == pause ? 90 : 0;
+            QuietLink(scene, dialog, "More Apps", "More games", x, panels.MoreApps);
+            if (dialog == pause)
+            {
+                QuietLink(scene, dialog, "Options", "Options", -x, options.Open);
+            }
         }
 
         Menu1 loading = Panel(scene, canvas, "Loading Menu");
@@ -121,6 +130,38 @@ public static class LevelPanels
         Text(scene, card, "Title", title, 44, titleColor, bold: true).Place(new Vector2(0.5f, 1), new Vector2(0, -48), new Vector2(440, 60));
         Text(scene, card, "Line", line, 19, MutedText).Place(new Vector2(0.5f, 1), new Vector2(0, -116), new Vector2(440, 30));
         return menu;
+    }
+
+    /// <summary>The cleared panel's stars and grades; the game-over panel's title, what happened and a hint, from the run's end.</summary>
+    private static void RunLines(Scene scene, Menu1 cleared, Menu1 over)
+    {
+        GameObject clearedCard = Card(cleared);
+        RectTransform stars = Text(scene, clearedCard, "Stars", "", 20, Gold, bold: true);
+        stars.Place(new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(450, 30));
+        clearedCard.AddComponent<StarsReadout>().Text = t => stars.GetComponent<UiText>()!.Text = t;
+        GameObject overCard = Card(over);
+        RectTransform hint = Text(scene, overCard, "Hint", "", 16, TextColor);
+        hint.Place(new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(450, 26));
+        EndReasonReadout reason = overCard.AddComponent<EndReasonReadout>();
+        reason.Title = t => overCard.Transform.Find("Title")!.GameObject.GetComponent<UiText>()!.Text = t;
+        reason.What = t => overCard.Transform.Find("Line")!.GameObject.GetComponent<UiText>()!.Text = t;
+        reason.Hint = t => hint.GetComponent<UiText>()!.Text = t;
+    }
+
+    private static void QuietLink(Scene scene, Menu1 dialog, string name, string label, float x, Action onClick)
+    {
+        GameObject link = MakeButton(scene, Card(dialog), name, label, Color.Clear, new Vector2(160, 32), 17);
+        link.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(x, 14), new Vector2(160, 32), new Vector2(0.5f, 0));
+        link.GetComponentInChildren<UiText>()!.Color = MutedText;
+        link.GetComponent<Button>()!.AddListener(onClick);
+    }
+
+    private static void MakeModal(Menu1 panel, Action? cancel, params Key[] cancelKeys)
+    {
+        Modal modal = panel.GameObject.AddComponent<Modal>();
+        modal.UpWhen = () => panel.isOpen;
+        modal.Cancel = cancel;
+        modal.CancelKeys = cancelKeys;
     }
 
     private static GameObject Card(Menu1 dialog) => dialog.Transform.GetChild(0).Find("Card")!.GameObject;
@@ -239,6 +280,9 @@ public static class LevelPanels
         hud.hudobjects = [.. hudObjects, menuButton, button];
         hud.pausebutton = button;
         hud.pausedialog = dialog;
+        Modal modal = dialog.AddComponent<Modal>();
+        modal.Cancel = hud.CloseDialog;
+        modal.CancelKeys = [Key.Escape, Key.P];
         return (hud, button, dialog);
     }
 

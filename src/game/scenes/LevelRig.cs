@@ -46,8 +46,11 @@ public static class LevelRig
         camera.Viewport = MapViewport;
         camera.Clear = CameraClear.SolidColor;
         camera.Background = palette.Of(0x24402A);
-        camera.CullingMask = ~((1 << Props.SceneryLayer) | (1 << CabControlsLayer));
+        // The track's band, the stations and the train's arrow: at the map's scale anything else is a speck. The
+        // camera never moves, so the band and stations are drawn once into a picture and only the arrow each frame.
+        camera.CullingMask = 1 << LevelLayers.MapOnly;
         camera.FarClip = 1500f;
+        camera.StaticBackdrop = true;
         Vector2 centre = (min + max) / 2, size = max - min;
         go.Transform.Position = new Vector3(centre.X, 120f, centre.Y);
         go.Transform.Rotation = Mathf.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
@@ -75,9 +78,6 @@ public static class LevelRig
         image.Sprite = new SpritePainter(240, 190).RoundedRectOutline(0, 0, 240, 190, 12, 5, Color.FromHex(0xEEF2F6, 0.7f)).ToSprite("map frame");
         image.RaycastTarget = false;
     }
-
-    /// <summary>The layer the cab's 3D controls are drawn on; the map leaves it out.</summary>
-    private const int CabControlsLayer = 9;
 
     /// <summary>
     /// A light unlit band over the track that only the map draws: the track itself is a few units wide and dark

@@ -8,6 +8,7 @@ public static class LevelScene
     public static void Build(Scene scene, int level)
     {
         LevelRow row = LevelTable.Level(level);
+        scene.Engine.Settings.MarkLevelOnly(Keys.LevelOnly);
         Palette palette = Palette.For(row.Light, row.Weather);
         LevelLayers.Apply(scene.Engine.Physics.Layers);
         TrackLayout layout = TrackLayout.For(row, TrainBuilder.TrainLength(row.Cars));
@@ -22,6 +23,7 @@ public static class LevelScene
         LevelHudObjects hud = LevelHud.Build(scene, row);
         Stations stations = StationBuilder.Build(scene, layout, track.Transform, hud.Aboard, Looks.Passenger);
         StationLooks.Build(scene, row, layout, stations, palette);
+        ZoneMarkings.Build(scene, layout, track.Transform);
         SignBuilder.Build(scene, layout, track.Transform, Looks.StopSign);
         CrossingBuilder.Build(scene, layout, track.Transform, Looks.RoadVehicle);
         CrossingLooks.Build(scene, track.Transform, layout, palette);
@@ -34,5 +36,6 @@ public static class LevelScene
         loco.platformObjects = stations.Platforms;
         loco.uiSprites = hud.UiSprites;
         LevelRig.Build(scene, row, layout, train, palette, hud.Root);
+        ApproachHud.Build(scene, row, layout, hud.Root);
     }
 }

@@ -23,7 +23,8 @@ public static class MainMenuScene
             () => scene.Engine.Scenes.LoadScene(GameScenes.Depot));
         menu.moreappsButton = MenuKit.Button(scene, null, "More Games", "More games", new Vector3(0, -1.5f, 0), new Vector2(2.0f, 0.55f), MenuPalette.Quiet, MenuPalette.QuietDark);
 
-        menu.settings = SettingsPanel(scene, menu, click);
+        OptionsScreen options = OptionsPanel.Build(scene);
+        menu.settings = SettingsPanel(scene, menu, click, options);
         MenuKit.ActionButton(scene, null, "Settings", "Settings", new Vector3(-2.75f, -1.9f, 0), new Vector2(1.7f, 0.55f), MenuPalette.Quiet, MenuPalette.QuietDark, click,
             () => menu.settings!.SetActive(!menu.settings.ActiveSelf));
 
@@ -34,9 +35,10 @@ public static class MainMenuScene
         menu.loading = MenuKit.LoadingOverlay(scene);
     }
 
-    private static GameObject SettingsPanel(Scene scene, MainMenu menu, AudioClip click)
+    private static GameObject SettingsPanel(Scene scene, MainMenu menu, AudioClip click, OptionsScreen options)
     {
         GameObject panel = MenuKit.Card(scene, "Settings Panel", new Vector3(0, -0.2f, -1), new Vector2(4.4f, 3.0f));
+        panel.AddComponent<Modal>().Cancel = () => panel.SetActive(false);
         Transform t = panel.Transform;
         MenuKit.Label(scene, t, "Settings", new Vector3(0, 1.05f, -0.01f), 0.42f, MenuPalette.Action);
         MenuKit.Label(scene, t, "Sound", new Vector3(-1.0f, 0.35f, -0.01f), 0.34f, MenuPalette.Text);
@@ -46,8 +48,13 @@ public static class MainMenuScene
         MenuKit.Button(scene, toggle.Transform, "ON", "ON", Vector3.Zero, new Vector2(1.3f, 0.55f), MenuPalette.Go, MenuPalette.GoDark);
         GameObject off = MenuKit.Button(scene, toggle.Transform, "OFF", "OFF", Vector3.Zero, new Vector2(1.3f, 0.55f), MenuPalette.Quiet, MenuPalette.QuietDark);
         off.SetActive(false);
-        MenuKit.ActionButton(scene, t, "Feedback", "Send feedback", new Vector3(0, -0.45f, -0.05f), new Vector2(2.8f, 0.55f), MenuPalette.Action, MenuPalette.ActionDark, click, menu.SendFeedbackMail);
-        MenuKit.ActionButton(scene, t, "Close", "Close", new Vector3(0, -1.05f, -0.05f), new Vector2(1.6f, 0.5f), MenuPalette.Quiet, MenuPalette.QuietDark, click, () => panel.SetActive(false));
+        MenuKit.ActionButton(scene, t, "All Options", "All options", new Vector3(0, -0.27f, -0.05f), new Vector2(2.8f, 0.48f), MenuPalette.Action, MenuPalette.ActionDark, click, () =>
+        {
+            panel.SetActive(false);
+            options.Open();
+        });
+        MenuKit.ActionButton(scene, t, "Feedback", "Send feedback", new Vector3(0, -0.8f, -0.05f), new Vector2(2.8f, 0.48f), MenuPalette.Quiet, MenuPalette.QuietDark, click, menu.SendFeedbackMail);
+        MenuKit.ActionButton(scene, t, "Close", "Close", new Vector3(0, -1.23f, -0.05f), new Vector2(1.5f, 0.4f), MenuPalette.Quiet, MenuPalette.QuietDark, click, () => panel.SetActive(false));
         return panel;
     }
 
@@ -56,6 +63,7 @@ public static class MainMenuScene
         Vector3 shown = new(0, 0, -2);
         GameObject dialog = MenuKit.Card(scene, "Exit Dialog", shown with { Y = -20f }, new Vector2(4.2f, 2.3f));
         dialog.AddComponent<Animation>().AddClip(MenuKit.PopUp("up", shown));
+        SlidingModal.Add(dialog, menu.CloseExitDialog);
         Transform t = dialog.Transform;
         MenuKit.Label(scene, t, "Leave Stopline?", new Vector3(0, 0.55f, -0.01f), 0.4f, MenuPalette.Text);
         menu.exitDialogYesButton = MenuKit.Button(scene, t, "Yes", "Yes", new Vector3(-0.95f, -0.45f, -0.05f), new Vector2(1.5f, 0.6f), MenuPalette.Danger, MenuPalette.DangerDark);

@@ -44,6 +44,11 @@ public static class ResultsScene
 
         GameObject crash = Banner(scene, "crash", "Crashed!", "The run ended off schedule.", Color.FromHex(0xC2413A));
         GameObject complete = Banner(scene, "levelComplete", "Level complete!", "Every passenger on board.", Color.FromHex(0x2E9E5B));
+        // The banners' lines say why the run ended, and how well the stops went.
+        EndReasonReadout reason = root.AddComponent<EndReasonReadout>();
+        reason.Title = t => BannerText(crash, "Title").Text = t;
+        reason.What = t => BannerText(crash, "Line").Text = t;
+        root.AddComponent<StarsReadout>().Text = t => BannerText(complete, "Line").Text = t;
 
         GameObject stats = LevelPanels.Plate3D(scene, root, "Stats", new Vector2(6.6f, 2.2f), Card, Edge, 40);
         stats.Transform.LocalPosition = new Vector3(0, -0.15f, 0);
@@ -92,6 +97,8 @@ public static class ResultsScene
         banner.SetActive(false);
         return banner;
     }
+
+    private static TextMesh BannerText(GameObject banner, string name) => banner.Transform.Find(name)!.GameObject.GetComponent<TextMesh>()!;
 
     private static void NavButton(Scene scene, string name, string tag, string label, float x, Color color)
     {

@@ -157,6 +157,7 @@ public static class ShowcaseScene
             Synth.Tone("hum low", 110, 0.5f, Waveform.Saw, Envelope.Constant, 0.5f),
             Synth.Tone("hum high", 220, 0.5f, Waveform.Triangle, Envelope.Constant, 0.2f));
         hum.Loop = true;
+        hum.Group = AudioGroup.Engine;
         hum.Volume = 0.35f;
         hum.PlayOnAwake = true;
         AudioSource horn = loco.AddComponent<AudioSource>();
@@ -279,6 +280,7 @@ public static class ShowcaseScene
         Image(buttonGo, Plate(150, 56, 14), Color.FromHex(0xF2A93B)).CornerRadius = 14;
         Text(scene, buttonGo, "Label", "Horn", 26, bold: true).Rect!.Stretch();
         Button button = buttonGo.AddComponent<Button>();
+        buttonGo.AddComponent<ButtonLook>();
         button.AddListener(() =>
         {
             horn.PlayOneShot(horn.Clip);

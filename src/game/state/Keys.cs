@@ -31,6 +31,24 @@ public static class Keys
     public const string Start = "start";
     public const string Racer = "racer";
 
+    // The desktop options (kept between launches); never written means the default.
+    /// <summary>Player's volumes, 0 to 1 (floats): the whole game, the effects, the locomotive's engine.</summary>
+    public const string MasterVolume = "MasterVolume";
+    public const string EffectsVolume = "EffectsVolume";
+    public const string EngineVolume = "EngineVolume";
+
+    /// <summary>1: the window covers the screen.</summary>
+    public const string Fullscreen = "Fullscreen";
+
+    /// <summary>The windowed size as "WIDTHxHEIGHT".</summary>
+    public const string WindowSize = "WindowSize";
+
+    /// <summary>The chosen graphics quality, 0 (low) to 2 (high).</summary>
+    public const string Quality = "Quality";
+
+    /// <summary>The key bound to an action is kept under this prefix and the action's name ("Key Brake").</summary>
+    public const string KeyBindingPrefix = "Key ";
+
     // The running level's blackboard.
     /// <summary>Forward speed of the train in units per second (float).</summary>
     public const string Speed = "speed";
@@ -68,4 +86,39 @@ public static class Keys
     public const string SelectionOn = "selectionOn";
     public const string TargetFirst = "targetfirst";
     public const string CurrentTruck = "currentTruck";
+
+    /// <summary>
+    /// The running level's blackboard: values that matter only while a level runs (several change every frame or
+    /// every second), so the store keeps their changes in memory until the next scene load, pause or exit.
+    /// "TotalEarning" rides with them: it rises at every boarding, only the results screen reads it (after the scene
+    /// load that saves it) and every level start sets it to 0, so a crash in the middle of a run loses nothing
+    /// anyone would read, while the earnings of the last finished run still last.
+    /// </summary>
+    public static IReadOnlyList<string> LevelOnly { get; } =
+    [
+        Speed, TotalEarning, PauseMenu, MenCount, Point, Walk, GameC, GameOver, Timeee, AnimationComp, CrossClicked, GameShouldOver,
+        Scenee, Pause, LevelClear, RewardVideo, Load, GearState, Index, Cam, Change, SelectionOn, TargetFirst, CurrentTruck,
+    ];
+
+    // The player's help and records: keys of their own, which no rule reads.
+    /// <summary>One letter per station stop of the current (or last) run, in the order of the stops (text).</summary>
+    public const string StopGrades = "StopGrades";
+
+    /// <summary>Stars of the last cleared run, 0 to 3; 0 while a run is on or after a lost one.</summary>
+    public const string RunStars = "RunStars";
+
+    /// <summary>Why the last run ended: the name of a run end, and after a slash the passengers then aboard (text); "" while a run is on.</summary>
+    public const string EndReason = "EndReason";
+
+    /// <summary>1 once Level1 has been cleared: its staged hints never show again.</summary>
+    public const string Level1Taught = "Level1Taught";
+
+    /// <summary>Captions of the sound cues: 1 on, 2 off; never written, they follow the sound (on while it is off).</summary>
+    public const string Captions = "Captions";
+
+    /// <summary>The most stars ever earned in level <paramref name="level"/>.</summary>
+    public static string BestStars(int level) => "BestStars" + level;
+
+    /// <summary>The shortest time, in whole seconds, in which level <paramref name="level"/> was cleared; 0 before.</summary>
+    public static string BestTime(int level) => "BestTime" + level;
 }

@@ -20,7 +20,7 @@ internal static class ScreenRayButton
             hit = default;
             return false;
         }
-        return engine.Physics.Raycast(ray, out hit);
+        return ScreenRay.CastFor(engine, ray, out hit);
     }
 
     public static bool IsOn(in RaycastHit hit, GameObject own) => hit.GameObject == own;

@@ -17,6 +17,9 @@ public sealed class AudioSource : Component, IFrameAnimated
 
     public float Volume { get; set; } = 1f;
 
+    /// <summary>The volume slider this source follows besides the master volume.</summary>
+    public AudioGroup Group { get; set; } = AudioGroup.Effects;
+
     /// <summary>Playback rate; 1 is the clip as made.</summary>
     public float Pitch { get; set; } = 1f;
 

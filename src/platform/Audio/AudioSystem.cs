@@ -1,11 +1,16 @@
 namespace Stopline.Platform;
 
-/// <summary>The listener: one global volume over every source, and the queue of requests for the host's backend.</summary>
+/// <summary>
+/// The listener: one global volume over every source (the game's sound switch), the player's master volume and a
+/// volume per <see cref="AudioGroup"/>, and the queue of requests for the host's backend.
+/// </summary>
 public sealed class AudioSystem
 {
     private readonly List<AudioSource> _sources = new();
     private readonly List<(AudioSource Source, AudioEvent Event)> _queue = new();
+    private readonly float[] _groups = [1f, 1f];
     private float _volume = 1f;
+    private float _master = 1f;
 
     /// <summary>Global listener volume, 0 (silent) to 1.</summary>
     public float ListenerVolume
@@ -13,6 +18,29 @@ public sealed class AudioSystem
         get => _volume;
         set => _volume = float.IsFinite(value) ? Mathf.Clamp01(value) : _volume;
     }
+
+    /// <summary>The player's overall volume, 0 to 1, under the listener volume.</summary>
+    public float MasterVolume
+    {
+        get => _master;
+        set => _master = float.IsFinite(value) ? Mathf.Clamp01(value) : _master;
+    }
+
+    /// <summary>What the device plays at: the listener volume times the master volume.</summary>
+    public float OutputVolume => _volume * _master;
+
+    public float GroupVolume(AudioGroup group) => _groups[(int)group];
+
+    public void SetGroupVolume(AudioGroup group, float value)
+    {
+        if (float.IsFinite(value))
+        {
+            _groups[(int)group] = Mathf.Clamp01(value);
+        }
+    }
+
+    /// <summary>A source's volume as heard: its own times its group's.</summary>
+    public float Loudness(AudioSource source, float volume) => volume * _groups[(int)source.Group];
 
     public IReadOnlyList<AudioSource> Sources => _sources;
 

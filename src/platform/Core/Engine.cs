@@ -18,6 +18,8 @@ public sealed class Engine : IDisposable
     private bool _building;
     private bool _behavioursDirty;
     private bool _objectsDirty;
+    private bool _runningScale = true;
+    private bool _quitSaved;
 
     public Engine(EngineOptions options)
     {
@@ -34,6 +36,7 @@ public sealed class Engine : IDisposable
         Scenes = new SceneManager(this, options.Scenes);
         Scenes.Current = new Scene(this, "", -1);
         Ui = new UiSystem(this);
+        Drawables = new Drawables(this);
         Tweens = new Tweener();
         _animated.Add(Tweens);
         _animated.Add(Ui);
@@ -60,6 +63,12 @@ public sealed class Engine : IDisposable
     public Services Services { get; }
 
     public UiSystem Ui { get; }
+
+    /// <summary>The dialogs; the one on top takes every press and its cancel keys.</summary>
+    public ModalStack Modals { get; } = new();
+
+    /// <summary>What the host draws, by kind.</summary>
+    public Drawables Drawables { get; }
 
     /// <summary>The tweening facility.</summary>
     public Tweener Tweens { get; }
@@ -235,7 +244,9 @@ public sealed class Engine : IDisposable
     {
         Time.BeginFrame();
         Log.BeginFrame(Time.FrameCount);
+        Drawables.BeginFrame();
         _inputSource.Sample(Input, this);
+        Modals.AnswerCancelKeys(Input);
         for (int i = 0; i < _injectors.Count; i++)
         {
             _injectors[i].Inject(Input, this);
@@ -265,6 +276,17 @@ public sealed class Engine : IDisposable
         {
             _objects.RemoveAll(static go => go.IsDestroyed);
             _objectsDirty = false;
+        }
+        // Pausing, a game over and a cleared level all slow the clock: a save point.
+        if (Time.TimeScale < 1f && _runningScale)
+        {
+            Settings.Save();
+        }
+        _runningScale = Time.TimeScale >= 1f;
+        if (QuitRequested && !_quitSaved)
+        {
+            _quitSaved = true;
+            Settings.Save();
         }
         Settings.Tick(Time.UnscaledTime);
     }
@@ -346,6 +368,8 @@ public sealed class Engine : IDisposable
 
     internal void LoadNow(int index, SceneEntry entry)
     {
+        // A save point: what the scene left behind reaches disk, level-only keys included.
+        Settings.Save();
         foreach (GameObject go in _objects.ToArray())
         {
             if (!go.SurvivesLoads && go.Transform.Parent == null && !go.IsDestroyed)
@@ -357,6 +381,7 @@ public sealed class Engine : IDisposable
         _objectsDirty = false;
         Compact();
         Scenes.Current = new Scene(this, entry.Name, index);
+        Drawables.SceneLoads++;
         Time.OnSceneLoaded();
         _building = true;
         try

@@ -16,6 +16,10 @@ public sealed class Transform
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    private Matrix4x4 _previousWorld;
+    private Quaternion _previousRotation;
+    private int _previousVersion;
+    private bool _hasPrevious;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -158,6 +162,30 @@ public sealed class Transform
             }
         }
         return null;
+    }
+
+    /// <summary>
+    /// The world pose at the start of the last simulation frame, when the object moved during that frame: hosts
+    /// draw between it and the current pose, so motion looks even at any refresh rate.
+    /// </summary>
+    public bool TryGetPrevious(out Matrix4x4 world, out Quaternion rotation)
+    {
+        world = _previousWorld;
+        rotation = _previousRotation;
+        return _hasPrevious && _previousVersion != Version;
+    }
+
+    /// <summary>Keeps the current world pose as the previous one; the engine calls it as each simulation frame begins.</summary>
+    internal void KeepPrevious()
+    {
+        if (_hasPrevious && _previousVersion == Version)
+        {
+            return;
+        }
+        _previousWorld = WorldMatrix;
+        _previousRotation = _worldRotation;
+        _previousVersion = Version;
+        _hasPrevious = true;
     }
 
     internal void RemoveFromParent()

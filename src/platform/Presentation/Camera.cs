@@ -35,6 +35,12 @@ public sealed class Camera : Component
 
     public bool Enabled { get; set; } = true;
 
+    /// <summary>
+    /// The camera stands still over static scenery (a map): the host may draw that scenery once into a picture and
+    /// then only what moves on top of it each frame, until the camera, its size or the scenery change.
+    /// </summary>
+    public bool StaticBackdrop { get; set; }
+
     public bool IsRendering => Enabled && IsAttached && GameObject.ActiveInHierarchy && !Destroyed;
 
     /// <summary>The first enabled camera on an active object tagged "MainCamera", if any.</summary>
@@ -117,4 +123,8 @@ public sealed class Camera : Component
 
     /// <summary>Whether the camera draws objects of that layer.</summary>
     public bool Sees(int layer) => (CullingMask & (1 << layer)) != 0;
+
+    protected internal override void OnAttached() => Engine.Drawables.Add(this);
+
+    protected internal override void OnRemoved() => Engine.Drawables.Remove(this);
 }

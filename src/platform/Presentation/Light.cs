@@ -13,5 +13,18 @@ public sealed class Light : Component
 
     public bool Enabled { get; set; } = true;
 
+    /// <summary>How bright the lamp's glass stays, of its own colour, while the light is off.</summary>
+    public float GlassWhenOff { get; set; } = 0.22f;
+
+    /// <summary>Opacity of the soft glow drawn around the lamp's glass while it is on; 0 draws none.</summary>
+    public float HaloStrength { get; set; } = 0.55f;
+
+    /// <summary>The glow's size as a multiple of the glass's diagonal.</summary>
+    public float HaloSize { get; set; } = 1.6f;
+
     public bool IsOn => Enabled && IsAttached && GameObject.ActiveInHierarchy && !Destroyed;
+
+    protected internal override void OnAttached() => Engine.Drawables.Add(this);
+
+    protected internal override void OnRemoved() => Engine.Drawables.Remove(this);
 }

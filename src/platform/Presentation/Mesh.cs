@@ -1,13 +1,17 @@
+using System.Collections.Immutable;
 using System.Numerics;
 
 namespace Stopline.Platform;
 
-/// <summary>Triangles in an object's local space: positions, normals, optional vertex colours, indices.</summary>
+/// <summary>
+/// Triangles in an object's local space: positions, normals, optional vertex colours, indices. Never changes once
+/// made, so one mesh may serve every game and thread at once.
+/// </summary>
 public sealed class Mesh
 {
-    public Mesh(string name, Vector3[] vertices, Vector3[] normals, int[] indices, Color[]? colors = null)
+    public Mesh(string name, ImmutableArray<Vector3> vertices, ImmutableArray<Vector3> normals, ImmutableArray<int> indices, ImmutableArray<Color>? colors = null)
     {
-        if (normals.Length != vertices.Length || (colors != null && colors.Length != vertices.Length))
+        if (normals.Length != vertices.Length || (colors is { } own && own.Length != vertices.Length))
         {
             throw new ArgumentException($"Mesh '{name}': every vertex needs one normal (and one colour, if any).");
         }
@@ -31,22 +35,17 @@ public sealed class Mesh
 
     public string Name { get; }
 
-    public Vector3[] Vertices { get; }
+    public ImmutableArray<Vector3> Vertices { get; }
 
-    public Vector3[] Normals { get; }
+    public ImmutableArray<Vector3> Normals { get; }
 
-    public int[] Indices { get; }
+    public ImmutableArray<int> Indices { get; }
 
-    public Color[]? Colors { get; }
+    public ImmutableArray<Color>? Colors { get; }
 
     public Bounds LocalBounds { get; }
 
     public int TriangleCount => Indices.Length / 3;
-
-    /// <summary>Identity for the host's caches of uploaded meshes.</summary>
-    public int Id { get; } = Interlocked.Increment(ref s_nextId);
-
-    private static int s_nextId;
 
     public override string ToString() => $"{Name} ({TriangleCount} triangles)";
 }

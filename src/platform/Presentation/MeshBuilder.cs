@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 
 namespace Stopline.Platform;
@@ -62,7 +63,7 @@ public sealed class MeshBuilder
             Color c = mesh.Colors is { } own ? Multiply(own[i], color) : color;
             Append(Vector3.Transform(mesh.Vertices[i], transform), n, c);
         }
-        int[] idx = mesh.Indices;
+        ImmutableArray<int> idx = mesh.Indices;
         for (int i = 0; i < idx.Length; i += 3)
         {
             _indices.Add(first + idx[i]);

@@ -23,9 +23,11 @@ public sealed class Sprite
 
     public Color[] Pixels { get; }
 
-    public int Id { get; } = Interlocked.Increment(ref s_nextId);
+    /// <summary>Counts repaints of the pixels in place, so the host knows to upload the picture again.</summary>
+    public int Version { get; private set; }
 
-    private static int s_nextId;
+    /// <summary>Tells the host the pixels changed; painting through <see cref="SpritePainter"/> does it by itself.</summary>
+    public void MarkRepainted() => Version++;
 
     public override string ToString() => Name;
 }

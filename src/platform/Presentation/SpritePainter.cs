@@ -10,6 +10,7 @@ namespace Stopline.Platform;
 public sealed class SpritePainter
 {
     private readonly Color[] _pixels;
+    private readonly Sprite? _target;
 
     /// <summary>A fresh transparent canvas.</summary>
     public SpritePainter(int width, int height)
@@ -29,6 +30,7 @@ public sealed class SpritePainter
         Width = target.Width;
         Height = target.Height;
         _pixels = target.Pixels;
+        _target = target;
     }
 
     public int Width { get; }
@@ -40,6 +42,7 @@ public sealed class SpritePainter
     public SpritePainter Fill(Color color)
     {
         Array.Fill(_pixels, color);
+        _target?.MarkRepainted();
         return this;
     }
 
@@ -120,6 +123,7 @@ public sealed class SpritePainter
                 }
             }
         }
+        _target?.MarkRepainted();
         return this;
     }
 

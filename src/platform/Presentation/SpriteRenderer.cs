@@ -18,4 +18,8 @@ public sealed class SpriteRenderer : Component
     public bool Enabled { get; set; } = true;
 
     public bool IsVisible => Enabled && IsAttached && GameObject.ActiveInHierarchy && !Destroyed;
+
+    protected internal override void OnAttached() => Engine.Drawables.Add(this);
+
+    protected internal override void OnRemoved() => Engine.Drawables.Remove(this);
 }

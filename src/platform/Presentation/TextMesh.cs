@@ -12,4 +12,8 @@ public sealed class TextMesh : Component
     public TextAnchor Anchor { get; set; } = TextAnchor.MiddleCenter;
 
     public bool IsVisible => IsAttached && GameObject.ActiveInHierarchy && !Destroyed;
+
+    protected internal override void OnAttached() => Engine.Drawables.Add(this);
+
+    protected internal override void OnRemoved() => Engine.Drawables.Remove(this);
 }

@@ -9,6 +9,8 @@ public sealed class Services
 
     public IScreen Screen { get; init; } = new FixedScreen();
 
+    public IWindow Window { get; init; } = new WindowState();
+
     public IQuality Quality { get; init; } = new QualityLevels();
 
     public ICursor Cursor { get; init; } = new CursorState();

@@ -1,6 +1,6 @@
 namespace Stopline.Platform;
 
-/// <summary>Where the game keeps its files for this user.</summary>
+/// <summary>Where the game keeps its files for this user, and whether a folder can keep them.</summary>
 public static class DataFolders
 {
     public const string EnvironmentVariable = "STOPLINE_DATA_DIR";
@@ -20,5 +20,42 @@ public static class DataFolders
         }
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".local", "share", "stopline");
+    }
+
+    /// <summary>
+    /// Why files cannot be kept in <paramref name="folder"/>, or null when they can: the folder is made when
+    /// missing (unless <paramref name="create"/> is false), listed, and a small file is written there, read back
+    /// and removed.
+    /// </summary>
+    public static string? Problem(string folder, bool create = true)
+    {
+        try
+        {
+            if (File.Exists(folder))
+            {
+                return "a file stands in its place";
+            }
+            if (!Directory.Exists(folder))
+            {
+                if (!create)
+                {
+                    return "the folder does not exist";
+                }
+                Directory.CreateDirectory(folder);
+            }
+            using (IEnumerator<string> entries = Directory.EnumerateFileSystemEntries(folder).GetEnumerator())
+            {
+                entries.MoveNext();
+            }
+            string probe = Path.Combine(folder, $".stopline-probe-{Environment.ProcessId}");
+            File.WriteAllBytes(probe, [15]);
+            bool readsBack = File.ReadAllBytes(probe) is [15];
+            File.Delete(probe);
+            return readsBack ? null : "a file written there does not read back";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
     }
 }

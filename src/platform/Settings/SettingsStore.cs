@@ -1,42 +1,56 @@
 using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
+using Microsoft.Win32.SafeHandles;
 
 namespace Stopline.Platform;
 
 /// <summary>
 /// The persistent key-value store of integers, floats and texts. A key never written reads 0, 0.0 or "";
-/// a read of another type than the last write reads that type's default. Writes are visible at once and reach
-/// disk by themselves a moment later, atomically (temporary file, flush, rename).
+/// a read of another type than the last write reads that type's default. Writes are visible at once. A change
+/// reaches disk by itself within a second, atomically (temporary file, flush, rename); a change to a key marked
+/// level-only (one whose value matters only inside a running level, such as the train's speed) waits in memory
+/// for the next save point: a scene load, a pause, quitting or disposing the store.
 /// </summary>
 public sealed class SettingsStore : IDisposable
 {
     public const string FileName = "settings.json";
+
+    /// <summary>Larger than any file the game writes by far; a bigger one is set aside unread.</summary>
+    public const int MaxFileBytes = 1 << 20;
     private const float SaveInterval = 1f;
 
     private readonly Dictionary<string, Value> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _levelOnly = new(StringComparer.Ordinal);
     private readonly string? _path;
     private readonly GameLog _log;
-    private readonly object _diskLock = new();
     private readonly ArrayBufferWriter<byte> _buffer = new(4096);
     private readonly Utf8JsonWriter _json;
+    private readonly SettingsWriter? _writer;
     // Keys in file order; keys are only ever added, so the list is sorted again only when the count grows.
     private readonly List<string> _sortedKeys = new();
     private bool _dirty;
+    private bool _levelDirty;
     private float _lastSave = float.NegativeInfinity;
-    private Task _writing = Task.CompletedTask;
 
     private SettingsStore(string? path, GameLog log)
     {
         _path = path;
         _log = log;
         _json = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
+        if (path != null)
+        {
+            _writer = new SettingsWriter(path, log);
+        }
     }
 
     /// <summary>The file behind the store, or null for a store kept in memory.</summary>
     public string? Path => _path;
 
     public IEnumerable<string> Keys => _values.Keys;
+
+    /// <summary>Times the file has been written since the store opened.</summary>
+    public int Writes => _writer?.Writes ?? 0;
 
     /// <summary>Opens the store in <paramref name="directory"/> (null: in memory only). A damaged file is set aside with one warning.</summary>
     public static SettingsStore Open(string? directory, GameLog log)
@@ -65,25 +79,38 @@ public sealed class SettingsStore : IDisposable
 
     public void SetString(string key, string? value) => Put(key, new Value(Kind.Text, 0, 0, value ?? ""));
 
-    /// <summary>Writes pending changes now and waits for the disk.</summary>
-    public void Flush()
+    /// <summary>
+    /// Keys whose changes wait in memory for the next save point instead of reaching disk within a second: values
+    /// that matter only inside a running level and change all the time, such as the train's speed.
+    /// </summary>
+    public void MarkLevelOnly(IEnumerable<string> keys) => _levelOnly.UnionWith(keys);
+
+    /// <summary>A save point: every pending change, level-only keys included, goes to disk now, without waiting for it.</summary>
+    public void Save()
     {
-        if (_dirty)
+        if (_dirty || _levelDirty)
         {
-            BeginSave();
+            Write();
         }
-        _writing.Wait();
     }
 
-    public void Dispose() => Flush();
+    /// <summary>The last save point's writes are on disk (or have failed).</summary>
+    internal void WaitForDisk() => _writer?.WaitIdle();
 
-    /// <summary>Called once a frame: pending changes go to disk at most once a second.</summary>
+    /// <summary>The last save point: writes every pending change and waits for the disk.</summary>
+    public void Dispose()
+    {
+        Save();
+        _writer?.Dispose();
+    }
+
+    /// <summary>Called once a frame: pending changes to lasting keys go to disk at most once a second.</summary>
     internal void Tick(float unscaledTime)
     {
         if (_dirty && unscaledTime - _lastSave >= SaveInterval)
         {
             _lastSave = unscaledTime;
-            BeginSave();
+            Write();
         }
     }
 
@@ -99,46 +126,28 @@ public sealed class SettingsStore : IDisposable
             return;
         }
         _values[key] = value;
-        _dirty = _path != null;
+        if (_path == null)
+        {
+            return;
+        }
+        if (_levelOnly.Contains(key))
+        {
+            _levelDirty = true;
+        }
+        else
+        {
+            _dirty = true;
+        }
     }
 
-    private void BeginSave()
+    private void Write()
     {
         _dirty = false;
-        byte[] bytes = Serialize();
-        string path = _path!;
-        Task previous = _writing;
-        _writing = Task.Run(() =>
-        {
-            previous.Wait();
-            lock (_diskLock)
-            {
-                WriteAtomically(path, bytes);
-            }
-        });
+        _levelDirty = false;
+        _writer!.Submit(Serialize());
     }
 
-    private void WriteAtomically(string path, byte[] bytes)
-    {
-        try
-        {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-            string temp = path + ".tmp";
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception e)
-        {
-            // The values stay in memory and every save writes all of them; a failed write must not end the game.
-            _log.Warning($"Settings could not be saved to {path}: {e.Message}");
-        }
-    }
-
-    private byte[] Serialize()
+    private ReadOnlySpan<byte> Serialize()
     {
         if (_sortedKeys.Count != _values.Count)
         {
@@ -176,18 +185,17 @@ public sealed class SettingsStore : IDisposable
         json.WriteEndObject();
         json.WriteEndObject();
         json.Flush();
-        return _buffer.WrittenSpan.ToArray();
+        return _buffer.WrittenSpan;
     }
 
     private void LoadFrom(string path)
     {
-        if (!File.Exists(path))
+        if (ReadFile(path) is not byte[] bytes)
         {
             return;
         }
         try
         {
-            byte[] bytes = File.ReadAllBytes(path);
             using JsonDocument doc = JsonDocument.Parse(bytes);
             JsonElement values = doc.RootElement.GetProperty("values");
             int unreadable = 0;
@@ -209,12 +217,68 @@ public sealed class SettingsStore : IDisposable
                 _log.Warning($"Settings file {path} has {unreadable} unreadable value(s); kept a copy as {copy}, those keys start from defaults");
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or KeyNotFoundException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
         {
-            string aside = SetAside(path);
-            _log.Warning($"Settings file {path} is damaged ({e.Message.Split('\n')[0]}); kept as {aside}, starting from defaults");
+            SetAsideDamaged(path, e.Message.Split('\n')[0]);
             _values.Clear();
         }
+    }
+
+    /// <summary>
+    /// The file's bytes, or null when there is nothing to read. Only a regular file of a sane size is opened:
+    /// a folder, a pipe or a device in its place (their size reads 0) or a huge file is set aside unread, since
+    /// reading one could hang the start or fill the memory.
+    /// </summary>
+    private byte[]? ReadFile(string path)
+    {
+        if (Directory.Exists(path))
+        {
+            SetAsideDamaged(path, "a folder stands in its place");
+            return null;
+        }
+        var entry = new FileInfo(path);
+        if (!entry.Exists)
+        {
+            return null;
+        }
+        try
+        {
+            // A link is judged by what it finally leads to.
+            FileInfo info = entry.LinkTarget == null ? entry : entry.ResolveLinkTarget(returnFinalTarget: true) as FileInfo ?? entry;
+            if (!info.Exists)
+            {
+                SetAsideDamaged(path, "it is a link to nothing");
+                return null;
+            }
+            long length = info.Length;
+            if (length == 0)
+            {
+                SetAsideDamaged(path, "it is empty or not a regular file");
+                return null;
+            }
+            if (length > MaxFileBytes)
+            {
+                SetAsideDamaged(path, $"{length} bytes, more than a settings file ever holds");
+                return null;
+            }
+            using SafeFileHandle file = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            // No more than the size said, so a file that grows under us cannot fill the memory.
+            byte[] bytes = new byte[length];
+            int read = RandomAccess.Read(file, bytes, 0);
+            return read == bytes.Length ? bytes : bytes[..read];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Set aside, so that the next save does not replace progress that could not be read.
+            SetAsideDamaged(path, "it could not be read: " + e.Message);
+            return null;
+        }
+    }
+
+    private void SetAsideDamaged(string path, string why)
+    {
+        string aside = SetAside(path);
+        _log.Warning($"Settings file {path} is damaged ({why}); kept as {aside}, starting from defaults");
     }
 
     private static bool TryParse(JsonElement e, out Value value)
@@ -262,7 +326,11 @@ public sealed class SettingsStore : IDisposable
         }
         try
         {
-            if (move)
+            if (move && Directory.Exists(path))
+            {
+                Directory.Move(path, aside);
+            }
+            else if (move)
             {
                 File.Move(path, aside);
             }

@@ -29,4 +29,8 @@ public sealed class UiImage : Graphic
             rt.SizeDelta = new Vector2(Sprite.Width, Sprite.Height);
         }
     }
+
+    protected internal override void OnAttached() => Engine.Drawables.Add(this);
+
+    protected internal override void OnRemoved() => Engine.Drawables.Remove(this);
 }

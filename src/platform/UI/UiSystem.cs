@@ -47,7 +47,7 @@ public sealed class UiSystem : IFrameAnimated
 
     internal void Remove(Canvas c) => _canvases.Remove(c);
 
-    /// <summary>The topmost graphic at a screen point that catches pointer events, or null.</summary>
+    /// <summary>The topmost graphic at a screen point that catches pointer events, or null (also when a dialog it is not part of is up).</summary>
     public Graphic? HitTest(Vector2 screenPoint)
     {
         IReadOnlyList<Canvas> ordered = DrawOrder;
@@ -57,7 +57,8 @@ public sealed class UiSystem : IFrameAnimated
             Graphic? hit = Topmost(canvas.Transform, canvas.ScreenToCanvas(screenPoint), blocked: false);
             if (hit != null)
             {
-                return hit;
+                // While a dialog is up, only its own controls answer the pointer.
+                return _engine.Modals.Allows(hit.GameObject) ? hit : null;
             }
         }
         return null;

@@ -21,7 +21,7 @@ public class LaunchArgumentsTests
         Assert.Equal(0, exit);
         Assert.Equal(new DesktopOptions
         {
-            Scene = "Showcase", Width = 800, Height = 600, Fullscreen = true, Mute = true, DataDirectory = "/tmp/x",
+            Scene = "Showcase", Width = 800, Height = 600, Fullscreen = true, WindowGiven = true, Mute = true, DataDirectory = "/tmp/x",
             Frames = 120, Screenshot = "out.png", Headless = true, NoAds = true, Autopilot = true, Verbose = true,
         }, o);
     }
@@ -34,6 +34,7 @@ public class LaunchArgumentsTests
         Assert.NotNull(o);
         Assert.Null(o.Scene);
         Assert.Equal((1280, 720), (o.Width, o.Height));
+        Assert.False(o.WindowGiven);
         Assert.Null(o.Frames);
         Assert.False(string.IsNullOrEmpty(o.DataDirectory));
     }
@@ -44,6 +45,9 @@ public class LaunchArgumentsTests
     [InlineData("--size=10x10", "at least 320x240")]
     [InlineData("--frames=0", "--frames needs a whole number above 0")]
     [InlineData("--frames=many", "many")]
+    [InlineData("--frames=99999999999", "--frames '99999999999' is too many: at most 2147483647")]
+    [InlineData("--size=99999x600", "--size '99999x600' is too large: at most 16384x16384")]
+    [InlineData("--size=1280x99999999999", "is too large")]
     [InlineData("--scene=Nowhere", "Unknown scene 'Nowhere'")]
     [InlineData("--bogus", "--bogus")]
     public void A_bad_argument_is_explained_and_exits_with_code_2(string arg, string message)
@@ -93,5 +97,49 @@ public class LaunchArgumentsTests
 
         Assert.Equal(0, exit);
         Assert.Equal(scene, o!.Scene);
+    }
+
+    [Theory]
+    [InlineData("--data-dir", "under a file", "cannot be used")]
+    [InlineData("--data-dir", "a file", "a file stands in its place")]
+    [InlineData("--data-dir", "read-only", "cannot be used")]
+    [InlineData("--screenshot", "missing folder", "the folder does not exist")]
+    [InlineData("--screenshot", "read-only", "cannot be written")]
+    [InlineData("--screenshot", "a folder", "it is a folder")]
+    public void A_folder_the_game_could_not_use_is_refused_before_the_start(string option, string kind, string message)
+    {
+        string dir = Harness.TempDir();
+        string file = Path.Combine(dir, "file");
+        File.WriteAllText(file, "x");
+        string path = (option, kind) switch
+        {
+            (_, "under a file") => Path.Combine(file, "data"),
+            ("--data-dir", "a file") => file,
+            // Even the superuser cannot put files in /proc.
+            ("--data-dir", "read-only") => "/proc/self",
+            ("--screenshot", "read-only") => "/proc/self/shot.png",
+            ("--screenshot", "a folder") => dir,
+            _ => Path.Combine(dir, "nowhere", "shot.png"),
+        };
+
+        var (o, exit, _, err) = Parse(option, path);
+
+        Assert.Null(o);
+        Assert.Equal(2, exit);
+        Assert.Contains(message, err);
+        Assert.False(Directory.Exists(Path.Combine(dir, "nowhere")));
+    }
+
+    [Fact]
+    public void A_data_folder_named_on_the_command_line_is_made_when_missing()
+    {
+        string dir = Path.Combine(Harness.TempDir(), "new", "data");
+
+        var (o, exit, _, _) = Parse("--data-dir", dir);
+
+        Assert.Equal(0, exit);
+        Assert.Equal(dir, o!.DataDirectory);
+        Assert.True(Directory.Exists(dir));
+        Assert.Empty(Directory.GetFileSystemEntries(dir));
     }
 }

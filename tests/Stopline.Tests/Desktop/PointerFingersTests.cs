@@ -4,19 +4,21 @@ using Stopline.Platform;
 
 namespace Stopline.Tests.Desktop;
 
-public class PointerFingersTests
+public sealed class PointerFingersTests : IDisposable
 {
-    private readonly VirtualFingers _fingers = new();
+    private readonly EventInput _events = new();
     private readonly PointerFingers _mouse;
+    private readonly Engine _engine = Harness.Run(scene => { });
 
-    public PointerFingersTests() => _mouse = new PointerFingers(_fingers, 0);
+    public PointerFingersTests() => _mouse = new PointerFingers(e => _events.Enqueue(e), InputEventKind.MouseButton, 0);
+
+    public void Dispose() => _engine.Dispose();
 
     private TouchPhase? Frame(bool down, float x = 10, bool focused = true)
     {
         _mouse.Update(down, new Vector2(x, 20), focused);
         var state = new InputState();
-        state.BeginSample();
-        _fingers.Report(state);
+        _events.Sample(state, _engine);
         return state.TouchCount == 0 ? null : state.GetTouch(0).Phase;
     }
 

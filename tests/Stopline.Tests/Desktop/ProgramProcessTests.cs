@@ -45,6 +45,17 @@ public class ProgramProcessTests
     }
 
     [Fact]
+    public void A_screenshot_asked_of_a_run_without_a_window_is_not_written_and_fails_the_run()
+    {
+        string dir = Harness.TempDir();
+
+        var (exit, _, error) = ProgramRun.Start(dir, "dotnet", ProgramRun.Dll, "--headless", "--scene", "Showcase", "--frames", "5", "--screenshot", "shot.png", "--data-dir", Path.Combine(dir, "data"));
+
+        Assert.Equal(1, exit);
+        Assert.Contains("no screenshot was written", error);
+    }
+
+    [Fact]
     public void The_autopilot_drives_the_level_to_its_end_and_prints_one_summary_line()
     {
         string dir = Harness.TempDir();
@@ -54,7 +65,7 @@ public class ProgramProcessTests
         Assert.True(exit == 0, error);
         // The summary is all it prints.
         string summary = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Matches(@"^outcome=won scene=Level1 GameOver=LevelComplete Timeee=\d+ TotalEarning=\d+ UnlockedLevel=\d+$", summary.TrimEnd('\r'));
+        Assert.Matches(@"^outcome=won scene=Level1 GameOver=LevelComplete Timeee=\d+ TotalEarning=\d+ stars=[1-3] grades=[PGO]+ UnlockedLevel=\d+$", summary.TrimEnd('\r'));
     }
 
     [Fact]
@@ -65,6 +76,6 @@ public class ProgramProcessTests
         var (exit, output, error) = ProgramRun.Start(dir, "dotnet", ProgramRun.Dll, "--headless", "--autopilot", "--scene", "Level5", "--frames", "120", "--data-dir", Path.Combine(dir, "data"));
 
         Assert.True(exit == 0, error);
-        Assert.Matches(@"outcome=unfinished scene=Level5 GameOver=\S* Timeee=2 TotalEarning=0 UnlockedLevel=\d+", output);
+        Assert.Matches(@"outcome=unfinished scene=Level5 GameOver=\S* Timeee=2 TotalEarning=0 stars=0 grades= UnlockedLevel=\d+", output);
     }
 }

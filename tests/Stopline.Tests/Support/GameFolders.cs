@@ -79,13 +79,7 @@ internal sealed partial class GameFolders
 
     public static GameFolders Read()
     {
-        DirectoryInfo? dir = new(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Stopline.slnx")))
-        {
-            dir = dir.Parent;
-        }
-        Assert.NotNull(dir);
-        return new GameFolders(Path.Combine(dir.FullName, "src", "game"));
+        return new GameFolders(Path.Combine(Repository.Root, "src", "game"));
     }
 
     private IEnumerable<string> SourceFiles() =>

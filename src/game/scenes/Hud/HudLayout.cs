@@ -5,7 +5,8 @@ namespace Stopline.Game;
 
 /// <summary>
 /// Keeps the earnings readout clear of the banner strip at the top centre, whatever the window's shape: beside
-/// the menu button where the screen is wide enough (16:9 and wider), else under the speed digits (4:3, 16:10).
+/// the menu button where the screen is wide enough (16:9 and wider), else under the speed digits (4:3, 16:10),
+/// where the approach readout then moves right to make room.
 /// </summary>
 public sealed class HudLayout : Behaviour
 {
@@ -14,6 +15,8 @@ public sealed class HudLayout : Behaviour
 
     public RectTransform? Earnings { get; set; }
 
+    public RectTransform? Approach { get; set; }
+
     protected override void LateUpdate()
     {
         if (Earnings == null || GetComponent<Canvas>() is not { } canvas)
@@ -21,6 +24,11 @@ public sealed class HudLayout : Behaviour
             return;
         }
         float bannerLeft = (canvas.CanvasRect.Width - AdSize.Banner.Width) / 2;
-        Earnings.AnchoredPosition = TopRow.X + Earnings.SizeDelta.X <= bannerLeft ? TopRow : UnderSpeed;
+        bool topRow = TopRow.X + Earnings.SizeDelta.X <= bannerLeft;
+        Earnings.AnchoredPosition = topRow ? TopRow : UnderSpeed;
+        if (Approach != null)
+        {
+            Approach.AnchoredPosition = topRow ? ApproachHud.CardAt : new Vector2(UnderSpeed.X + Earnings.SizeDelta.X + 8, ApproachHud.CardAt.Y);
+        }
     }
 }

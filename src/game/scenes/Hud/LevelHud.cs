@@ -11,6 +11,9 @@ public static class LevelHud
 {
     public const string ScoreClip = "scoreAni";
 
+    /// <summary>Popups sit below the screen's middle, over the train, clear of the approach readout and the view ahead.</summary>
+    internal const float PopupY = -100;
+
     public static LevelHudObjects Build(Scene scene, LevelRow row)
     {
         GameObject root = scene.CreateObject("Level HUD");
@@ -28,15 +31,15 @@ public static class LevelHud
         readout.Earnings = earnings;
         readout.Stations = stations;
         readout.Target = row.Number > 1 ? row.StationTarget : 0;
-        GameObject station = Popup(scene, root, "station popup", "Station! Stop in the zone", Color.FromHex(0x64D2FF), 40);
-        GameObject aboard = Popup(scene, root, "aboard popup", "All aboard - go!", Color.FromHex(0x30D158), 0);
-        GameObject sign = Popup(scene, root, "sign popup", "Stop sign passed", Color.FromHex(0xFF9F0A), 80);
-        GameObject score = Popup(scene, root, "score", "+ $200", Color.FromHex(0xFFD60A), -50, ScoreClip);
+        GameObject station = Popup(scene, root, "station popup", "Station! Stop in the zone", Color.FromHex(0x64D2FF), PopupY);
+        GameObject aboard = Popup(scene, root, "aboard popup", "All aboard - go!", Color.FromHex(0x30D158), PopupY);
+        GameObject sign = Popup(scene, root, "sign popup", "Stop sign passed", Color.FromHex(0xFF9F0A), PopupY);
+        GameObject score = Popup(scene, root, "score", "+ $200", Color.FromHex(0xFFD60A), PopupY - 50, ScoreClip);
         score.Tag = "score";
         return new LevelHudObjects(root, [station, aboard, sign], aboard, score);
     }
 
-    private static UiText Label(Scene scene, GameObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size, float fontSize, TextAnchor align, Color colour)
+    internal static UiText Label(Scene scene, GameObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size, float fontSize, TextAnchor align, Color colour)
     {
         GameObject go = scene.CreateObject(name, parent);
         go.AddComponent<RectTransform>().Place(anchor, at, size, anchor);
@@ -49,7 +52,7 @@ public static class LevelHud
     }
 
     /// <summary>A line of text that fades in and out when its default clip plays, invisible at rest.</summary>
-    private static GameObject Popup(Scene scene, GameObject parent, string name, string text, Color colour, float y, string clip = "show")
+    internal static GameObject Popup(Scene scene, GameObject parent, string name, string text, Color colour, float y, string clip = "show")
     {
         // Made first, so it is drawn under the text.
         GameObject backing = scene.CreateObject(name + " backing", parent);

@@ -105,6 +105,7 @@ public static class TrainLooks
             Synth.Tone("body", 165f, 1f, Waveform.Triangle, Envelope.Constant, 0.18f),
             Synth.Noise("rattle", 1f, Envelope.Constant, 0.08f, smoothing: 0.9f));
         hum.Loop = true;
+        hum.Group = AudioGroup.Engine;
         hum.PlayOnAwake = true;
         hum.Volume = 0.5f;
         hum.Pitch = 0.2f;

@@ -5,8 +5,12 @@ namespace Stopline.Platform;
 /// <summary>
 /// The desktop's advertising service. There is no ad network: it keeps the contract with ads of its own,
 /// a 320 × 50 strip at the top of the screen and a full-screen card with a close button, both promoting
-/// <see cref="Promotions"/>. Initialisation and loads take a moment of unscaled time. With no fill every load
-/// fails with "no fill", so the game's own failure paths are what the player sees.
+/// <see cref="Promotions"/>. Initialisation and loads take a moment of unscaled time. Like a real network it fills
+/// at most one interstitial per <see cref="InterstitialInterval"/> (a load in between fails with "no fill"), and
+/// it presents a shown interstitial <see cref="PresentDelay"/> later, so that whatever ended a level is seen first.
+/// The interstitial is a modal dialog: its Close button, Escape or Enter close it, and so does a tap anywhere once
+/// its short countdown has run. With no fill every load fails, so the game's own failure paths are what the
+/// player sees.
 /// </summary>
 public sealed class LocalAdService : IAdService
 {
@@ -14,6 +18,16 @@ public sealed class LocalAdService : IAdService
     public const float InitDelay = 0.4f;
     public const float BannerLoadDelay = 0.6f;
     public const float InterstitialLoadDelay = 1.2f;
+
+    /// <summary>Seconds between two filled interstitials.</summary>
+    public const float InterstitialInterval = 180f;
+
+    /// <summary>Seconds from a show call to the interstitial on screen.</summary>
+    public const float PresentDelay = 2f;
+
+    /// <summary>Seconds the interstitial counts down before a tap anywhere closes it (its Close button works at once).</summary>
+    public const int TapAnywhereAfter = 3;
+    private const int ModalLayer = 100;
     private const int BannerSortOrder = 900;
     private const int InterstitialSortOrder = 1000;
     private const float BannerLineWidth = 320 - 16;
@@ -33,6 +47,9 @@ public sealed class LocalAdService : IAdService
     private UiText? _cardLine;
     private LocalBannerView? _currentBanner;
     private LocalInterstitialAd? _showing;
+    private UiText? _countdown;
+    private double _shownAt;
+    private double? _lastFilledAt;
     private int _nextPromotion;
 
     public LocalAdService(Engine engine, IReadOnlyList<AdPromotion> promotions, bool noFill = false)
@@ -104,6 +121,18 @@ public sealed class LocalAdService : IAdService
         }
     }
 
+    /// <summary>Whether a load finishing now gets an ad: not within <see cref="InterstitialInterval"/> of the last one filled.</summary>
+    internal bool FillsInterstitial()
+    {
+        double now = _engine.Time.UnscaledTime;
+        if (NoFill || (_lastFilledAt is double last && now - last < InterstitialInterval))
+        {
+            return false;
+        }
+        _lastFilledAt = now;
+        return true;
+    }
+
     internal void ShowInterstitial(LocalInterstitialAd ad)
     {
         if (_showing != null)
@@ -111,19 +140,59 @@ public sealed class LocalAdService : IAdService
             return;
         }
         EnsureUi();
+        _showing = ad;
+        After(PresentDelay, () => Present(ad));
+    }
+
+    private void Present(LocalInterstitialAd ad)
+    {
+        if (_showing != ad)
+        {
+            return;
+        }
         AdPromotion p = NextPromotion();
         _cardTitle!.Text = p.Title;
         Fit(_cardLine!, p.Line, CardLineWidth, 22, 16);
-        _showing = ad;
+        _shownAt = _engine.Time.UnscaledTime;
         _interstitialCanvas!.SetActive(true);
+        TickCountdown();
+    }
+
+    /// <summary>Seconds left before a tap anywhere closes the shown interstitial; 0 once it may.</summary>
+    public int CountdownLeft => InterstitialVisible ? Math.Max(0, (int)Math.Ceiling(TapAnywhereAfter - (_engine.Time.UnscaledTime - _shownAt))) : 0;
+
+    private void TickCountdown()
+    {
+        if (!InterstitialVisible)
+        {
+            return;
+        }
+        int left = CountdownLeft;
+        _countdown!.Text = left > 0 ? $"Tap anywhere to close in {left}" : "Tap anywhere to close";
+        if (left > 0)
+        {
+            After(0.1f, TickCountdown);
+        }
+    }
+
+    private void TapAnywhere()
+    {
+        if (CountdownLeft == 0)
+        {
+            CloseInterstitial();
+        }
     }
 
     private void CloseInterstitial()
     {
         LocalInterstitialAd? ad = _showing;
+        if (ad == null || !InterstitialVisible)
+        {
+            return;
+        }
         _showing = null;
         _interstitialCanvas?.SetActive(false);
-        ad?.RaiseClosed();
+        ad.RaiseClosed();
     }
 
     private LocalAdClock Clock
@@ -169,8 +238,13 @@ public sealed class LocalAdService : IAdService
         _bannerCanvas.SetActive(false);
 
         _interstitialCanvas = NewCanvas("Ad Interstitial", InterstitialSortOrder);
+        Modal modal = _interstitialCanvas.AddComponent<Modal>();
+        modal.Layer = ModalLayer;
+        modal.CancelKeys = [Key.Escape, Key.Enter];
+        modal.Cancel = CloseInterstitial;
         GameObject shade = Element("Shade", _interstitialCanvas, Color.FromHex(0x06090D, 0.93f), 0);
         shade.GetComponent<RectTransform>()!.Stretch();
+        shade.AddComponent<Button>().AddListener(TapAnywhere);
         GameObject card = Element("Card", shade, Color.FromHex(0x20314A), 22);
         card.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 300));
         AdBadge(card, new Vector2(14, -14));
@@ -182,7 +256,10 @@ public sealed class LocalAdService : IAdService
         close.GetComponent<RectTransform>()!.Place(new Vector2(1, 1), new Vector2(-16, -16), new Vector2(120, 44), new Vector2(1, 1));
         Label("Text", close, "Close", 22, Color.FromHex(0x1C2430), bold: true).GameObject.GetComponent<RectTransform>()!.Stretch();
         CloseButton = close.AddComponent<Button>();
+        close.AddComponent<ButtonLook>();
         CloseButton.AddListener(CloseInterstitial);
+        _countdown = Label("Countdown", shade, "", 18, Color.FromHex(0xAFC0D2));
+        _countdown.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(480, 30), new Vector2(0.5f, 0));
         _interstitialCanvas.SetActive(false);
     }
 

@@ -1,6 +1,6 @@
 namespace Stopline.Platform;
 
-/// <summary>A full-screen ad of the local service: it loads after a moment, shows once and reports its close.</summary>
+/// <summary>A full-screen ad of the local service: it loads after a moment (or finds no fill), shows once and reports its close.</summary>
 internal sealed class LocalInterstitialAd(LocalAdService service, string adUnitId) : IInterstitialAd
 {
     private bool _loaded;
@@ -25,7 +25,7 @@ internal sealed class LocalInterstitialAd(LocalAdService service, string adUnitI
             {
                 return;
             }
-            if (service.NoFill)
+            if (!service.FillsInterstitial())
             {
                 FailedToLoad?.Invoke(LocalAdService.NoFillMessage);
                 return;

@@ -6,9 +6,9 @@ namespace Stopline.Tests.Game.Autopilot;
 public sealed class AutopilotSummaryTests
 {
     [Theory]
-    [InlineData(AutopilotOutcome.Won, "LevelComplete", "outcome=won scene=Fixture GameOver=LevelComplete Timeee=83 TotalEarning=1400 UnlockedLevel=6")]
-    [InlineData(AutopilotOutcome.Lost, "Crash", "outcome=lost scene=Fixture GameOver=Crash Timeee=83 TotalEarning=1400 UnlockedLevel=6")]
-    [InlineData(AutopilotOutcome.Unfinished, "0000", "outcome=unfinished scene=Fixture GameOver=0000 Timeee=83 TotalEarning=1400 UnlockedLevel=6")]
+    [InlineData(AutopilotOutcome.Won, "LevelComplete", "outcome=won scene=Fixture GameOver=LevelComplete Timeee=83 TotalEarning=1400 stars=2 grades=PGO UnlockedLevel=6")]
+    [InlineData(AutopilotOutcome.Lost, "Crash", "outcome=lost scene=Fixture GameOver=Crash Timeee=83 TotalEarning=1400 stars=2 grades=PGO UnlockedLevel=6")]
+    [InlineData(AutopilotOutcome.Unfinished, "0000", "outcome=unfinished scene=Fixture GameOver=0000 Timeee=83 TotalEarning=1400 stars=2 grades=PGO UnlockedLevel=6")]
     public void The_summary_line_names_the_outcome_the_scene_and_what_the_results_screen_reads(AutopilotOutcome outcome, string cause, string expected)
     {
         using Engine engine = Harness.Run(_ => { });
@@ -16,6 +16,8 @@ public sealed class AutopilotSummaryTests
         engine.Settings.SetInt("Timeee", 83);
         engine.Settings.SetInt("TotalEarning", 1400);
         engine.Settings.SetInt("UnlockedLevel", 6);
+        engine.Settings.SetInt("RunStars", 2);
+        engine.Settings.SetString("StopGrades", "PGO");
         Assert.Equal(expected, AutopilotSummary.Format(engine, outcome, engine.Scenes.CurrentName));
     }
 

@@ -19,6 +19,8 @@ public sealed class AutopilotTests
             // The summary names the level driven, not the screen after it, and the progress it left behind.
             Assert.Contains($" scene={GameScenes.LevelName(run.Level)} ", run.Summary);
             Assert.EndsWith($" UnlockedLevel={run.UnlockedAfter}", run.Summary);
+            // One grade per station stop, and at least the star for clearing.
+            Assert.Matches($@" stars=[1-3] grades=[PGO]{{{Math.Max(1, run.Level - 1)}}} ", run.Summary);
             if (run.Scene == GameScenes.Results)
             {
                 Assert.Contains("GameOver=LevelComplete", run.Summary);

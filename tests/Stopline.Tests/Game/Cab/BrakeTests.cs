@@ -79,15 +79,33 @@ public class BrakeTests
         Assert.Equal(1f, c.Alpha(c.Cab.BrakePedal));
     }
 
-    [Fact]
-    public void With_the_throttle_updating_first_the_frame_ends_with_the_brakes_decrement()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_the_throttle_updating_first_the_frame_ends_with_the_brakes_decrement(bool throttleCreatedAfterBrake)
     {
-        CabFixture c = CabFixture.Start();
+        touchrace throttle = null!;
+        CabFixture c = CabFixture.Start(extra: scene =>
+        {
+            throttle = scene.Engine.Find("throttle")!.GetComponent<touchrace>()!;
+            if (throttleCreatedAfterBrake)
+            {
+                // A second throttle made after the pedal: its turn still comes first.
+                throttle.Enabled = false;
+                throttle = scene.CreateObject("later throttle").AddComponent(new touchrace
+                {
+                    Camra = throttle.Camra,
+                    slider = throttle.slider,
+                    speedTrainText = throttle.speedTrainText,
+                    maxSpeed = throttle.maxSpeed,
+                });
+            }
+        });
         c.Cab.Lever.Value = 10f;
         c.Step(120);
         c.Fingers.Press(0, c.At(c.Cab.BrakePedal));
         c.Step(2);
 
-        Assert.Equal(c.Cab.Throttle.SmoothedSpeed - 0.08f, c.Settings.GetFloat(Keys.Speed), 5);
+        Assert.Equal(throttle.SmoothedSpeed - 0.08f, c.Settings.GetFloat(Keys.Speed), 5);
     }
 }

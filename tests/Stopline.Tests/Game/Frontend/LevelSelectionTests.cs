@@ -39,15 +39,20 @@ public class LevelSelectionTests
         engine.Step(120);
         Assert.Equal(GameScenes.LevelSelection, engine.Scenes.CurrentName);
 
+        // While the dialog is up it takes every press: play under it does nothing.
+        MenuInput.Click(engine, screen.nextButton!);
+        engine.Step();
+        Assert.Equal(1, screen.lockDialog.GetComponent<Animation>()!.PlayCounts["up"]);
+
+        MenuInput.Click(engine, screen.lockDialogOkButton!);
+        engine.Step(61);
+        Assert.Equal(-6f, screen.lockDialog.Transform.Position.Y, 3);
+
         // The chosen level is still the locked one, so play asks for the dialog again.
         MenuInput.Click(engine, screen.nextButton!);
         engine.Step();
         Assert.Equal(2, screen.lockDialog.GetComponent<Animation>()!.PlayCounts["up"]);
         Assert.Equal(GameScenes.LevelSelection, engine.Scenes.CurrentName);
-
-        MenuInput.Click(engine, screen.lockDialogOkButton!);
-        engine.Step(61);
-        Assert.Equal(-6f, screen.lockDialog.Transform.Position.Y, 3);
     }
 
     [Fact]

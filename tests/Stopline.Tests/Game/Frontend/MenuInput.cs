@@ -23,6 +23,26 @@ public static class MenuInput
     /// <summary>Clicks the first active object of that name.</summary>
     public static void Click(Engine engine, string name) => Click(engine, engine.Find(name) ?? throw new InvalidOperationException($"no active '{name}'"));
 
+    /// <summary>Presses and releases the first usable screen button of that name, as the mouse would, and runs both frames.</summary>
+    public static void Press(Engine engine, string name)
+    {
+        Button button = engine.FindAll<Button>().FirstOrDefault(b => b.GameObject.Name == name && b.IsInteractable)
+            ?? throw new InvalidOperationException($"no usable button '{name}'");
+        Press(engine, button.GetComponent<RectTransform>()!, 0.5f);
+    }
+
+    /// <summary>Presses a screen element at a fraction of its width along its middle, then lets go.</summary>
+    public static void Press(Engine engine, RectTransform rect, float along)
+    {
+        Canvas canvas = rect.GameObject.GetComponentInParent<Canvas>()!;
+        UiRect r = rect.Rect;
+        Vector2 at = canvas.CanvasToScreen(new Vector2(r.X + r.Width * along, r.Center.Y));
+        engine.Script().Fingers.Press(0, at);
+        engine.Step();
+        engine.Script().Fingers.Release(0);
+        engine.Step();
+    }
+
     /// <summary>A game over the real scene list, started at <paramref name="scene"/> and past its first frame.</summary>
     public static Engine Open(string scene, string? dataDir = null, Stopline.Platform.Services? services = null)
     {

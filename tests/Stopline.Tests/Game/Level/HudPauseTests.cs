@@ -97,16 +97,20 @@ public class HudPauseTests
     }
 
     [Fact]
-    public void The_hud_pause_and_the_level_pause_leave_each_other_alone()
+    public void The_hud_pause_leaves_the_level_pause_alone_and_escape_closes_its_dialog_before_the_level_sees_it()
     {
         using LevelGame game = PressPause();
         Assert.False(game.Flags.GamePaused);
         Assert.True(game.Flags.PauseOnce);
         Assert.False(game.Panels.Pause.isOpen);
         game.TapBack();
-        Assert.Equal(1, game.Settings.GetInt("pausemenu"));
+        Assert.False(game.Flags.GamePaused);
+        Assert.Equal(0, game.Settings.GetInt("pausemenu"));
+        Assert.False(game.Panels.PauseDialog.ActiveSelf);
+        // The wait that would have frozen the game was called off with the dialog.
+        game.StepSeconds(3.5f);
+        Assert.Equal(1f, game.TimeScale);
         Assert.Equal(0, game.Settings.GetInt("animationcomp"));
-        Assert.True(game.Panels.PauseDialog.ActiveSelf);
     }
 
     [Fact]
@@ -122,6 +126,11 @@ public class HudPauseTests
         Assert.False(game.Panels.PauseDialog.ActiveSelf);
 
         ad.Close();
+        // The level's pause panel is still up and takes the press too; once resumed the button works.
+        game.Click3D(game.HudCamera, game.Panels.PauseButton);
+        Assert.Equal(0, game.Settings.GetInt("pausemenu"));
+        game.Panels.PanelController.Resume(game.Panels.Pause);
+        game.StepSeconds(1f);
         game.Click3D(game.HudCamera, game.Panels.PauseButton);
         Assert.Equal(1, game.Settings.GetInt("pausemenu"));
         Assert.True(game.Panels.PauseDialog.ActiveSelf);

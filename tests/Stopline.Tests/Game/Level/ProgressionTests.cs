@@ -33,6 +33,16 @@ public class ProgressionTests
     }
 
     [Fact]
+    public void Winning_level_1_on_a_fresh_game_started_straight_in_the_level_unlocks_level_2()
+    {
+        // Never through the level selection: "UnlockedLevel" was never written and reads 0.
+        using LevelGame game = LevelGame.Start("Level1");
+        game.Flags.LevelCleared = true;
+        game.Step();
+        Assert.Equal(2, game.Settings.GetInt("UnlockedLevel"));
+    }
+
+    [Fact]
     public void Replaying_an_older_level_on_the_panel_unlocks_nothing()
     {
         using LevelGame game = LevelGame.Start("Level2", s => s.SetInt("UnlockedLevel", 9));

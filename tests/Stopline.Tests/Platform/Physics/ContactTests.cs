@@ -59,6 +59,38 @@ public class ContactTests
     }
 
     [Fact]
+    public void In_one_step_the_zones_left_say_so_before_the_zones_entered_each_in_the_order_they_were_made()
+    {
+        using Engine engine = Harness.Run(scene =>
+        {
+            Train(scene, -100);
+            Volume(scene, "behind 1", 0, trigger: true);
+            Volume(scene, "behind 2", 0, trigger: true);
+            Volume(scene, "ahead 1", 20, trigger: true);
+            Volume(scene, "ahead 2", 20, trigger: true);
+        });
+        // Filed again, each first-made zone now comes after its twin in the grid.
+        foreach (string name in new[] { "behind 1", "ahead 1" })
+        {
+            Transform zone = engine.Find(name)!.Transform;
+            Vector3 at = zone.Position;
+            zone.Position = at + new Vector3(500, 0, 0);
+            engine.Step();
+            zone.Position = at;
+            engine.Step();
+        }
+        Transform train = engine.Find("train")!.Transform;
+        train.Position = Vector3.Zero;
+        engine.Step();
+        train.Position = new Vector3(0, 0, 20);
+        engine.Step();
+
+        Assert.Equal(
+            ["5 enter behind 1", "5 enter behind 2", "6 exit behind 1", "6 exit behind 2", "6 enter ahead 1", "6 enter ahead 2"],
+            CallsOf(engine, "train"));
+    }
+
+    [Fact]
     public void Solid_colliders_report_collision_enter_once_and_no_exit()
     {
         using Engine engine = Harness.Run(scene =>

@@ -106,6 +106,36 @@ public class RaycastTests
     }
 
     [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Of_two_colliders_hit_at_the_same_distance_the_older_wins(bool olderMoves, bool newerMoves)
+    {
+        using Engine engine = Harness.Run(scene =>
+        {
+            Box(scene, "older", 5);
+            Box(scene, "newer", 5);
+        });
+        GameObject older = engine.Find("older")!;
+        if (olderMoves)
+        {
+            older.AddComponent<Rigidbody>();
+        }
+        if (newerMoves)
+        {
+            engine.Find("newer")!.AddComponent<Rigidbody>();
+        }
+        // Filed again, the older one now comes after the newer in the grid.
+        older.Transform.Position = new Vector3(0, 0, 50);
+        Assert.Equal("newer", engine.Physics.Raycast(AlongZ, 100).GameObject!.Name);
+        older.Transform.Position = new Vector3(0, 0, 5);
+
+        RaycastHit hit = engine.Physics.Raycast(AlongZ, 100);
+        Assert.Equal(4.5f, hit.Distance, 3);
+        Assert.Equal("older", hit.GameObject!.Name);
+    }
+
+    [Theory]
     [InlineData(float.NaN, 0f, 100f)]
     [InlineData(0f, float.PositiveInfinity, 100f)]
     [InlineData(0f, 0f, float.NaN)]

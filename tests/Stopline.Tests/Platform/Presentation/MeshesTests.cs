@@ -60,8 +60,8 @@ public class MeshesTests
         Assert.Equal(12 + 12 + 2, merged.TriangleCount);
         Assert.Equal(new Vector3(-0.5f, -0.5f, -0.5f), merged.LocalBounds.Min);
         Assert.Equal(new Vector3(11f, 5f, 1f), merged.LocalBounds.Max);
-        Assert.Equal(Color.Red, merged.Colors![0]);
-        Assert.Equal(Color.Green, merged.Colors[Meshes.Box.Vertices.Length]);
+        Assert.Equal(Color.Red, merged.Colors!.Value[0]);
+        Assert.Equal(Color.Green, merged.Colors.Value[Meshes.Box.Vertices.Length]);
         for (int i = 0; i < 2 * Meshes.Box.Indices.Length; i += 3)
         {
             Vector3 a = merged.Vertices[merged.Indices[i]], b = merged.Vertices[merged.Indices[i + 1]], c = merged.Vertices[merged.Indices[i + 2]];

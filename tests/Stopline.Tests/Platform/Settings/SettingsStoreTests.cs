@@ -104,3 +104,83 @@ public class SettingsStoreTests
         Assert.True(File.Exists(path + ".damaged-1"));
     }
 }
+
+public class SettingsFileSafetyTests
+{
+    private static Engine Game(string dir) => Harness.Run(scene => { }, dataDir: dir);
+
+    [Theory]
+    [InlineData("folder", "a folder")]
+    [InlineData("pipe", "not a regular file")]
+    [InlineData("endless device", "not a regular file")]
+    [InlineData("dangling link", "a link to nothing")]
+    [InlineData("huge", "more than a settings file ever holds")]
+    public void A_settings_path_that_is_no_sane_file_is_set_aside_unread_and_reported_like_a_damaged_file(string kind, string reason)
+    {
+        string dir = Harness.TempDir();
+        string path = Path.Combine(dir, SettingsStore.FileName);
+        switch (kind)
+        {
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+                {
+                    mkfifo.WaitForExit();
+                    Assert.Equal(0, mkfifo.ExitCode);
+                }
+                break;
+            case "endless device":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "dangling link":
+                File.CreateSymbolicLink(path, Path.Combine(dir, "gone"));
+                break;
+            default:
+                using (FileStream big = File.Create(path))
+                {
+                    big.SetLength(SettingsStore.MaxFileBytes + 1);
+                }
+                break;
+        }
+
+        using (Engine engine = Game(dir))
+        {
+            LogLine warning = Assert.Single(engine.Log.Lines(), l => l.Level == LogLevel.Warning);
+            Assert.Contains("damaged", warning.Text);
+            Assert.Contains(reason, warning.Text);
+            engine.Settings.SetInt("Level", 2);
+        }
+
+        Assert.True(Path.Exists(path + ".damaged-1"));
+        using Engine again = Game(dir);
+        Assert.Equal(2, again.Settings.GetInt("Level"));
+        Assert.DoesNotContain(again.Log.Lines(), l => l.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public void A_save_that_keeps_failing_warns_once_and_says_so_when_saving_works_again()
+    {
+        string dir = Harness.TempDir();
+        using Engine engine = Game(dir);
+        string path = Path.Combine(dir, SettingsStore.FileName);
+        // A folder where the file's temporary copy must go: every save fails until it is gone.
+        Directory.CreateDirectory(path + ".tmp");
+        for (int i = 0; i < 5; i++)
+        {
+            engine.Settings.SetInt("Level", i + 1);
+            engine.Step(60);
+            engine.Settings.WaitForDisk();
+        }
+        Assert.Single(engine.Log.Lines(), l => l.Level == LogLevel.Warning && l.Text.Contains("could not be saved"));
+
+        Directory.Delete(path + ".tmp");
+        engine.Settings.SetInt("Level", 9);
+        engine.Step(60);
+        engine.Settings.WaitForDisk();
+
+        Assert.Contains(engine.Log.Lines(), l => l.Text.Contains("saved to") && l.Text.Contains("again"));
+        Assert.Contains("\"Level\"", File.ReadAllText(path));
+    }
+}

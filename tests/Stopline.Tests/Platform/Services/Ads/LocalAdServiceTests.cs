@@ -69,7 +69,7 @@ public class LocalAdServiceTests
     }
 
     [Fact]
-    public void An_interstitial_covers_the_screen_until_its_close_button_is_tapped_and_then_the_next_one_loads()
+    public void An_interstitial_covers_the_screen_until_its_close_button_is_tapped_and_the_next_one_fills_three_minutes_later()
     {
         (Engine engine, LocalAdService ads) = Game(noAds: false);
         using (engine)
@@ -79,6 +79,8 @@ public class LocalAdServiceTests
             AdsManager manager = AdsManager.instance(engine)!;
             IInterstitialAd shown = manager.CurrentInterstitial!;
             manager.ShowAdmobInterstitial();
+            Assert.False(ads.InterstitialVisible);
+            Seconds(engine, LocalAdService.PresentDelay);
             Assert.True(ads.InterstitialVisible);
             Assert.True(ads.CoversScreen);
             Assert.False(shown.IsLoaded());
@@ -90,6 +92,11 @@ public class LocalAdServiceTests
             Assert.False(ads.CoversScreen);
             Assert.True(engine.Log.Contains("Ad closed"));
             Assert.NotSame(shown, manager.CurrentInterstitial);
+            Seconds(engine, LocalAdService.InterstitialLoadDelay);
+            Assert.False(manager.CurrentInterstitial!.IsLoaded());
+            Assert.True(engine.Log.Contains("Failed to load interstitial no fill"));
+            Seconds(engine, LocalAdService.InterstitialInterval);
+            manager.ShowAdmobInterstitial();
             Seconds(engine, LocalAdService.InterstitialLoadDelay);
             Assert.True(manager.CurrentInterstitial!.IsLoaded());
         }

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Stopline.Platform;
+
+namespace Stopline.Desktop;
+
+/// <summary>
+/// What one camera draws this frame, in order: its clear, the merged scenery near first, the instanced groups of
+/// opaque meshes, the see-through things far first, then the glows around lamps. Reused from frame to frame.
+/// </summary>
+public sealed class CameraPass
+{
+    private readonly Dictionary<GroupKey, InstanceGroup> _groupsByKey = new();
+    private readonly List<InstanceGroup> _groups = new();
+    private readonly List<StaticScenery.Chunk> _scenery = new();
+    private readonly List<TransparentItem> _transparent = new();
+    private readonly List<Halo> _halos = new();
+    private readonly DepthQueue<StaticScenery.Chunk> _nearFirst = new();
+    private readonly DepthQueue<TransparentItem> _farFirst = new();
+
+    private const int MaxGroups = 512;
+
+    public Camera Camera { get; private set; } = null!;
+
+    /// <summary>Where the camera draws, in pixels of the target (the window or the scaled-down world picture).</summary>
+    public PixelRect Viewport { get; internal set; }
+
+    public Matrix4x4 View { get; internal set; }
+
+    public Matrix4x4 Projection { get; internal set; }
+
+    public Vector3 Eye { get; internal set; }
+
+    public float FarClip { get; internal set; }
+
+    public CameraClear Clear { get; internal set; }
+
+    /// <summary>The clear colour: the background, or for a sky the haze at the horizon.</summary>
+    public Color ClearColor { get; internal set; }
+
+    /// <summary>For a sky: the colour at the top of the gradient, and the pixel row of the horizon it fades into.</summary>
+    public Color SkyTop { get; internal set; }
+
+    public int HorizonRow { get; internal set; }
+
+    /// <summary>For a depth-only camera: the part of the viewport whose depth is cleared, around what it draws (empty: none).</summary>
+    public PixelRect DepthClear { get; internal set; }
+
+    /// <summary>
+    /// False for a depth-only camera that draws only see-through things: they write no depth, so instead of
+    /// clearing what the cameras before left they are drawn without the depth test.
+    /// </summary>
+    public bool DepthTest { get; internal set; }
+
+    /// <summary>Nothing to draw: a depth-only camera like that is skipped.</summary>
+    public bool IsEmpty => _scenery.Count == 0 && _groups.Count == 0 && _transparent.Count == 0 && _halos.Count == 0;
+
+    public SceneLighting Lighting { get; internal set; }
+
+    /// <summary>The camera's static scenery comes from a picture drawn once (see <see cref="Platform.Camera.StaticBackdrop"/>).</summary>
+    public bool Backdrop { get; internal set; }
+
+    /// <summary>The merge the scenery comes from: a backdrop picture of an older one is out of date.</summary>
+    public int SceneryVersion { get; internal set; }
+
+    public IReadOnlyList<StaticScenery.Chunk> Scenery => _scenery;
+
+    public IReadOnlyList<InstanceGroup> Groups => _groups;
+
+    public IReadOnlyList<TransparentItem> Transparent => _transparent;
+
+    public IReadOnlyList<Halo> Halos => _halos;
+
+    internal void Begin(Camera camera)
+    {
+        Camera = camera;
+        Backdrop = false;
+        DepthClear = default;
+        DepthTest = true;
+        _scenery.Clear();
+        _nearFirst.Clear();
+        _farFirst.Clear();
+        _transparent.Clear();
+        _halos.Clear();
+        _groups.Clear();
+        if (_groupsByKey.Count > MaxGroups)
+        {
+            // Colours that keep changing (a fading prop) would otherwise leave a group behind each frame.
+            _groupsByKey.Clear();
+        }
+        foreach (InstanceGroup g in _groupsByKey.Values)
+        {
+            g.Count = 0;
+        }
+    }
+
+    internal void AddScenery(StaticScenery.Chunk chunk, float distanceSquared) => _nearFirst.Add(chunk, 0, distanceSquared);
+
+    internal void AddOpaque(Platform.Mesh mesh, in SurfaceLook look, in Matrix4x4 world)
+    {
+        var key = new GroupKey(mesh, look);
+        if (!_groupsByKey.TryGetValue(key, out InstanceGroup? group))
+        {
+            group = new InstanceGroup(mesh, look);
+            _groupsByKey[key] = group;
+        }
+        if (group.Count == 0)
+        {
+            _groups.Add(group);
+        }
+        group.Add(world);
+    }
+
+    internal void AddTransparent(in TransparentItem item, int order, float depth) => _farFirst.Add(item, order, depth);
+
+    internal void AddHalo(in Halo halo) => _halos.Add(halo);
+
+    /// <summary>Puts the scenery near first and the see-through things far first.</summary>
+    internal void Finish()
+    {
+        foreach (DepthQueue<StaticScenery.Chunk>.Item item in _nearFirst.Sorted(farFirst: false))
+        {
+            _scenery.Add(item.Target);
+        }
+        foreach (DepthQueue<TransparentItem>.Item item in _farFirst.Sorted(farFirst: true))
+        {
+            _transparent.Add(item.Target);
+        }
+    }
+
+    /// <summary>Reference identity for the mesh: two meshes that look alike are still drawn apart.</summary>
+    private readonly record struct GroupKey(Platform.Mesh Mesh, SurfaceLook Look);
+}

@@ -1,0 +1,263 @@
+using System.Numerics;
+using Stopline.Platform;
+using Color = Stopline.Platform.Color;
+
+namespace Stopline.Desktop;
+
+/// <summary>
+/// Builds the frame's <see cref="DrawPlan"/> from the engine's registries of drawables: cameras by depth, each
+/// with what it sees (culled by layer and view), opaque meshes grouped by mesh and look for instancing, lamps
+/// in their light's colour, see-through things sorted far to near, then the UI. No graphics calls: tests read
+/// the plan without a window.
+/// </summary>
+public sealed class DrawPlanner
+{
+    private static readonly Color DeepSky = Color.FromHex(0x2F6DB5);
+    private readonly DrawPlan _plan = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<MeshRenderer> _meshes = new();
+    private readonly List<SpriteRenderer> _sprites = new();
+    private readonly List<TextMesh> _texts = new();
+    private readonly UiPlanner _ui = new();
+    private readonly Poses _poses = new();
+
+    public DrawPlan Plan => _plan;
+
+    public DrawPlan Build(IDrawSource source, StaticScenery scenery, in PlanOptions options)
+    {
+        _plan.Clear();
+        scenery.Update(source);
+        _poses.Blend = options.Blend;
+        Gather(source, scenery);
+        QualityProfile quality = QualityProfile.For(source.QualityLevel);
+        Light? sun = Sun(source.Lights);
+        foreach (Camera camera in _cameras)
+        {
+            CameraPass pass = _plan.NextPass(camera);
+            PlanCamera(pass, scenery, sun, quality, options);
+            _plan.WorldDrawCalls += DrawCallsOf(pass, options.Instancing);
+        }
+        _plan.UiDrawCalls = _ui.Build(_plan, source, quality);
+        return _plan;
+    }
+
+    private void Gather(IDrawSource source, StaticScenery scenery)
+    {
+        _cameras.Clear();
+        for (int index = 0; index < source.Cameras.Count; index++)
+        {
+            Camera c = source.Cameras[index];
+            if (c.IsRendering)
+            {
+                // Stable by depth: among equals, creation order.
+                int at = _cameras.Count;
+                while (at > 0 && _cameras[at - 1].Depth > c.Depth)
+                {
+                    at--;
+                }
+                _cameras.Insert(at, c);
+            }
+        }
+        _meshes.Clear();
+        for (int index = 0; index < source.Meshes.Count; index++)
+        {
+            MeshRenderer r = source.Meshes[index];
+            if (r.IsVisible && !scenery.IsMerged(r))
+            {
+                _meshes.Add(r);
+            }
+        }
+        _sprites.Clear();
+        for (int index = 0; index < source.Sprites.Count; index++)
+        {
+            SpriteRenderer s = source.Sprites[index];
+            if (s.IsVisible && s.Sprite != null)
+            {
+                _sprites.Add(s);
+            }
+        }
+        _texts.Clear();
+        for (int index = 0; index < source.Texts.Count; index++)
+        {
+            TextMesh t = source.Texts[index];
+            if (t.IsVisible && t.Text.Length > 0)
+            {
+                _texts.Add(t);
+            }
+        }
+    }
+
+    private static Light? Sun(IReadOnlyList<Light> lights)
+    {
+        for (int index = 0; index < lights.Count; index++)
+        {
+            Light l = lights[index];
+            if (l.Kind == LightKind.Directional && l.IsOn)
+            {
+                return l;
+            }
+        }
+        return null;
+    }
+
+    private void PlanCamera(CameraPass pass, StaticScenery scenery, Light? sun, in QualityProfile quality, in PlanOptions options)
+    {
+        Camera camera = pass.Camera;
+        Vector4 px = camera.PixelRect * options.Scale;
+        var viewport = new PixelRect((int)px.X, (int)px.Y, Math.Max(1, (int)px.Z), Math.Max(1, (int)px.W));
+        float far = Math.Min(camera.FarClip, quality.FarClipLimit);
+        Pose eye = _poses.Of(camera.Transform);
+        Matrix4x4 view = ViewMatrices.View(eye.Position, eye.Rotation);
+        Matrix4x4 projection = ViewMatrices.Projection(camera, viewport.Width / (float)viewport.Height, far);
+        Matrix4x4 viewProjection = view * projection;
+        var frustum = new Frustum(viewProjection);
+        Color horizon = Color.Lerp(camera.Background, Color.White, 0.35f);
+        Vector3 forward = eye.Forward;
+
+        pass.Viewport = viewport;
+        pass.View = view;
+        pass.Projection = projection;
+        pass.Eye = eye.Position;
+        pass.FarClip = far;
+        pass.Clear = camera.Clear;
+        pass.ClearColor = camera.Clear == CameraClear.Sky ? horizon : camera.Background;
+        pass.SkyTop = Color.Lerp(camera.Background, DeepSky, 0.55f);
+        pass.HorizonRow = HorizonRow(eye, viewProjection, viewport);
+        pass.Lighting = SceneLighting.For(sun, horizon, far, quality);
+        pass.Backdrop = camera.StaticBackdrop && camera.Clear != CameraClear.DepthOnly;
+        pass.SceneryVersion = scenery.Version;
+
+        var drawn = new ScreenBox(viewProjection, viewport);
+        IReadOnlyList<StaticScenery.Chunk> chunks = scenery.Chunks;
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            StaticScenery.Chunk chunk = chunks[i];
+            if (camera.Sees(chunk.Layer) && frustum.Intersects(chunk.Bounds))
+            {
+                // By centre: small near things come before the big ground they stand on, so the depth test spares it.
+                pass.AddScenery(chunk, Vector3.DistanceSquared(chunk.Bounds.Center, eye.Position));
+                drawn.Add(chunk.Bounds);
+            }
+        }
+        foreach (MeshRenderer r in _meshes)
+        {
+            if (!camera.Sees(r.GameObject.Layer))
+            {
+                continue;
+            }
+            Matrix4x4 world = _poses.Of(r.Transform).Matrix;
+            Bounds box = Frustum.Transform(r.Mesh!.LocalBounds, world);
+            if (!frustum.Intersects(box))
+            {
+                continue;
+            }
+            drawn.Add(box);
+            Material m = r.Material;
+            if (r.Lamp is { } light)
+            {
+                // A lamp glows in its light's colour while on and is a dark glass while off.
+                if (light.IsOn)
+                {
+                    pass.AddOpaque(r.Mesh, new SurfaceLook(light.Color, true, Color.Black), world);
+                    if (quality.LampHalos && light.HaloStrength > 0f)
+                    {
+                        float size = Math.Max(box.Size.Length() * light.HaloSize, 0.2f);
+                        pass.AddHalo(new Halo(box.Center - forward * (size * 0.25f), size, light.Color.WithAlpha(light.HaloStrength)));
+                    }
+                }
+                else
+                {
+                    pass.AddOpaque(r.Mesh, new SurfaceLook(m.Color.Scale(light.GlassWhenOff), false, Color.Black), world);
+                }
+                continue;
+            }
+            if (m.IsTransparent)
+            {
+                pass.AddTransparent(new TransparentItem(TransparentKind.Mesh, r, world, m.Color, m.Unlit), 0, Vector3.Dot(box.Center - eye.Position, forward));
+                continue;
+            }
+            pass.AddOpaque(r.Mesh, new SurfaceLook(m.Color, m.Unlit, m.Emissive ?? Color.Black), world);
+        }
+        foreach (SpriteRenderer s in _sprites)
+        {
+            if (camera.Sees(s.GameObject.Layer))
+            {
+                Matrix4x4 world = _poses.Of(s.Transform).Matrix;
+                Vector2 half = s.Size * 0.5f;
+                Bounds box = Frustum.Transform(new Bounds(new Vector3(-half, 0), new Vector3(half, 0)), world);
+                if (frustum.Intersects(box))
+                {
+                    drawn.Add(box);
+                    pass.AddTransparent(new TransparentItem(TransparentKind.Sprite, s, world, s.Color, true), s.SortingOrder, Vector3.Dot(world.Translation - eye.Position, forward));
+                }
+            }
+        }
+        foreach (TextMesh t in _texts)
+        {
+            if (camera.Sees(t.GameObject.Layer))
+            {
+                Matrix4x4 world = _poses.Of(t.Transform).Matrix;
+                // The lettering's extent is the font's business: the whole viewport counts as drawn.
+                drawn.AddAll();
+                pass.AddTransparent(new TransparentItem(TransparentKind.Text, t, world, t.Color, true), LetteringOrder.Of(t), Vector3.Dot(world.Translation - eye.Position, forward));
+            }
+        }
+        pass.Finish();
+        if (camera.Clear == CameraClear.DepthOnly)
+        {
+            bool opaque = pass.Scenery.Count > 0 || pass.Groups.Count > 0;
+            pass.DepthTest = opaque;
+            pass.DepthClear = opaque ? drawn.Rect : default;
+        }
+    }
+
+    /// <summary>Screen row of the horizon within the viewport: the sky is drawn only above it.</summary>
+    private static int HorizonRow(in Pose eye, in Matrix4x4 viewProjection, PixelRect viewport)
+    {
+        Vector3 f = eye.Forward with { Y = 0 };
+        int y = viewport.Y, h = viewport.Height;
+        if (f.LengthSquared() < 1e-6f)
+        {
+            return eye.Forward.Y < 0 ? y : y + h;
+        }
+        Vector4 clip = Vector4.Transform(new Vector4(eye.Position + Vector3.Normalize(f) * 1000f, 1f), viewProjection);
+        float row = y + (1f - clip.Y / clip.W) * 0.5f * h;
+        return (int)Math.Clamp(MathF.Ceiling(row) + 2, y, y + h);
+    }
+
+    private static int DrawCallsOf(CameraPass pass, bool instancing)
+    {
+        int calls = pass.Clear == CameraClear.Sky && pass.HorizonRow > pass.Viewport.Y ? 1 : 0;
+        calls += pass.Backdrop ? 1 : pass.Scenery.Count;
+        for (int index = 0; index < pass.Groups.Count; index++)
+        {
+            InstanceGroup g = pass.Groups[index];
+            calls += instancing && g.Count > 1 ? 1 : g.Count;
+        }
+        // Sprites and lettering go out in one batch until the picture they draw from changes; a mesh breaks it.
+        object? texture = null;
+        for (int index = 0; index < pass.Transparent.Count; index++)
+        {
+            TransparentItem item = pass.Transparent[index];
+            object? next = item.Kind switch
+            {
+                TransparentKind.Sprite => item.Sprite!.Sprite,
+                TransparentKind.Text => TextureOfText,
+                _ => null,
+            };
+            if (next == null)
+            {
+                calls++;
+            }
+            else if (next != texture)
+            {
+                calls++;
+            }
+            texture = next;
+        }
+        return calls + (pass.Halos.Count > 0 ? 1 : 0);
+    }
+
+    /// <summary>Stands for the font's picture, which every 3D text draws from.</summary>
+    private static readonly object TextureOfText = new();
+}

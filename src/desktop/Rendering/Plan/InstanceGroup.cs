@@ -1,0 +1,31 @@
+using System.Numerics;
+using Stopline.Platform;
+
+namespace Stopline.Desktop;
+
+/// <summary>Copies of one mesh in one look that a camera draws this frame; one instanced draw when there are several.</summary>
+public sealed class InstanceGroup(Platform.Mesh mesh, SurfaceLook look)
+{
+    public Platform.Mesh Mesh { get; } = mesh;
+
+    public SurfaceLook Look { get; } = look;
+
+    /// <summary>World matrices, transposed as the graphics card takes them; the first <see cref="Count"/> are this frame's.</summary>
+    public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[8];
+
+    public int Count { get; internal set; }
+
+    internal void Add(in Matrix4x4 world)
+    {
+        if (Count == Transforms.Length)
+        {
+            Matrix4x4[] bigger = new Matrix4x4[Count * 2];
+            Array.Copy(Transforms, bigger, Count);
+            Transforms = bigger;
+        }
+        Transforms[Count++] = Matrix4x4.Transpose(world);
+    }
+
+    /// <summary>Row-vector world matrix of copy <paramref name="i"/>.</summary>
+    public Matrix4x4 World(int i) => Matrix4x4.Transpose(Transforms[i]);
+}

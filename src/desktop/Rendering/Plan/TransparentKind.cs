@@ -1,0 +1,8 @@
+namespace Stopline.Desktop;
+
+public enum TransparentKind
+{
+    Sprite,
+    Text,
+    Mesh,
+}

@@ -1,0 +1,27 @@
+using Stopline.Platform;
+
+namespace Stopline.Game;
+
+/// <summary>The keys that work in every scene: the fullscreen key switches the window and the choice is kept.</summary>
+public sealed class GameKeys : Behaviour
+{
+    /// <summary>Puts the game-wide keys in place for the whole run; once per game.</summary>
+    public static void Install(Engine engine)
+    {
+        if (engine.FindFirst<GameKeys>() != null)
+        {
+            return;
+        }
+        GameObject go = engine.CreateObject("Game Keys");
+        go.AddComponent<GameKeys>();
+        engine.SurviveLoads(go);
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.F11))
+        {
+            Preferences.SetFullscreen(Engine, !Services.Window.Fullscreen);
+        }
+    }
+}

@@ -1,0 +1,39 @@
+using Stopline.Platform;
+
+namespace Stopline.Game;
+
+/// <summary>A volume slider of the options screen: starts from the stored value and stores every move.</summary>
+public sealed class OptionSlider : Behaviour
+{
+    public string Key = "";
+    public UiImage? Fill;
+    public RectTransform? Handle;
+    public UiText? Percent;
+
+    protected override void Awake() => GetComponent<Slider>()?.AddListener(v => Preferences.SetVolume(Engine, Key, v));
+
+    protected override void OnEnable()
+    {
+        if (GetComponent<Slider>() is { } slider)
+        {
+            slider.Value = Preferences.Volume(Settings, Key);
+        }
+    }
+
+    protected override void Update()
+    {
+        float v = Preferences.Volume(Settings, Key);
+        if (Fill != null)
+        {
+            Fill.FillAmount = v;
+        }
+        if (Handle != null)
+        {
+            Handle.AnchorMin = Handle.AnchorMax = new System.Numerics.Vector2(v, 0.5f);
+        }
+        if (Percent != null)
+        {
+            Percent.Text = (int)MathF.Round(v * 100) + "%";
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using Stopline.Platform;
+
+namespace Stopline.Game;
+
+/// <summary>
+/// The options screen, over whichever scene opened it: pages behind tabs, closed by its Back button or the back
+/// key. Its screen is a dialog: while it is open nothing behind it takes a press.
+/// </summary>
+public sealed class OptionsScreen : Behaviour
+{
+    /// <summary>The screen's root, active while it is open.</summary>
+    public GameObject? Screen;
+    public GameObject[] Pages = [];
+    public ButtonLook[] Tabs = [];
+
+    public bool IsOpen => Screen?.ActiveSelf == true;
+
+    /// <summary>The page on show, 0 for the first.</summary>
+    public int Page { get; private set; }
+
+    public static OptionsScreen? Of(Engine engine) => engine.FindFirst<OptionsScreen>();
+
+    public void Open()
+    {
+        if (Screen == null)
+        {
+            return;
+        }
+        Screen.SetActive(true);
+        ShowPage(0);
+    }
+
+    public void Close()
+    {
+        Screen?.SetActive(false);
+    }
+
+    public void ShowPage(int page)
+    {
+        Page = Math.Clamp(page, 0, Math.Max(0, Pages.Length - 1));
+        for (int i = 0; i < Pages.Length; i++)
+        {
+            Pages[i].SetActive(i == Page);
+            if (i < Tabs.Length)
+            {
+                Tabs[i].Tint = i == Page ? MenuPalette.Action : MenuPalette.Quiet;
+            }
+        }
+    }
+
+    protected override void Start() => Screen?.SetActive(false);
+}

@@ -1,0 +1,266 @@
+using System.Globalization;
+using System.Numerics;
+using Stopline.Platform;
+
+namespace Stopline.Game;
+
+/// <summary>
+/// Tells the driver where to stop: from a set distance before each zone it counts the metres to the zone's middle,
+/// says what speed to be at and when to brake, and moves a marker along the track to where the train would come to
+/// rest if the lever went to 0 and the brake were held from now on. In the zone it tells the boarding as it goes.
+/// It only reads the rules' state.
+/// </summary>
+public sealed class ApproachGuide : Behaviour
+{
+    /// <summary>From this far before a zone's middle the readout and the marker show.</summary>
+    public const float ApproachDistance = 160f;
+
+    /// <summary>The stored speed at or below which the passengers walk: the crawl.</summary>
+    public const float CrawlSpeed = 0.1f;
+
+    /// <summary>"Brake now" comes this many seconds of travel before the braking stop would pass the zone's middle.</summary>
+    private const float ReactionLead = 0.4f;
+
+    private static readonly Color Calm = Color.FromHex(0xEEF2F6);
+    private static readonly Color Good = Color.FromHex(0x30D158);
+    private static readonly Color Warn = Color.FromHex(0xFFB340);
+    private static readonly Color Bad = Color.FromHex(0xFF5A4E);
+
+    private ArcFollower? _follower;
+    private Transform? _loco;
+    private touchrace? _throttle;
+    private MeshRenderer? _markerLook;
+    private Color _markerColour;
+    private float _aimFrom = -1f;
+    private int _aimShown;
+    private float _finalSince = -1f;
+
+    public TrackCurve Curve { get; set; } = null!;
+
+    /// <summary>The zones in driving order.</summary>
+    public List<GuideZone> Zones { get; set; } = new();
+
+    /// <summary>Station entries that end the level; 0 when the level ends elsewhere.</summary>
+    public int StationTarget { get; set; }
+
+    public ApproachReadout? Readout { get; set; }
+
+    /// <summary>The stop marker on the track.</summary>
+    public GameObject? Marker { get; set; }
+
+    /// <summary>After the cab has written this frame's speed.</summary>
+    public const int Order = touchbrake.Order + 1;
+
+    public override int UpdateOrder => Order;
+
+    public ApproachStatus Status { get; private set; }
+
+    /// <summary>Index into <see cref="Zones"/> of the zone ahead (or the one the train is in); -1 with none.</summary>
+    public int ZoneIndex { get; private set; } = -1;
+
+    /// <summary>How far the zone's middle lies ahead of the locomotive's pivot (negative once past it).</summary>
+    public float ToMiddle { get; private set; } = float.PositiveInfinity;
+
+    /// <summary>Where along the track the train would come to rest, braking from now on.</summary>
+    public float PredictedRest { get; private set; }
+
+    /// <summary>Where the locomotive's pivot stands along the track.</summary>
+    public float Arc => _follower?.Arc ?? 0f;
+
+    /// <summary>The locomotive's pivot stands in the zone of <see cref="ZoneIndex"/>.</summary>
+    public bool Inside { get; private set; }
+
+    /// <summary>A finger rests on the brake: the stored speed lies below the lever's smoothed value.</summary>
+    public bool Braking { get; private set; }
+
+    /// <summary>The lever stands above 0.</summary>
+    public bool LeverUp { get; private set; }
+
+    protected override void Start()
+    {
+        _loco = Engine.Find(TrackTags.Locomotive)?.Transform;
+        _throttle = Engine.FindFirst<touchrace>();
+        _markerLook = Marker?.GetComponent<MeshRenderer>();
+        if (_loco != null && Curve != null)
+        {
+            _follower = new ArcFollower(Curve, _loco.Position);
+        }
+        Show(ApproachStatus.None);
+    }
+
+    protected override void Update()
+    {
+        if (_follower == null || _loco == null || _throttle == null)
+        {
+            return;
+        }
+        float arc = _follower.Follow(_loco.Position);
+        float stored = Settings.GetFloat(Keys.Speed);
+        float smoothed = _throttle.SmoothedSpeed;
+        float dt = Time.SmoothDeltaTime;
+        float rest = StopForecast.Distance(smoothed, stored, dt);
+        Braking = stored < smoothed - 0.04f;
+        LeverUp = _throttle.slider.Value > 0f;
+        PredictedRest = Curve.Wrap(arc + MathF.Min(rest, ApproachDistance * 2));
+        ZoneIndex = ZoneAhead(arc, out float toEnd);
+        Inside = false;
+        if (ZoneIndex < 0)
+        {
+            ToMiddle = float.PositiveInfinity;
+            Show(ApproachStatus.None);
+            return;
+        }
+        GuideZone zone = Zones[ZoneIndex];
+        ToMiddle = toEnd - zone.Length / 2;
+        bool inside = toEnd <= zone.Length;
+        Inside = inside;
+        if (!inside && ToMiddle > ApproachDistance)
+        {
+            _finalSince = -1f;
+            Show(ApproachStatus.None);
+            return;
+        }
+        bool crawling = stored <= CrawlSpeed;
+        int aboard = Settings.GetInt(Keys.MenCount);
+        ApproachStatus status;
+        if (!zone.Terminus && !inside && EntryEndsLevel())
+        {
+            status = ApproachStatus.Finish;
+        }
+        else if (inside && !zone.Terminus && aboard >= 4)
+        {
+            status = ApproachStatus.AllAboard;
+        }
+        else if (inside && crawling)
+        {
+            status = zone.Terminus ? ApproachStatus.Waiting : ApproachStatus.Boarding;
+        }
+        else if (rest > toEnd)
+        {
+            status = ApproachStatus.TooFast;
+        }
+        else if (rest >= ToMiddle - stored * ReactionLead)
+        {
+            status = inside ? ApproachStatus.Crawl : ApproachStatus.BrakeNow;
+        }
+        else if ((Braking || !LeverUp) && rest < toEnd - zone.Length)
+        {
+            status = ApproachStatus.Short;
+        }
+        else
+        {
+            status = inside ? ApproachStatus.Crawl : ApproachStatus.Approach;
+        }
+        _finalSince = status == ApproachStatus.Waiting ? (_finalSince < 0 ? Time.TimeSinceLevelLoad : _finalSince) : -1f;
+        Show(status);
+        Fill(zone, inside, Braking && LeverUp, aboard);
+        PlaceMarker(status, stored, rest, toEnd, zone);
+    }
+
+    /// <summary>True when the next station entry is the one that ends the level.</summary>
+    private bool EntryEndsLevel() => StationTarget > 0 && Settings.GetInt(Keys.GameC) + 2 >= StationTarget;
+
+    /// <summary>The zone whose end lies nearest ahead of <paramref name="arc"/>, and how far that end is.</summary>
+    private int ZoneAhead(float arc, out float toEnd)
+    {
+        int best = -1;
+        toEnd = float.MaxValue;
+        for (int i = 0; i < Zones.Count; i++)
+        {
+            float d = Curve.IsClosed ? Curve.Wrap(Zones[i].End - arc) : Zones[i].End - arc;
+            if (d >= 0 && d < toEnd)
+            {
+                (best, toEnd) = (i, d);
+            }
+        }
+        return best;
+    }
+
+    private void Show(ApproachStatus status)
+    {
+        Status = status;
+        Readout?.Card.SetActive(status != ApproachStatus.None);
+        if (status == ApproachStatus.None)
+        {
+            Marker?.SetActive(false);
+        }
+    }
+
+    private void Fill(GuideZone zone, bool inside, bool brakingAgainstLever, int aboard)
+    {
+        if (Readout == null)
+        {
+            return;
+        }
+        string place = zone.Terminus ? "End of the line" : Status == ApproachStatus.Finish ? "Last station" : "Station " + (ZoneIndex + 1).ToString(CultureInfo.InvariantCulture);
+        Readout.Title.Text = inside ? place + " · in the zone" : place + " · " + Metres(ToMiddle) + " to the middle";
+        Readout.Bar.FillAmount = inside ? 1f : Mathf.Clamp01(1f - ToMiddle / ApproachDistance);
+        Readout.Aim.Text = Status switch
+        {
+            ApproachStatus.Boarding or ApproachStatus.AllAboard => "passengers " + Math.Min(aboard, 4).ToString(CultureInfo.InvariantCulture) + "/4",
+            ApproachStatus.Waiting => "stay in the zone",
+            ApproachStatus.Finish => "no stop needed here",
+            _ when brakingAgainstLever => "lever up: the brake alone can't stop it",
+            ApproachStatus.Crawl => "crawl: under " + Kmh(CrawlSpeed) + " km/h (now " + Kmh(MathF.Max(0f, Settings.GetFloat(Keys.Speed))) + ")",
+            _ => "be at " + AimShown(MathF.Max(0f, ToMiddle)).ToString(CultureInfo.InvariantCulture) + " km/h or less",
+        };
+        (Readout.Status.Text, Readout.Status.Color) = Status switch
+        {
+            ApproachStatus.BrakeNow => ("Brake now", Warn),
+            ApproachStatus.TooFast => ("Too fast", Bad),
+            ApproachStatus.Short => ("Short of the zone - ease on", Warn),
+            ApproachStatus.Crawl => ("Slow to a stop", Warn),
+            ApproachStatus.Boarding => ("Boarding - wait", Calm),
+            ApproachStatus.AllAboard => ("All aboard - go", Good),
+            ApproachStatus.Waiting => ("Wait here " + WaitLeft().ToString(CultureInfo.InvariantCulture) + " s", Calm),
+            ApproachStatus.Finish => ("Arriving completes the level", Good),
+            _ => ("Keep going", Calm),
+        };
+    }
+
+    /// <summary>Seconds still to wait in the final zone, as whole seconds counting down from 4.</summary>
+    private int WaitLeft() => Math.Max(0, (int)MathF.Ceiling(4f - (Time.TimeSinceLevelLoad - _finalSince)));
+
+    /// <summary>The speed to be at, as the speedometer would show it; worked out again only as the distance changes.</summary>
+    private int AimShown(float distance)
+    {
+        if (MathF.Abs(distance - _aimFrom) > 0.5f)
+        {
+            _aimFrom = distance;
+            _aimShown = touchrace.Shown(StopForecast.SpeedFor(distance, Time.SmoothDeltaTime));
+        }
+        return _aimShown;
+    }
+
+    /// <summary>A track speed in the speedometer's units (four times the track speed), to one decimal.</summary>
+    private static string Kmh(float speed) => (speed * 4f).ToString("0.0", CultureInfo.InvariantCulture);
+
+    private static string Metres(float d) => MathF.Max(0f, MathF.Round(d)).ToString(CultureInfo.InvariantCulture) + " m";
+
+    private void PlaceMarker(ApproachStatus status, float stored, float rest, float toEnd, GuideZone zone)
+    {
+        if (Marker == null)
+        {
+            return;
+        }
+        bool show = stored > CrawlSpeed && status is ApproachStatus.Approach or ApproachStatus.BrakeNow or ApproachStatus.TooFast or ApproachStatus.Short or ApproachStatus.Crawl;
+        Marker.SetActive(show);
+        if (!show)
+        {
+            return;
+        }
+        MoveMarker(PredictedRest);
+        Color colour = rest > toEnd ? Bad : rest < toEnd - zone.Length ? Warn : Good;
+        if (_markerLook != null && colour != _markerColour)
+        {
+            _markerColour = colour;
+            _markerLook.Material = _markerLook.Material with { Color = colour };
+        }
+    }
+
+    private void MoveMarker(float s)
+    {
+        Marker!.Transform.Position = Curve.PointAt(s) + new Vector3(0, 0.02f, 0);
+        Marker.Transform.Rotation = Mathf.LookRotation(Curve.TangentAt(s));
+    }
+}

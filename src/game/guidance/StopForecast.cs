@@ -1,0 +1,70 @@
+namespace Stopline.Game;
+
+/// <summary>
+/// How far the train still rolls if the lever goes to 0 and a finger rests on the brake pedal from the next frame
+/// on: the throttle's smoothing and the brake's decrement are stepped forward, frame by frame, on copies of their
+/// values, in the order the cab runs them.
+/// </summary>
+public static class StopForecast
+{
+    /// <summary>Enough frames for the fastest train to come to rest; past it the train is taken as never stopping.</summary>
+    private const int MaxFrames = 20_000;
+
+    /// <param name="smoothed">The throttle's smoothed lever value after this frame's updates.</param>
+    /// <param name="stored">The stored speed after this frame's updates: what the train moves by in this frame.</param>
+    /// <param name="smoothDeltaTime">The frame's smoothed time step, which the smoothing and the motion both use.</param>
+    /// <returns>Distance to the place of rest, this frame's motion included; infinite if the train would never stop.</returns>
+    public static float Distance(float smoothed, float stored, float smoothDeltaTime)
+    {
+        if (smoothDeltaTime <= 0f)
+        {
+            return 0f;
+        }
+        float distance = MathF.Max(0f, stored) * smoothDeltaTime;
+        for (int frame = 0; frame < MaxFrames; frame++)
+        {
+            smoothed = touchrace.Smooth(smoothed, 0f, smoothDeltaTime);
+            if (stored <= touchrace.StoreLimit)
+            {
+                stored = smoothed;
+            }
+            stored = touchbrake.Decrement(stored);
+            if (stored <= 0f)
+            {
+                return distance;
+            }
+            distance += stored * smoothDeltaTime;
+        }
+        return float.PositiveInfinity;
+    }
+
+    /// <summary>
+    /// The steady speed (lever and stored speed alike) from which braking now ends at rest
+    /// <paramref name="distance"/> ahead: the speed to be at.
+    /// </summary>
+    public static float SpeedFor(float distance, float smoothDeltaTime)
+    {
+        if (distance <= 0f)
+        {
+            return 0f;
+        }
+        float low = 0f, high = touchrace.StoreLimit;
+        if (Distance(high, high, smoothDeltaTime) <= distance)
+        {
+            return high;
+        }
+        for (int i = 0; i < 18; i++)
+        {
+            float mid = (low + high) / 2;
+            if (Distance(mid, mid, smoothDeltaTime) <= distance)
+            {
+                low = mid;
+            }
+            else
+            {
+                high = mid;
+            }
+        }
+        return low;
+    }
+}

@@ -1,0 +1,69 @@
+using System.Globalization;
+using System.Numerics;
+using Stopline.Platform;
+
+namespace Stopline.Game;
+
+/// <summary>
+/// Builds the options screen into a scene, over everything else the scene shows: sound, picture and window on
+/// the first page. Opened through <see cref="OptionsScreen.Open"/> from the scene's own menus.
+/// </summary>
+public static class OptionsPanel
+{
+    public const string Name = "Options";
+    private static readonly Vector2 CardSize = new(600, 440);
+
+    public static OptionsScreen Build(Scene scene)
+    {
+        Engine engine = scene.Engine;
+        GameObject holder = scene.CreateObject(Name);
+        OptionsScreen options = holder.AddComponent<OptionsScreen>();
+        AudioSource speaker = holder.AddComponent<AudioSource>();
+        AudioClip click = ClickSound.Make();
+
+        GameObject screen = scene.CreateObject("Options Screen", holder.Transform);
+        // Above the scene's own canvases, under the notices.
+        screen.AddComponent<Canvas>().SortOrder = 900;
+        screen.AddComponent<RectTransform>().Stretch();
+        screen.AddComponent<Modal>().Cancel = options.Close;
+        UiKit.Image(scene, screen.Transform, "Shade", Vector2.Zero, Vector2.Zero, Color.FromHex(0x05080C, 0.7f)).GetComponent<RectTransform>()!.Stretch();
+        Transform card = UiKit.Image(scene, screen.Transform, "Card", Vector2.Zero, CardSize, MenuPalette.Panel, 22).Transform;
+        UiKit.Text(scene, card, "Title", "Options", new Vector2(0, CardSize.Y / 2 - 30), new Vector2(300, 40), 28, MenuPalette.Action, bold: true);
+        UiKit.Text(scene, card, "Version", "Stopline " + GameVersion.Current, new Vector2(190, -CardSize.Y / 2 + 22), new Vector2(200, 20), 13, MenuPalette.TextDim)
+            .Alignment = TextAnchor.MiddleRight;
+        UiKit.Button(scene, card, "Back", "Back", new Vector2(0, -CardSize.Y / 2 + 34), new Vector2(150, 40), MenuPalette.Quiet, speaker, click, options.Close);
+
+        string[] pageNames = ["General"];
+        options.Pages = pageNames.Select(name => UiKit.Element(scene, card, name + " Page", Vector2.Zero, CardSize).GameObject).ToArray();
+        options.Tabs = pageNames.Select((name, i) =>
+            UiKit.Button(scene, card, name + " Tab", name, new Vector2((i - (pageNames.Length - 1) / 2f) * 150, CardSize.Y / 2 - 74), new Vector2(140, 32), MenuPalette.Quiet, speaker, click, () => options.ShowPage(i))
+                .GetComponent<ButtonLook>()!).ToArray();
+        options.Screen = screen;
+
+        General(new OptionRows(scene, options.Pages[0].Transform, speaker, click), engine);
+        return options;
+    }
+
+    private static void General(OptionRows rows, Engine engine)
+    {
+        rows.Volume("Master volume", Keys.MasterVolume);
+        rows.Volume("Effects volume", Keys.EffectsVolume);
+        rows.Volume("Engine volume", Keys.EngineVolume);
+        rows.Toggle("Fullscreen", () => engine.Services.Window.Fullscreen, on => Preferences.SetFullscreen(engine, on));
+        string[] sizes = Preferences.WindowSizes.Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Width} × {s.Height}")).ToArray();
+        rows.Stepper("Window size", sizes, () => IndexOf(Preferences.Window(engine.Settings)), i => Preferences.SetWindow(engine, Preferences.WindowSizes[i]));
+        rows.Choice("Quality", engine.Services.Quality.Names, () => engine.Services.Quality.Level, level => Preferences.SetQuality(engine, level));
+    }
+
+    private static int IndexOf((int Width, int Height) size)
+    {
+        for (int i = 0; i < Preferences.WindowSizes.Count; i++)
+        {
+            if (Preferences.WindowSizes[i] == size)
+            {
+                return i;
+            }
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+
+namespace Stopline.Platform;
+
+/// <summary>
+/// Input built from queued device events: keys, mouse buttons (the mouse is finger 0 and the primary pointer),
+/// touch points (fingers 1 and up) and gamepad buttons (each holds the key it stands for). Every frame takes its
+/// events from the queue (see <see cref="InputQueue"/>), applies them in order and lists them in
+/// <see cref="InputState.Events"/>; held state, the pointer and finger phases follow from them.
+/// </summary>
+public sealed class EventInput : IInputSource
+{
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int PadCount = Enum.GetValues<GamepadControl>().Length;
+    private readonly InputQueue _queue = new();
+    private readonly List<InputEvent> _frame = new();
+    private readonly VirtualFingers _fingers = new();
+    private readonly bool[] _keyboard = new bool[KeyCount];
+    private readonly bool[] _pad = new bool[PadCount];
+    private readonly Key[] _padKey;
+    private Vector2 _pointer;
+
+    /// <param name="gamepadKeys">The key each gamepad control holds while it is down.</param>
+    public EventInput(IReadOnlyList<(GamepadControl Control, Key Key)>? gamepadKeys = null)
+    {
+        _padKey = new Key[PadCount];
+        Array.Fill(_padKey, (Key)(-1));
+        foreach ((GamepadControl control, Key key) in gamepadKeys ?? [])
+        {
+            _padKey[(int)control] = key;
+        }
+    }
+
+    /// <summary>Events not yet taken by a frame.</summary>
+    public int Pending => _queue.Count;
+
+    public void Enqueue(in InputEvent e) => _queue.Enqueue(e);
+
+    public void Sample(InputState state, Engine engine)
+    {
+        state.BeginSample();
+        _queue.TakeFrame(_frame);
+        for (int i = 0; i < _frame.Count; i++)
+        {
+            InputEvent e = _frame[i];
+            Apply(state, e);
+            state.Record(e);
+        }
+        state.PointerPosition = _pointer;
+        _fingers.Report(state);
+    }
+
+    private void Apply(InputState state, in InputEvent e)
+    {
+        switch (e.Kind)
+        {
+            case InputEventKind.Key when (uint)e.Code < (uint)KeyCount:
+                _keyboard[e.Code] = e.Down;
+                Refresh(state, (Key)e.Code);
+                break;
+            case InputEventKind.GamepadButton when (uint)e.Code < (uint)PadCount:
+                _pad[e.Code] = e.Down;
+                Refresh(state, _padKey[e.Code]);
+                break;
+            case InputEventKind.MouseButton when e.Code == 0:
+                _pointer = e.Position;
+                Finger(0, e.Position, e.Down);
+                state.SetPrimary(e.Down);
+                break;
+            case InputEventKind.Touch:
+                Finger(e.Code, e.Position, e.Down);
+                break;
+            case InputEventKind.Move:
+                if (e.Code == 0)
+                {
+                    _pointer = e.Position;
+                }
+                _fingers.Move(e.Code, e.Position);
+                break;
+            case InputEventKind.Cancel:
+                _fingers.Cancel(e.Code);
+                if (e.Code == 0)
+                {
+                    state.CancelPrimary();
+                }
+                break;
+        }
+    }
+
+    private void Finger(int id, Vector2 at, bool down)
+    {
+        if (down)
+        {
+            _fingers.Press(id, at);
+        }
+        else
+        {
+            _fingers.Release(id);
+        }
+    }
+
+    // A key is held while the keyboard or any gamepad control standing for it holds it.
+    private void Refresh(InputState state, Key key)
+    {
+        if ((uint)key >= (uint)KeyCount)
+        {
+            return;
+        }
+        bool held = _keyboard[(int)key];
+        for (int c = 0; c < PadCount && !held; c++)
+        {
+            held = _pad[c] && _padKey[c] == key;
+        }
+        state.SetKey(key, held);
+    }
+}

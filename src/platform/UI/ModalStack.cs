@@ -1,0 +1,76 @@
+namespace Stopline.Platform;
+
+/// <summary>The dialogs of the running game, and which of them is on top and so takes the presses and cancel keys.</summary>
+public sealed class ModalStack
+{
+    private readonly List<Modal> _dialogs = new();
+    private long _upCount;
+
+    internal void Add(Modal d) => _dialogs.Add(d);
+
+    internal void Remove(Modal d) => _dialogs.Remove(d);
+
+    /// <summary>The dialog up on top, or null when none is up.</summary>
+    public Modal? Top
+    {
+        get
+        {
+            Modal? top = null;
+            for (int i = 0; i < _dialogs.Count; i++)
+            {
+                Modal d = _dialogs[i];
+                if (!d.IsUp)
+                {
+                    d.UpSince = 0;
+                    continue;
+                }
+                if (d.UpSince == 0)
+                {
+                    d.UpSince = ++_upCount;
+                }
+                if (top == null || d.Layer > top.Layer || (d.Layer == top.Layer && d.UpSince > top.UpSince))
+                {
+                    top = d;
+                }
+            }
+            return top;
+        }
+    }
+
+    /// <summary>True when a press on <paramref name="target"/> may act: no dialog is up, or the target is part of the top one.</summary>
+    public bool Allows(GameObject? target)
+    {
+        Modal? top = Top;
+        if (top == null)
+        {
+            return true;
+        }
+        for (Transform? t = target?.Transform; t != null; t = t.Parent)
+        {
+            if (t == top.Transform)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>A cancel key that went down this frame closes the top dialog, and nothing else sees that press.</summary>
+    internal void AnswerCancelKeys(InputState input)
+    {
+        Modal? top = Top;
+        if (top == null)
+        {
+            return;
+        }
+        foreach (Key key in top.CancelKeys)
+        {
+            if (input.GetKeyDown(key))
+            {
+                input.Swallow(key);
+                top.Cancel?.Invoke();
+                return;
+            }
+        }
+    }
+}

@@ -1,0 +1,124 @@
+using Stopline.Desktop;
+using Stopline.Game;
+using Stopline.Platform;
+
+namespace Stopline.Tests.Game.Frontend;
+
+/// <summary>The options screen: reached from the main menu, the depot and the pause panel, and kept between games.</summary>
+public class OptionsScreenTests
+{
+    private static OptionsScreen OpenFrom(Engine engine, string from)
+    {
+        switch (from)
+        {
+            case "main menu":
+                MenuInput.Click(engine, "Settings");
+                MenuInput.Click(engine, "All Options");
+                break;
+            case "depot":
+                MenuInput.Press(engine, "Settings");
+                engine.Step(30);
+                MenuInput.Press(engine, "All options");
+                break;
+            default:
+                engine.Script().TapKey(Key.Escape);
+                engine.Step(30);
+                MenuInput.Press(engine, "Options");
+                break;
+        }
+        return OptionsScreen.Of(engine)!;
+    }
+
+    [Theory]
+    [InlineData("main menu", "Main Menu")]
+    [InlineData("depot", "Depot")]
+    [InlineData("pause", "Level1")]
+    public void The_options_open_over_the_scene_take_its_pointer_and_its_back_key_and_close_again(string from, string scene)
+    {
+        using Engine engine = MenuInput.Open(scene, Harness.TempDir());
+        engine.Step(30);
+        OptionsScreen options = OpenFrom(engine, from);
+        Assert.True(options.IsOpen);
+        Assert.Same(options.Screen, engine.Modals.Top?.GameObject);
+        Assert.Null(ScreenRay.Under(engine));
+
+        engine.Script().TapKey(Key.Escape);
+        engine.Step();
+        Assert.False(options.IsOpen);
+        engine.Step(90);
+        Assert.Equal(scene, engine.Scenes.CurrentName);
+        // The back key went to the options alone: no exit dialog, and the pause panel is still the one open.
+        if (from == "main menu")
+        {
+            Assert.Equal(-20f, engine.Find("Exit Dialog")!.Transform.Position.Y, 1f);
+        }
+        if (from == "pause")
+        {
+            Assert.True(GameManager.Flags(engine).GamePaused || engine.FindFirst<GameManager>()!.Pause_Menu!.isOpen);
+        }
+    }
+
+    [Fact]
+    public void A_click_on_the_options_never_reaches_the_3d_menu_behind_them()
+    {
+        using Engine engine = MenuInput.Open(GameScenes.MainMenu, Harness.TempDir());
+        OpenFrom(engine, "main menu");
+        MenuInput.Click(engine, engine.FindFirst<MainMenu>()!.playButton!);
+        engine.Step(60);
+        Assert.Equal(GameScenes.MainMenu, engine.Scenes.CurrentName);
+    }
+
+    private static Engine Launch(string dir, bool sizeGiven = false) =>
+        GameSession.Create(
+            new DesktopOptions { DataDirectory = dir, Scene = GameScenes.MainMenu, Headless = true, NoAds = true, WindowGiven = sizeGiven },
+            new Stopline.Platform.Services(),
+            new ScriptedInput());
+
+    [Fact]
+    public void Every_choice_is_kept_for_the_next_game_on_the_same_data_folder()
+    {
+        string dir = Harness.TempDir();
+        using (Engine engine = Launch(dir))
+        {
+            engine.Step(2);
+            OpenFrom(engine, "main menu");
+            MenuInput.Press(engine, "Low");
+            MenuInput.Press(engine, "Fullscreen");
+            MenuInput.Press(engine, "Larger");
+            MenuInput.Press(engine, engine.Find("Engine volume")!.GetComponent<RectTransform>()!, 0.25f);
+            Assert.Equal(0, engine.Services.Quality.Level);
+            Assert.True(engine.Services.Window.Fullscreen);
+            Assert.Equal(0.25f, engine.Audio.GroupVolume(AudioGroup.Engine), 0.05f);
+            Assert.Equal(1f, engine.Audio.MasterVolume);
+        }
+        using (Engine again = Launch(dir))
+        {
+            Assert.Equal(0, again.Services.Quality.Level);
+            Assert.True(again.Services.Window.Fullscreen);
+            Assert.Equal((1280, 800), ((WindowState)again.Services.Window).RequestedSize);
+            Assert.Equal(0.25f, again.Audio.GroupVolume(AudioGroup.Engine), 0.05f);
+            again.Step(2);
+            OpenFrom(again, "main menu");
+            again.Step();
+            Assert.Equal("Low", again.FindAll<OptionChoice>().Single().Buttons.Single(b => b.Tint == MenuPalette.Action).GameObject.Name);
+        }
+        // A window chosen on the command line wins over the stored one; the rest still applies.
+        using Engine sized = Launch(dir, sizeGiven: true);
+        Assert.False(sized.Services.Window.Fullscreen);
+        Assert.Null(((WindowState)sized.Services.Window).RequestedSize);
+        Assert.Equal(0, sized.Services.Quality.Level);
+    }
+
+    [Theory]
+    [InlineData("", 1280, 720)]
+    [InlineData("1024x768", 1024, 768)]
+    [InlineData("1024x767", 1280, 720)]
+    [InlineData("huge", 1280, 720)]
+    [InlineData("-5x-5", 1280, 720)]
+    public void A_stored_window_size_the_game_does_not_offer_reads_as_the_default(string stored, int width, int height)
+    {
+        using Engine engine = Harness.Run(_ => { });
+        engine.Settings.SetString("WindowSize", stored);
+        Assert.Equal((width, height), Preferences.Window(engine.Settings));
+    }
+}

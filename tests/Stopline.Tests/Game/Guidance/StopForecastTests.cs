@@ -1,0 +1,74 @@
+using Stopline.Game;
+
+namespace Stopline.Tests.Game.Guidance;
+
+public class StopForecastTests
+{
+    [Theory]
+    // level, lever, how far before the first zone's middle the brake goes on
+    [InlineData(1, 15f, 30f)]
+    [InlineData(1, 5f, 20f)]
+    [InlineData(2, 8f, 60f)]
+    [InlineData(6, 10f, 25f)]
+    [InlineData(6, 15f, 28f)]
+    [InlineData(11, 15f, 40f)]
+    [InlineData(11, 3f, 8f)]
+    public void The_marker_stands_within_a_unit_of_where_the_train_comes_to_rest_braking_from_that_frame(int level, float lever, float brakeAt)
+    {
+        using ApproachDrive d = ApproachDrive.Start(level);
+        d.Lever = lever;
+        Assert.True(d.StepUntil(() => d.Guide.ToMiddle <= brakeAt));
+        float predicted = d.Guide.PredictedRest;
+        Assert.True(d.Guide.Marker!.ActiveSelf);
+        Assert.Equal(d.Guide.Curve.PointAt(predicted).X, d.Guide.Marker.Transform.Position.X, 2);
+
+        float rest = d.BrakeToRest();
+
+        Assert.InRange(d.Along(predicted, rest), -1f, 1f);
+    }
+
+    [Theory]
+    [InlineData(1, 15f)]
+    [InlineData(1, 7f)]
+    [InlineData(6, 12f)]
+    [InlineData(11, 15f)]
+    public void Brake_now_shows_while_braking_still_stops_in_the_zone_and_too_fast_once_it_cannot(int level, float lever)
+    {
+        (int brakeNow, int tooFast, GuideZone zone) = Approach(level, lever);
+        Assert.True(brakeNow >= 0 && brakeNow < tooFast, $"brake now at frame {brakeNow}, too fast at {tooFast}");
+
+        Assert.InRange(RestAfterBrakingFrom(level, lever, brakeNow), zone.Start, zone.End);
+        Assert.InRange(RestAfterBrakingFrom(level, lever, tooFast - 1), zone.Start, zone.End);
+        Assert.True(RestAfterBrakingFrom(level, lever, tooFast) > zone.End);
+    }
+
+    /// <summary>Drives at a steady lever into the first zone: the frames at which "Brake now" and "Too fast" first show.</summary>
+    private static (int BrakeNow, int TooFast, GuideZone Zone) Approach(int level, float lever)
+    {
+        using ApproachDrive d = ApproachDrive.Start(level);
+        d.Lever = lever;
+        int brakeNow = -1;
+        for (int frame = 1; frame < 60 * 60; frame++)
+        {
+            d.Step();
+            if (d.Guide.Status == ApproachStatus.BrakeNow && brakeNow < 0)
+            {
+                brakeNow = frame;
+            }
+            if (d.Guide.Status == ApproachStatus.TooFast)
+            {
+                return (brakeNow, frame, d.Guide.Zones[d.Guide.ZoneIndex]);
+            }
+        }
+        throw new InvalidOperationException("never too fast");
+    }
+
+    /// <summary>A fresh run at the same lever, braking after <paramref name="frames"/> frames: where the pivot comes to rest.</summary>
+    private static float RestAfterBrakingFrom(int level, float lever, int frames)
+    {
+        using ApproachDrive d = ApproachDrive.Start(level);
+        d.Lever = lever;
+        d.Step(frames);
+        return d.BrakeToRest();
+    }
+}
