@@ -18,7 +18,7 @@ public static class LevelScene
         TrackMesh.Build(scene, track.Transform, layout, palette);
         GameObject routes = scene.CreateObject("Routes");
         Train train = TrainBuilder.Build(scene, layout, row.Cars, row.ZoneLength, routes.Transform);
-        TrainLooks.Dress(train, palette);
+        TrainLooks.Dress(train, palette, LocomotiveModel.Equipped(scene.Engine.Settings));
 
         LevelHudObjects hud = LevelHud.Build(scene, row);
         Stations stations = StationBuilder.Build(scene, layout, track.Transform, hud.Aboard, Looks.Passenger);

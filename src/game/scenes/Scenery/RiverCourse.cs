@@ -9,13 +9,13 @@ namespace Stopline.Game;
 public sealed class RiverCourse
 {
     /// <summary>Half the width of the water.</summary>
-    public const float WaterHalfWidth = 9f;
+    public const float WaterHalfWidth = 7.5f;
 
     /// <summary>Half the width of the bed at full depth.</summary>
-    public const float BedHalfWidth = 10f;
+    public const float BedHalfWidth = 8f;
 
     /// <summary>Half the width of the valley, where the banks meet the land.</summary>
-    public const float ValleyHalfWidth = 24f;
+    public const float ValleyHalfWidth = 18f;
 
     private const float Meander = 14f;
     private const float Wavelength = 0.018f;
@@ -47,13 +47,22 @@ public sealed class RiverCourse
     /// <summary>The middle of the river at <paramref name="t"/> units along it from its origin.</summary>
     public Vector2 Middle(float t) => Origin + Along * t - Across * (Meander * MathF.Sin(t * Wavelength));
 
+    /// <summary>How squarely the track meets the river at arc <paramref name="s"/>: 1 straight across, 0 alongside.</summary>
+    public float Slant(TrackCurve curve, float s) => MathF.Abs(Vector2.Dot(Vector2.Normalize(Terrain.Flat(curve.TangentAt(s))), Across));
+
+    /// <summary>
+    /// Half the length of a bridge that spans the valley at the given slant: the ground between the terrain's grid
+    /// points dips a grid cell beyond the valley's edge, and the bridge reaches over that too.
+    /// </summary>
+    public static float BridgeHalfLength(float slant) => (ValleyHalfWidth + Terrain.Cell + 2f) / slant;
+
     /// <summary>A course through the land whose bridges all fall on open track, or null when none is found.</summary>
     public static RiverCourse? Find(TrackLayout layout, int seed)
     {
         TrackCurve curve = layout.Curve;
         (Vector2 min, Vector2 max) = LandscapeBuilder.Extent(curve, 0f);
         var random = new Random(seed * 31 + 5);
-        for (int attempt = 0; attempt < 40; attempt++)
+        for (int attempt = 0; attempt < 200; attempt++)
         {
             float angle = (float)random.NextDouble() * MathF.PI;
             var along = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
@@ -79,8 +88,8 @@ public sealed class RiverCourse
             float now = Signed(Terrain.Flat(curve.PointAt(s)));
             if (MathF.Sign(now) != MathF.Sign(last))
             {
-                Vector2 t = Terrain.Flat(curve.TangentAt(s));
-                if (MathF.Abs(Vector2.Dot(Vector2.Normalize(t), Across)) < 0.75f || !OpenTrack.IsOpen(layout, s, 60f))
+                float slant = Slant(curve, s);
+                if (slant < 0.55f || !OpenTrack.IsOpen(layout, s, BridgeHalfLength(slant) + 8f))
                 {
                     return null;
                 }

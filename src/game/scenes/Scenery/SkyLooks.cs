@@ -69,6 +69,6 @@ public static class SkyLooks
         fall.FallSpeed = rain ? 24f : 3.2f;
         fall.Drift = rain ? 0 : 1.2f;
         Material material = rain ? new Material(Color.FromHex(0xAFC4D6), Unlit: true) : new Material(Color.FromHex(0xFFFFFF), Unlit: true);
-        fall.Fill(scene, rain ? 360 : 320, Meshes.Box, material, rain ? new Vector3(0.035f, 0.9f, 0.035f) : new Vector3(0.16f), row.Seed);
+        fall.Fill(scene, rain ? 300 : 220, Meshes.Box, material, rain ? new Vector3(0.035f, 0.9f, 0.035f) : new Vector3(0.16f), row.Seed);
     }
 }

@@ -13,7 +13,7 @@ public sealed class Terrain
     public const float Level = -0.3f;
 
     /// <summary>The grid's spacing, which is also the size of the ground's tiles.</summary>
-    public const float Cell = 16f;
+    public const float Cell = 20f;
 
     /// <summary>Height of the river's and the sea's surface.</summary>
     public const float WaterLevel = -1.7f;

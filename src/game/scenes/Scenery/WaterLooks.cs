@@ -49,8 +49,7 @@ public static class WaterLooks
     private static void Bridge(Scene scene, Transform parent, TrackCurve curve, RiverCourse river, float s, Palette palette)
     {
         Color steel = palette.Of(0x5A6B7A), stone = palette.Of(0x9A948A), deck = palette.Of(0x4A4A4A);
-        float slant = MathF.Abs(Vector2.Dot(Vector2.Normalize(Terrain.Flat(curve.TangentAt(s))), river.Across));
-        float half = (RiverCourse.ValleyHalfWidth + 2f) / MathF.Max(slant, 0.5f);
+        float half = RiverCourse.BridgeHalfLength(river.Slant(curve, s));
         Props.Merged(scene, parent, "bridge", 0, b =>
         {
             for (float a = -half; a < half; a += 4f)

@@ -11,7 +11,7 @@ public static class FarmProps
         Color barn = palette.Of(0xB23A2E), trim = palette.Of(0xF2EEE6), roof = palette.Of(0x5A5048), silo = palette.Of(0xC8CCD0), hay = palette.Of(0xE2C25A);
         Props.Merged(scene, parent, "farms", Props.SceneryLayer, b =>
         {
-            foreach (Vector3 p in Spots.Find(terrain, clear, random, 10, 24f))
+            foreach (Vector3 p in Spots.Find(terrain, clear, random, 10, Clearance.CameraReach + 14f))
             {
                 var f = Matrix4x4.CreateRotationY((float)random.NextDouble() * MathF.Tau) * Matrix4x4.CreateTranslation(p);
                 b.Box(new Vector3(-6f, -0.5f, -9f), new Vector3(6f, 6f, 9f), barn, f);

@@ -61,7 +61,7 @@ public static class TownProps
                     Vector2 q = new Vector2(x, z) + corner * Block;
                     float w = 9f + (float)random.NextDouble() * 8f, d = 9f + (float)random.NextDouble() * 8f;
                     var p = new Vector3(q.X, terrain.HeightAt(q), q.Y);
-                    if (terrain.IsDry(q) && clear.IsFree(p, MathF.Max(w, d) * 0.75f))
+                    if (terrain.IsDry(q) && clear.IsFree(p, Clearance.CameraReach + new Vector2(w, d).Length() / 2))
                     {
                         lots.Add((p, w, d, 2 + random.Next(random.Next(3) == 0 ? 7 : 3), palette.Of(Walls[random.Next(Walls.Length)])));
                     }

@@ -6,15 +6,13 @@ namespace Stopline.Tests.Game.Scenes.Scenery;
 
 public sealed class LandscapeBuilderTests
 {
-    /// <summary>How far the follow camera's views stand from the train.</summary>
-    private const float CameraReach = 22f;
-
     [Theory]
     [InlineData(1)]
     [InlineData(9)]
+    [InlineData(11)]
     [InlineData(16)]
     [InlineData(20)]
-    public void No_tree_reaches_into_the_strip_the_follow_camera_moves_in(int level)
+    public void No_tree_barn_or_house_reaches_into_the_strip_the_follow_camera_moves_in(int level)
     {
         using var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir() });
         engine.Start(GameScenes.LevelName(level));
@@ -26,7 +24,8 @@ public sealed class LandscapeBuilderTests
             track.Add(new Vector2(p.X, p.Z));
         }
 
-        List<MeshRenderer> trees = engine.FindAll<MeshRenderer>().Where(r => r.GameObject.Name == "trees").ToList();
+        string[] tall = ["trees", "farms", "houses", "house windows"];
+        List<MeshRenderer> trees = engine.FindAll<MeshRenderer>().Where(r => tall.Contains(r.GameObject.Name)).ToList();
         Assert.NotEmpty(trees);
         foreach (MeshRenderer tree in trees)
         {
@@ -35,7 +34,7 @@ public sealed class LandscapeBuilderTests
                 Vector3 v = tree.Transform.TransformPoint(local);
                 var q = new Vector2(v.X, v.Z);
                 float nearest = track.Min(t => Vector2.Distance(t, q));
-                Assert.True(nearest > CameraReach, $"a tree stands {nearest:0.0} units from the track at {q}");
+                Assert.True(nearest > Clearance.CameraReach, $"{tree.GameObject.Name}: a part stands {nearest:0.0} units from the track at {q}");
             }
         }
     }
