@@ -1,3 +1,5 @@
+using Stopline.Platform;
+
 namespace Stopline.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -30,6 +32,9 @@ public sealed record DesktopOptions
     public bool NoAds { get; init; }
 
     public bool Autopilot { get; init; }
+
+    /// <summary>A recorded run to play back instead of playing; read and checked when the command line was parsed.</summary>
+    public Replay? Replay { get; init; }
 
     /// <summary>Echo the game's log lines on standard output; warnings print either way.</summary>
     public bool Verbose { get; init; }

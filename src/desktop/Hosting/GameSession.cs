@@ -8,16 +8,19 @@ public static class GameSession
 {
     public const string UnsavedNotice = "Progress will not be saved this time";
 
+    /// <summary>The engine for this run; a replay brings its own input, and <paramref name="input"/> then goes unused.</summary>
     public static Engine Create(DesktopOptions options, Services services, IInputSource input)
     {
+        ReplayPlayback? playback = options.Replay is { } replay ? new ReplayPlayback(replay) : null;
         // A folder named with --data-dir was tried before the start; the default one falls back to memory.
         string? problem = DataFolders.Problem(options.DataDirectory);
         string? dataDir = problem == null ? options.DataDirectory : null;
         var engine = new Engine(new EngineOptions
         {
             Scenes = DesktopScenes.All,
-            DataDirectory = dataDir,
-            Input = input,
+            // A replay plays on a store of its own: the player's settings stay as they are.
+            DataDirectory = playback == null ? dataDir : null,
+            Input = playback?.Input ?? input,
             Services = services,
             LogToConsole = options.Verbose ? LogEcho.All : LogEcho.Warnings,
             LogFile = dataDir == null ? null : Path.Combine(dataDir, "stopline.log"),
@@ -25,6 +28,16 @@ public static class GameSession
             ScreenHeight = options.Height,
         });
         ApplyLaunchFlags(engine, options);
+        if (playback != null)
+        {
+            engine.Services.With<IDrivenRun>(playback);
+            playback.Begin(engine);
+            return engine;
+        }
+        if (dataDir != null)
+        {
+            engine.InputTap = new ReplayRecorder(new ReplayLibrary(Path.Combine(dataDir, ReplayLibrary.FolderName), engine.Log), LevelTable.Seeds);
+        }
         if (options.Scene != null)
         {
             engine.Start(options.Scene);
@@ -42,20 +55,20 @@ public static class GameSession
         }
         if (options.Autopilot)
         {
-            engine.Services.With<AutopilotDriver>(Autopilot.Attach(engine));
+            engine.Services.With<IDrivenRun>(Autopilot.Attach(engine));
         }
         return engine;
     }
 
-    /// <summary>True once --autopilot has seen the level end (won or lost).</summary>
-    public static bool AutopilotDone(Engine engine) => engine.Services.Get<AutopilotDriver>()?.IsFinished == true;
+    /// <summary>True once --autopilot has seen the level end (won or lost), or --replay has played its last frame.</summary>
+    public static bool AutopilotDone(Engine engine) => engine.Services.Get<IDrivenRun>()?.IsFinished == true;
 
-    /// <summary>Prints the autopilot's summary line when it drove this run.</summary>
+    /// <summary>Prints the summary line of the autopilot's or the replay's run, when there was one.</summary>
     public static void ReportAutopilot(Engine engine, TextWriter output)
     {
-        if (engine.Services.Get<AutopilotDriver>() is { } driver)
+        if (engine.Services.Get<IDrivenRun>() is { } run)
         {
-            output.WriteLine(driver.Summary(engine));
+            output.WriteLine(run.Summary(engine));
         }
     }
 

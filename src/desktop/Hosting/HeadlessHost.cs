@@ -12,7 +12,7 @@ public static class HeadlessHost
         using Engine engine = GameSession.Create(options, services, new ScriptedInput());
         var audio = new SilentAudio();
         var clock = Stopwatch.StartNew();
-        bool paced = options.Frames == null && !options.Autopilot;
+        bool paced = options.Frames == null && !options.Autopilot && options.Replay == null;
         while (!engine.QuitRequested && !GameSession.AutopilotDone(engine) && (options.Frames is not int n || engine.Time.FrameCount < n))
         {
             engine.Step();

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Stopline.Game;
 using Stopline.Platform;
 
 namespace Stopline.Desktop;
@@ -51,12 +52,25 @@ public static class LaunchArguments
         var headless = new Option<bool>("--headless") { Description = "Run the same game without a window or sound" };
         var noAds = new Option<bool>("--no-ads") { Description = "Show no advertising" };
         var autopilot = new Option<bool>("--autopilot") { Description = "Let the autopilot drive" };
+        var replay = new Option<Replay?>("--replay")
+        {
+            Description = "Play back a recorded run (from the data folder's replays folder) and print its summary",
+            HelpName = "FILE",
+            CustomParser = ParseReplay,
+        };
         var verbose = new Option<bool>("--verbose") { Description = "Echo the game's log lines on standard output (they always go to the log file)" };
 
         var root = new RootCommand($"Stopline {GameVersion.Current}: drive the passenger train, stop at every station.\n\nScenes: {sceneList}.")
         {
-            scene, size, fullscreen, mute, dataDir, frames, screenshot, headless, noAds, autopilot, verbose,
+            scene, size, fullscreen, mute, dataDir, frames, screenshot, headless, noAds, autopilot, replay, verbose,
         };
+        root.Validators.Add(r =>
+        {
+            if (r.GetResult(replay) != null && (r.GetResult(scene) != null || r.GetResult(autopilot) != null))
+            {
+                r.AddError("--replay plays the level it was recorded in, as it was driven: leave out --scene and --autopilot.");
+            }
+        });
         ParseResult result = root.Parse(args);
         var invocation = new InvocationConfiguration { Output = output, Error = error };
         if (result.Errors.Count > 0)
@@ -83,11 +97,13 @@ public static class LaunchArguments
         }
         exitCode = 0;
         (int Width, int Height)? wh = result.GetValue(size);
+        Replay? run = result.GetValue(replay);
         return new DesktopOptions
         {
             Scene = result.GetValue(scene) is string name ? SceneNamed(scenes, name) : null,
-            Width = wh?.Width ?? 1280,
-            Height = wh?.Height ?? 720,
+            // A replay's touches were made on a screen of its own size.
+            Width = run?.Width ?? wh?.Width ?? 1280,
+            Height = run?.Height ?? wh?.Height ?? 720,
             Fullscreen = result.GetValue(fullscreen),
             WindowGiven = wh != null || result.GetValue(fullscreen),
             Mute = result.GetValue(mute),
@@ -97,6 +113,7 @@ public static class LaunchArguments
             Headless = result.GetValue(headless),
             NoAds = result.GetValue(noAds),
             Autopilot = result.GetValue(autopilot),
+            Replay = run,
             Verbose = result.GetValue(verbose),
         };
     }
@@ -104,6 +121,22 @@ public static class LaunchArguments
     /// <summary>The scene's own name for a name typed in any letter case; null when there is none.</summary>
     private static string? SceneNamed(IReadOnlyList<SceneEntry> scenes, string name) =>
         scenes.FirstOrDefault(s => s.Name == name)?.Name ?? scenes.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase))?.Name;
+
+    private static Replay? ParseReplay(ArgumentResult r)
+    {
+        string path = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+        try
+        {
+            Replay replay = ReplayFile.Read(path, GameVersion.Current);
+            ReplayPlayback.Check(replay, LevelTable.Seeds);
+            return replay;
+        }
+        catch (ReplayFault e)
+        {
+            r.AddError($"--replay '{path}' cannot be played: {e.Message}.");
+            return null;
+        }
+    }
 
     /// <summary>Why the picture could not be written to <paramref name="file"/>, or null: its folder must already exist and take files.</summary>
     private static string? ScreenshotProblem(string file)

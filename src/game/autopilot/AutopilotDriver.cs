@@ -9,10 +9,13 @@ namespace Stopline.Game;
 /// the passengers on the platform. It stops in each station zone, waits until all four have boarded and drives on
 /// without ever standing still between stations; at a terminus it stops in the final zone and waits there.
 /// </summary>
-public sealed class AutopilotDriver : IInputInjector
+public sealed class AutopilotDriver : IInputInjector, IDrivenRun
 {
     /// <summary>The finger the driver brakes with; far from the ids a mouse or keys use.</summary>
     public const int BrakeFinger = 77;
+
+    /// <summary>The finger that rests on the throttle lever and slides it.</summary>
+    public const int LeverFinger = 78;
 
     /// <summary>The throttle's smoothing: the lever's value is approached at this rate per second.</summary>
     private const float LeverRate = 0.5f;
@@ -20,10 +23,9 @@ public sealed class AutopilotDriver : IInputInjector
     /// <summary>One resting finger takes this much off the stored speed each frame.</summary>
     private const float BrakeStep = 0.08f;
 
-    /// <summary>Frames to wait after the end before reporting, so that the next screen has done its start-up.</summary>
-    private const int SettleFrames = 5;
-
     private readonly List<Stop> _stops = new();
+    private readonly LevelEndWatch _end = new();
+    private readonly EventInput _hand = new();
     private Scene? _scene;
     private TrackCurve? _curve;
     private ArcFollower? _follower;
@@ -32,23 +34,22 @@ public sealed class AutopilotDriver : IInputInjector
     private float _limit = 15f;
     private GameObject? _pedal;
     private Camera? _pedalCamera;
-    private GameManager? _manager;
     private float _arc;
     private Vector3 _lastPosition;
     private float _speed;
     private bool _brakeDown;
     private bool _braking;
     private int _served = -1;
-    private int _framesInScene;
-    private int _settle;
+    private bool _leverDown;
+    private Vector2 _leverAt;
 
-    public AutopilotOutcome Outcome { get; private set; }
+    public AutopilotOutcome Outcome => _end.Outcome;
 
     /// <summary>The level the driver drove last (the scene after it may be the results screen); null before one.</summary>
     public string? LevelName { get; private set; }
 
     /// <summary>True once the level has ended and the screen after it has settled.</summary>
-    public bool IsFinished => Outcome != AutopilotOutcome.Unfinished && _settle >= SettleFrames;
+    public bool IsFinished => _end.IsFinished;
 
     /// <summary>The driver's estimate of the train's speed, in track units per second.</summary>
     public float Speed => _speed;
@@ -67,35 +68,37 @@ public sealed class AutopilotDriver : IInputInjector
         {
             Look(engine);
         }
-        _framesInScene++;
-        Judge(engine);
+        _end.Observe(engine);
         if (Outcome != AutopilotOutcome.Unfinished)
         {
-            _settle++;
-            LiftBrake(state);
-            return;
+            LiftBrake();
+            LiftLever();
         }
-        if (_loco == null || _curve == null || _lever == null)
+        else if (_loco != null && _curve != null && _lever != null)
         {
-            return;
+            Follow(engine);
+            MoveLever(Drive());
+            Brake();
         }
-        Follow(engine);
-        Drive();
-        Brake(state);
+        _hand.Layer(state);
     }
 
     /// <summary>A new scene: find the train, the track, the controls and the stops along the way.</summary>
     private void Look(Engine engine)
     {
         _scene = engine.Scenes.Current;
-        _framesInScene = 0;
         _stops.Clear();
         _served = -1;
-        _brakeDown = false;
+        // Fingers left down on the old screen are taken away, not lifted: a lift would click the new one.
+        if (_brakeDown)
+        {
+            _hand.Enqueue(InputEvent.Cancel(BrakeFinger));
+            _brakeDown = false;
+        }
+        LiftLever();
         _braking = false;
         _speed = 0;
         _curve = TrackPath.Of(engine)?.Curve;
-        _manager = engine.FindFirst<GameManager>();
         _loco = engine.Find("cab1")?.Transform;
         touchrace? throttle = engine.FindFirst<touchrace>();
         _lever = throttle?.slider;
@@ -128,30 +131,6 @@ public sealed class AutopilotDriver : IInputInjector
 
     private float Distance(Stop stop, GameObject rider) => Vector3.Distance(_curve!.PointAt(stop.Centre), rider.Transform.Position);
 
-    private void Judge(Engine engine)
-    {
-        if (Outcome != AutopilotOutcome.Unfinished)
-        {
-            return;
-        }
-        SettingsStore settings = engine.Settings;
-        if (engine.Scenes.CurrentName == GameScenes.Results && settings.GetString(Keys.GameOver) == Outcomes.LevelComplete)
-        {
-            Outcome = AutopilotOutcome.Won;
-        }
-        else if (_curve != null && _framesInScene > 2)
-        {
-            if (GameManager.Flags(engine).GameOver)
-            {
-                Outcome = AutopilotOutcome.Lost;
-            }
-            else if (_manager?.Levelclear_menu?.isOpen == true)
-            {
-                Outcome = AutopilotOutcome.Won;
-            }
-        }
-    }
-
     /// <summary>Where the train is along the track and how fast it goes.</summary>
     private void Follow(Engine engine)
     {
@@ -168,7 +147,8 @@ public sealed class AutopilotDriver : IInputInjector
         }
     }
 
-    private void Drive()
+    /// <summary>Where the lever should stand now.</summary>
+    private float Drive()
     {
         int target = NextStop(out float distance);
         StopDistance = distance;
@@ -192,7 +172,40 @@ public sealed class AutopilotDriver : IInputInjector
         {
             _served = -1;
         }
-        _lever!.Value = _served >= 0 ? _limit : lever;
+        return _served >= 0 ? _limit : lever;
+    }
+
+    /// <summary>
+    /// Slides the lever with a resting finger, as a player does. The first touch lands on the lever itself; a lever
+    /// wanted at an end goes a little past it, so that it stands exactly there.
+    /// </summary>
+    private void MoveLever(float value)
+    {
+        (Vector2 min, Vector2 max) = _lever!.ScreenEnds();
+        float span = _lever.MaxValue - _lever.MinValue;
+        float t = span > 0 ? (value - _lever.MinValue) / span : 0;
+        t = _leverDown ? (t <= 0 ? -0.1f : t >= 1 ? 1.1f : t) : Mathf.Clamp(t, 0.02f, 0.98f);
+        Vector2 at = min + (max - min) * t;
+        if (!_leverDown)
+        {
+            _hand.Enqueue(InputEvent.Touch(LeverFinger, at, down: true));
+        }
+        else if (at != _leverAt)
+        {
+            _hand.Enqueue(InputEvent.Move(LeverFinger, at));
+        }
+        _leverDown = true;
+        _leverAt = at;
+    }
+
+    private void LiftLever()
+    {
+        if (_leverDown)
+        {
+            // Cancelled, not ended: an ended touch would also count as a click on whatever screen comes next.
+            _hand.Enqueue(InputEvent.Cancel(LeverFinger));
+            _leverDown = false;
+        }
     }
 
     private bool Within(Stop stop)
@@ -232,28 +245,28 @@ public sealed class AutopilotDriver : IInputInjector
     private float Ahead(float arc) => _curve!.IsClosed ? _curve.Wrap(arc - _arc) : arc - _arc;
 
     /// <summary>Rests a finger on the pedal while braking and lifts it after.</summary>
-    private void Brake(InputState state)
+    private void Brake()
     {
         if (_braking && _pedal != null && _pedalCamera != null)
         {
-            Vector3 p = _pedalCamera.WorldToScreenPoint(_pedal.Transform.Position);
-            state.AddTouch(new Touch(BrakeFinger, new Vector2(p.X, p.Y), _brakeDown ? TouchPhase.Stationary : TouchPhase.Began));
+            if (!_brakeDown)
+            {
+                Vector3 p = _pedalCamera.WorldToScreenPoint(_pedal.Transform.Position);
+                _hand.Enqueue(InputEvent.Touch(BrakeFinger, new Vector2(p.X, p.Y), down: true));
+            }
             _brakeDown = true;
             return;
         }
-        LiftBrake(state);
+        LiftBrake();
         _braking = false;
     }
 
-    private void LiftBrake(InputState state)
+    private void LiftBrake()
     {
-        if (!_brakeDown || _pedal == null || _pedalCamera == null)
+        if (_brakeDown)
         {
-            _brakeDown = false;
-            return;
+            _hand.Enqueue(InputEvent.Touch(BrakeFinger, Vector2.Zero, down: false));
         }
-        Vector3 p = _pedalCamera.WorldToScreenPoint(_pedal.Transform.Position);
-        state.AddTouch(new Touch(BrakeFinger, new Vector2(p.X, p.Y), TouchPhase.Ended));
         _brakeDown = false;
     }
 

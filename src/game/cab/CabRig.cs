@@ -54,8 +54,6 @@ public sealed class CabRig
     /// <summary>The lever and the brake pedal: what the locomotive shows again once boarding completes (its `controls`).</summary>
     public List<GameObject> Controls => [Lever.GameObject, BrakePedal.GameObject];
 
-    internal RectTransform LeverRect { get; set; } = null!;
-
     /// <summary>Where a 3D control's centre is on the screen, in pixels from the top left.</summary>
     public Vector2 ScreenPositionOf(GameObject control)
     {
@@ -64,12 +62,7 @@ public sealed class CabRig
     }
 
     /// <summary>The lever's bottom (value 0) and top (value 15) on the screen, in pixels.</summary>
-    public (Vector2 Bottom, Vector2 Top) LeverEnds()
-    {
-        UiRect r = LeverRect.Rect;
-        float x = r.X + r.Width / 2;
-        return (Canvas.CanvasToScreen(new Vector2(x, r.Y)), Canvas.CanvasToScreen(new Vector2(x, r.Y + r.Height)));
-    }
+    public (Vector2 Bottom, Vector2 Top) LeverEnds() => Lever.ScreenEnds();
 
     /// <summary>Keeps the 3D controls at their edges of the screen, whatever its shape.</summary>
     public void Layout()

@@ -10,7 +10,10 @@ namespace Stopline.Game;
 public sealed class RunRecord : Behaviour
 {
     private bool _ended;
-    private bool _wasInStation;
+    /// <summary>A crash this close past the end of the station zone last stood in is the rules seeing the train leave it.</summary>
+    private const float ExitReach = 5f;
+
+    private float _stationEnd = float.NaN;
     private int _aboard;
 
     public ApproachGuide Guide { get; set; } = null!;
@@ -29,23 +32,34 @@ public sealed class RunRecord : Behaviour
         Settings.SetInt(Keys.RunStars, 0);
     }
 
-    protected override void LateUpdate()
+    /// <summary>Before the level controller, which answers a raised flag in the same frame and overwrites the cause.</summary>
+    public override int UpdateOrder => ApproachGuide.Order + 2;
+
+    protected override void Update()
     {
         if (_ended)
         {
             return;
         }
-        LevelFlags flags = GameManager.Flags(Engine);
-        if (flags.LevelCleared || Settings.GetString(Keys.GameOver) == Outcomes.LevelComplete)
+        if (GameManager.Flags(Engine).GameOver)
+        {
+            Lost();
+            return;
+        }
+        if (Guide.Inside && !Guide.Zones[Guide.ZoneIndex].Terminus)
+        {
+            _stationEnd = Guide.Zones[Guide.ZoneIndex].End;
+            _aboard = Settings.GetInt(Keys.MenCount);
+        }
+    }
+
+    /// <summary>After every update: the station target writes its cause in the pass and loads the results at the frame's end.</summary>
+    protected override void LateUpdate()
+    {
+        if (!_ended && (GameManager.Flags(Engine).LevelCleared || Settings.GetString(Keys.GameOver) == Outcomes.LevelComplete))
         {
             Cleared();
         }
-        else if (flags.GameOver)
-        {
-            Lost();
-        }
-        _wasInStation = Guide.Inside && Guide.ZoneIndex >= 0 && !Guide.Zones[Guide.ZoneIndex].Terminus;
-        _aboard = Settings.GetInt(Keys.MenCount);
     }
 
     private void Lost()
@@ -54,9 +68,19 @@ public sealed class RunRecord : Behaviour
         // The final zone raises the flag without writing a cause; every other ending writes "Crash".
         End = Settings.GetString(Keys.GameOver) != Outcomes.Crash ? RunEnd.LeftTerminus
             : Settings.GetFloat(Keys.Speed) <= 0f && Settings.GetInt(Keys.Walk) == 0 ? RunEnd.StoodStill
-            : _wasInStation ? RunEnd.LeftStation
+            : JustLeftStation() ? RunEnd.LeftStation
             : RunEnd.HitBufferStop;
         RunEndText.Write(Settings, End, _aboard);
+    }
+
+    private bool JustLeftStation()
+    {
+        if (float.IsNaN(_stationEnd))
+        {
+            return false;
+        }
+        float past = Guide.Curve.IsClosed ? Guide.Curve.Wrap(Guide.Arc - _stationEnd) : Guide.Arc - _stationEnd;
+        return past < ExitReach;
     }
 
     private void Cleared()

@@ -72,7 +72,7 @@ public sealed class CabControls
         _cab.Canvas = canvas.AddComponent<Canvas>();
 
         GameObject lever = scene.CreateObject("throttle lever", canvas);
-        _cab.LeverRect = lever.AddComponent<RectTransform>().Place(new Vector2(1, 0), new Vector2(-70, 60), new Vector2(40, 200), new Vector2(0.5f, 0));
+        lever.AddComponent<RectTransform>().Place(new Vector2(1, 0), new Vector2(-70, 60), new Vector2(40, 200), new Vector2(0.5f, 0));
         lever.AddComponent<UiImage>().Sprite = CabPictures.LeverTrack();
         _cab.Lever = lever.AddComponent<Slider>();
         lever.AddComponent<ButtonLook>();

@@ -21,6 +21,9 @@ public static class LevelRig
         cab.ServePause(panels.PauseDialog);
     }
 
+    /// <summary>Wide enough that the default view, looking down at the followed point, reaches well over 100 units ahead.</summary>
+    public const float FieldOfView = 68f;
+
     private static Camera WorldCamera(Scene scene, Train train, Palette palette)
     {
         GameObject go = scene.CreateObject("Main Camera");
@@ -28,6 +31,7 @@ public static class LevelRig
         Camera camera = go.AddComponent<Camera>();
         camera.Background = palette.Sky;
         camera.FarClip = palette.ViewDistance;
+        camera.FieldOfView = FieldOfView;
         camera.CullingMask &= ~(1 << LevelLayers.MapOnly);
         Transform loco = train.Loco.Transform;
         go.Transform.Position = loco.Position - loco.Forward * 15f + new Vector3(0, 12.5f, 0);

@@ -35,6 +35,9 @@ public static class LevelTable
 
     public static IReadOnlyList<LevelRow> All => Rows;
 
+    /// <summary>Each level's scene name and the seed it is built from, as replays name them.</summary>
+    public static IReadOnlyDictionary<string, int> Seeds { get; } = Rows.ToDictionary(r => GameScenes.LevelName(r.Number), r => r.Seed);
+
     /// <summary>The row of level <paramref name="number"/> (1 to 20).</summary>
     public static LevelRow Level(int number) => Rows[number - 1];
 }

@@ -14,6 +14,7 @@ public static class MainMenuScene
         GameObject root = scene.CreateObject("Main Menu");
         root.AddComponent<AudioSource>();
         root.AddComponent<TakeScreenshot>();
+        root.AddComponent<DemoIdle>();
         MainMenu menu = root.AddComponent<MainMenu>();
         menu.adio = click;
 

@@ -50,6 +50,9 @@ public sealed class Engine : IDisposable
 
     public IInputSource InputSource => _inputSource;
 
+    /// <summary>Sees each frame's finished input (a replay recorder, say); null for none.</summary>
+    public IInputTap? InputTap { get; set; }
+
     public PhysicsWorld Physics { get; }
 
     public SettingsStore Settings { get; }
@@ -251,6 +254,7 @@ public sealed class Engine : IDisposable
         {
             _injectors[i].Inject(Input, this);
         }
+        InputTap?.Observe(Input, this);
         Scenes.TickLoads();
         if (Time.TakePhysicsStep())
         {
@@ -380,6 +384,7 @@ public sealed class Engine : IDisposable
         _objects.RemoveAll(static go => go.IsDestroyed);
         _objectsDirty = false;
         Compact();
+        Scenes.RaiseBetween(entry.Name);
         Scenes.Current = new Scene(this, entry.Name, index);
         Drawables.SceneLoads++;
         Time.OnSceneLoaded();

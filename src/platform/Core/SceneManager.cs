@@ -18,6 +18,9 @@ public sealed class SceneManager
 
     public IReadOnlyList<SceneEntry> Entries => _entries;
 
+    /// <summary>Raised with the next scene's name once the old scene is gone and before the next one is built.</summary>
+    public event Action<string>? Between;
+
     /// <summary>The loaded scene; before the first load an empty scene named "" at index -1.</summary>
     public Scene Current { get; internal set; } = null!;
 
@@ -110,6 +113,8 @@ public sealed class SceneManager
         }
         _engine.LoadNow(index.Value, _entries[index.Value]);
     }
+
+    internal void RaiseBetween(string next) => Between?.Invoke(next);
 
     private bool IsValid(int buildIndex)
     {

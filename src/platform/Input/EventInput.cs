@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Stopline.Platform;
 
@@ -39,15 +40,43 @@ public sealed class EventInput : IInputSource
     public void Sample(InputState state, Engine engine)
     {
         state.BeginSample();
+        TakeFrame(state);
+        state.PointerPosition = _pointer;
+        _fingers.Report(state);
+    }
+
+    /// <summary>
+    /// Adds this frame's events on top of what the engine's source sampled: a second hand (an autopilot's fingers)
+    /// beside the player's devices. Its events join <see cref="InputState.Events"/>; the pointer stays the source's.
+    /// </summary>
+    public void Layer(InputState state)
+    {
+        TakeFrame(state);
+        _fingers.Report(state);
+    }
+
+    /// <summary>A frame made of exactly these events, as a recording kept them; the queue is left alone.</summary>
+    public void Sample(InputState state, ReadOnlySpan<InputEvent> frame)
+    {
+        state.BeginSample();
+        Apply(state, frame);
+        state.PointerPosition = _pointer;
+        _fingers.Report(state);
+    }
+
+    private void TakeFrame(InputState state)
+    {
         _queue.TakeFrame(_frame);
-        for (int i = 0; i < _frame.Count; i++)
+        Apply(state, CollectionsMarshal.AsSpan(_frame));
+    }
+
+    private void Apply(InputState state, ReadOnlySpan<InputEvent> frame)
+    {
+        foreach (ref readonly InputEvent e in frame)
         {
-            InputEvent e = _frame[i];
             Apply(state, e);
             state.Record(e);
         }
-        state.PointerPosition = _pointer;
-        _fingers.Report(state);
     }
 
     private void Apply(InputState state, in InputEvent e)

@@ -79,6 +79,40 @@ public sealed class SettingsStore : IDisposable
 
     public void SetString(string key, string? value) => Put(key, new Value(Kind.Text, 0, 0, value ?? ""));
 
+    /// <summary>Every key with its value, in key order (ordinal).</summary>
+    public List<SettingEntry> Snapshot()
+    {
+        var entries = new List<SettingEntry>(_values.Count);
+        foreach ((string key, Value v) in _values)
+        {
+            entries.Add(v.Kind switch
+            {
+                Kind.Int => SettingEntry.OfInt(key, v.Int),
+                Kind.Float => SettingEntry.OfFloat(key, v.Float),
+                _ => SettingEntry.OfText(key, v.Text ?? ""),
+            });
+        }
+        entries.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return entries;
+    }
+
+    /// <summary>Writes one entry of a <see cref="Snapshot"/> back.</summary>
+    public void Set(SettingEntry entry)
+    {
+        switch (entry.Kind)
+        {
+            case SettingKind.Int:
+                SetInt(entry.Key, entry.Int);
+                break;
+            case SettingKind.Float:
+                SetFloat(entry.Key, entry.Float);
+                break;
+            default:
+                SetString(entry.Key, entry.Text);
+                break;
+        }
+    }
+
     /// <summary>
     /// Keys whose changes wait in memory for the next save point instead of reaching disk within a second: values
     /// that matter only inside a running level and change all the time, such as the train's speed.

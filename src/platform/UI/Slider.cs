@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Stopline.Platform;
 
 /// <summary>A lever: a value between <see cref="MinValue"/> and <see cref="MaxValue"/>, set by pressing and dragging along it.</summary>
@@ -40,6 +42,17 @@ public sealed class Slider : Selectable
     public float NormalizedValue => MaxValue > MinValue ? (_value - MinValue) / (MaxValue - MinValue) : 0f;
 
     public void AddListener(Action<float> onChanged) => _listeners.Add(onChanged);
+
+    /// <summary>Where on the screen, in pixels, a finger sets the lowest and the highest value: the ends of its middle line.</summary>
+    public (Vector2 Min, Vector2 Max) ScreenEnds()
+    {
+        UiRect r = GameObject.GetComponent<RectTransform>()?.Rect ?? default;
+        Canvas? canvas = GameObject.GetComponentInParent<Canvas>();
+        (Vector2 min, Vector2 max) = Direction == SliderDirection.LeftToRight
+            ? (new Vector2(r.X, r.Y + r.Height / 2), new Vector2(r.X + r.Width, r.Y + r.Height / 2))
+            : (new Vector2(r.X + r.Width / 2, r.Y), new Vector2(r.X + r.Width / 2, r.Y + r.Height));
+        return canvas == null ? (min, max) : (canvas.CanvasToScreen(min), canvas.CanvasToScreen(max));
+    }
 
     internal override void OnPress(PointerEvent e, UiRect rect) => SetFrom(e, rect);
 

@@ -29,10 +29,10 @@ public static class Harness
 
     public static ScriptedInput Script(this Engine engine) => (ScriptedInput)engine.InputSource;
 
-    /// <summary>A fresh folder under the system's temporary folder, for settings files.</summary>
+    /// <summary>A fresh folder for settings and other files, inside this test run's own folder.</summary>
     public static string TempDir()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "stopline-tests", Guid.NewGuid().ToString("N"));
+        string dir = Path.Combine(TestRun.Folder, Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         return dir;
     }

@@ -34,6 +34,10 @@ public static class ApproachHud
         record.Guide = guide;
         record.Level = row.Number;
         record.ParSeconds = ParSeconds(row, layout);
+        if (row.Number == 1)
+        {
+            Hints(scene, hudRoot, guide);
+        }
         if (hudRoot.GetComponent<HudLayout>() is { } hudLayout)
         {
             hudLayout.Approach = guide.Readout.Card.GetComponent<RectTransform>();
@@ -63,6 +67,22 @@ public static class ApproachHud
         }
         float speed = ParShareOfLimit * row.MaxSpeed / 4f;
         return (int)MathF.Ceiling(distance / speed + stops * ParSecondsPerStop);
+    }
+
+    /// <summary>Level1's hint line, low in the middle over the track, above the keys reminder.</summary>
+    private static void Hints(Scene scene, GameObject hudRoot, ApproachGuide guide)
+    {
+        GameObject shown = scene.CreateObject("level1 hint", hudRoot);
+        shown.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(540, 36), new Vector2(0.5f, 0));
+        UiImage pill = shown.AddComponent<UiImage>();
+        pill.Color = Color.FromHex(0x10161E, 0.78f);
+        pill.CornerRadius = 18;
+        pill.RaycastTarget = false;
+        UiText text = LevelHud.Label(scene, shown, "level1 hint text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(530, 32), 17, TextAnchor.MiddleCenter, Color.FromHex(0xFFE08A));
+        Level1Hints hints = hudRoot.AddComponent<Level1Hints>();
+        hints.Guide = guide;
+        hints.Text = text;
+        hints.Shown = shown;
     }
 
     private static ApproachReadout Card(Scene scene, GameObject parent)

@@ -31,7 +31,7 @@ public static class LevelHud
         readout.Earnings = earnings;
         readout.Stations = stations;
         readout.Target = row.Number > 1 ? row.StationTarget : 0;
-        GameObject station = Popup(scene, root, "station popup", "Station! Stop in the zone", Color.FromHex(0x64D2FF), PopupY);
+        GameObject station = Popup(scene, root, "station popup", "In the zone: brake to a crawl", Color.FromHex(0x64D2FF), PopupY);
         GameObject aboard = Popup(scene, root, "aboard popup", "All aboard - go!", Color.FromHex(0x30D158), PopupY);
         GameObject sign = Popup(scene, root, "sign popup", "Stop sign passed", Color.FromHex(0xFF9F0A), PopupY);
         GameObject score = Popup(scene, root, "score", "+ $200", Color.FromHex(0xFFD60A), PopupY - 50, ScoreClip);

@@ -10,6 +10,9 @@ namespace Stopline.Game;
 public static class TrainBuilder
 {
     public const float LocoLength = 7.2f;
+
+    /// <summary>Where the camera's followed point rides on the locomotive.</summary>
+    public static readonly Vector3 FollowPointAt = new(0, 2.5f, 6f);
     public const float CarLength = 6.8f;
 
     /// <summary>Pivot to pivot, locomotive and cars alike.</summary>
@@ -29,8 +32,9 @@ public static class TrainBuilder
         (follower.next0, follower.next, follower.next1) = (own[0], own[1], own[2]);
         GameObject boarding = Boarding(scene, loco, cars, zoneLength);
         GameObject followPoint = scene.CreateObject("Follow Point", loco);
-        // Ahead of the pivot, so the trailing camera sits over the locomotive rather than the first coach.
-        followPoint.Transform.LocalPosition = new Vector3(0, 1.5f, 6f);
+        // Ahead of the pivot and above the roof: the trailing camera then sits behind the locomotive, high enough,
+        // with the world camera's wide view, to show the next stretch of track (and the station zone on it) in time.
+        followPoint.Transform.LocalPosition = FollowPointAt;
         var carObjects = new List<GameObject>();
         for (int k = 1; k <= cars; k++)
         {

@@ -9,9 +9,9 @@ internal sealed class ApproachDrive : IDisposable
 {
     private const int BrakeFinger = 3;
 
-    private ApproachDrive(int level, Action<SettingsStore>? settings)
+    private ApproachDrive(int level, Action<SettingsStore>? settings, string? dataDir)
     {
-        Engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir() });
+        Engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = dataDir ?? Harness.TempDir() });
         Engine.Settings.SetInt(Keys.Level, level);
         settings?.Invoke(Engine.Settings);
         Engine.Start(GameScenes.LevelName(level));
@@ -31,7 +31,13 @@ internal sealed class ApproachDrive : IDisposable
 
     public float Stored => Engine.Settings.GetFloat(Keys.Speed);
 
-    public static ApproachDrive Start(int level, Action<SettingsStore>? settings = null) => new(level, settings);
+    /// <summary>The run's stop grades, one letter a stop.</summary>
+    public string Grades => Engine.Settings.GetString(Keys.StopGrades);
+
+    public UiText GradePopup => Engine.Find("grade popup")!.GetComponent<UiText>()!;
+
+    /// <summary>Level <paramref name="level"/> after its first frame; a given data folder carries the store over from an earlier game.</summary>
+    public static ApproachDrive Start(int level, Action<SettingsStore>? settings = null, string? dataDir = null) => new(level, settings, dataDir);
 
     public float Lever
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stopline.Game;
 using Stopline.Platform;
 
@@ -20,5 +21,32 @@ public sealed class LevelRigTests
         Assert.All(markers, r => Assert.True(r.Material!.Unlit, r.GameObject.Name + " is lit"));
         Assert.NotEqual(0, map.CullingMask & (1 << LevelLayers.MapOnly));
         Assert.Equal(0, world.CullingMask & (1 << LevelLayers.MapOnly));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    [InlineData(12)]
+    public void The_default_view_shows_the_locomotive_from_behind_and_the_next_100_units_of_track(int level)
+    {
+        using var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir() });
+        engine.Start(GameScenes.LevelName(level));
+        engine.Step(120);
+        Camera world = Camera.Main(engine)!;
+        Transform loco = engine.Find("cab1")!.Transform;
+        TrackCurve curve = TrackPath.Of(engine)!.Curve;
+        float arc = curve.Nearest(loco.Position);
+        Vector4 screen = world.PixelRect;
+
+        Assert.Equal(2, engine.Settings.GetInt(Keys.Cam));
+        // The camera is behind the locomotive, looking the way it drives.
+        Assert.True(Vector3.Dot(loco.Position - world.Transform.Position, loco.Forward) > 0);
+        Assert.True(Vector3.Dot(world.Transform.Forward, loco.Forward) > 0.5f);
+        foreach (float ahead in (float[])[0, 25, 50, 75, 100])
+        {
+            Vector3 p = world.WorldToScreenPoint(curve.PointAt(curve.IsClosed ? curve.Wrap(arc + ahead) : MathF.Min(arc + ahead, curve.Length)));
+            Assert.True(p.Z > 0 && p.X >= screen.X && p.X <= screen.X + screen.Z && p.Y >= screen.Y && p.Y <= screen.Y + screen.W,
+                $"the track {ahead} units ahead is off the screen at {p}");
+        }
     }
 }

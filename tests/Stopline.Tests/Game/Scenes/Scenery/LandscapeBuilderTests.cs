@@ -17,11 +17,10 @@ public sealed class LandscapeBuilderTests
         using var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir() });
         engine.Start(GameScenes.LevelName(level));
         TrackCurve curve = engine.Find("Track")!.GetComponent<TrackPath>()!.Curve;
-        var track = new List<Vector2>();
+        var track = new PointGrid();
         for (float s = 0; s <= curve.Length; s += 1f)
         {
-            Vector3 p = curve.PointAt(s);
-            track.Add(new Vector2(p.X, p.Z));
+            track.Add(curve.PointAt(s));
         }
 
         string[] tall = ["trees", "farms", "houses", "house windows"];
@@ -32,9 +31,7 @@ public sealed class LandscapeBuilderTests
             foreach (Vector3 local in tree.Mesh!.Vertices)
             {
                 Vector3 v = tree.Transform.TransformPoint(local);
-                var q = new Vector2(v.X, v.Z);
-                float nearest = track.Min(t => Vector2.Distance(t, q));
-                Assert.True(nearest > Clearance.CameraReach, $"{tree.GameObject.Name}: a part stands {nearest:0.0} units from the track at {q}");
+                Assert.False(track.AnyWithin(v, Clearance.CameraReach), $"{tree.GameObject.Name}: a part at {v} stands within {Clearance.CameraReach} units of the track");
             }
         }
     }

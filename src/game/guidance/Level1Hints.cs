@@ -1,0 +1,70 @@
+using Stopline.Platform;
+
+namespace Stopline.Game;
+
+/// <summary>
+/// Level1's staged hints: one short line at a time, each moving on as the player does what it asks, from the lever
+/// to the stop sign. Once Level1 has been cleared they never show again. It only reads the rules' state.
+/// </summary>
+public sealed class Level1Hints : Behaviour
+{
+    public static readonly string[] Lines =
+    [
+        "Push the lever up to start (Up / W)",
+        "Blue zone ahead = station. Watch the card on the left",
+        "Lever down, hold the brake (Space): stop on the marker",
+        "Stay stopped: the passengers are walking over",
+        "All aboard: push the lever up and go",
+        "Drive on past the stop sign to clear the level",
+    ];
+
+    public ApproachGuide Guide { get; set; } = null!;
+
+    public UiText? Text { get; set; }
+
+    /// <summary>The object shown while a hint is up (the text and its backing).</summary>
+    public GameObject? Shown { get; set; }
+
+    /// <summary>The hint on show; <see cref="Lines"/>'s length once they are all done or retired.</summary>
+    public int Stage { get; private set; }
+
+    public override int UpdateOrder => ApproachGuide.Order + 1;
+
+    protected override void Start()
+    {
+        if (Settings.GetInt(Keys.Level1Taught) == 1)
+        {
+            Stage = Lines.Length;
+        }
+        Show();
+    }
+
+    protected override void Update()
+    {
+        if (Stage < Lines.Length && Done(Stage))
+        {
+            Stage++;
+        }
+        Show();
+    }
+
+    private bool Done(int stage) => stage switch
+    {
+        0 => Guide.LeverUp,
+        1 => Guide.Inside || Guide.Status is ApproachStatus.BrakeNow or ApproachStatus.TooFast,
+        2 => Guide.Status == ApproachStatus.Boarding || Settings.GetInt(Keys.MenCount) > 0,
+        3 => Settings.GetInt(Keys.MenCount) >= 4,
+        4 => !Guide.Inside,
+        _ => false,
+    };
+
+    private void Show()
+    {
+        bool up = Stage < Lines.Length;
+        Shown?.SetActive(up);
+        if (up && Text != null)
+        {
+            Text.Text = Lines[Stage];
+        }
+    }
+}

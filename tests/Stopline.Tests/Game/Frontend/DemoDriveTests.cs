@@ -1,0 +1,91 @@
+using System.Numerics;
+using Stopline.Game;
+using Stopline.Platform;
+
+namespace Stopline.Tests.Game.Frontend;
+
+public sealed class DemoDriveTests
+{
+    private const int IdleFrames = (int)(DemoIdle.IdleSeconds * 60);
+
+    /// <summary>The main menu of a player who has unlocked <paramref name="unlocked"/> levels, with the recorder on as in the game.</summary>
+    private static (Engine Engine, EventInput Hand, string Data) Menu(int unlocked)
+    {
+        var hand = new EventInput(CabKeys.Gamepad);
+        string data = Harness.TempDir();
+        (Engine engine, _) = Stopline.Tests.Game.Replay.ReplayRun.Recording(hand, data);
+        engine.Settings.SetInt(Keys.UnlockedLevel, unlocked);
+        engine.Settings.SetInt(Keys.TotalEarning, 1400);
+        engine.Settings.SetInt("levelscleared", 2);
+        engine.Start(GameScenes.MainMenu);
+        return (engine, hand, data);
+    }
+
+    /// <summary>Every key reads as it did before: the demo may have written new ones, but only as never written.</summary>
+    private static void AssertReadsAsBefore(List<SettingEntry> before, SettingsStore after)
+    {
+        var was = before.ToDictionary(e => e.Key);
+        foreach (SettingEntry now in after.Snapshot())
+        {
+            SettingEntry then = was.GetValueOrDefault(now.Key, now with { Int = 0, Float = 0, Text = "" });
+            Assert.Equal((now.Key, then.Int, then.Float, then.Text), (now.Key, now.Int, now.Float, now.Text));
+        }
+    }
+
+    [Fact]
+    public void After_thirty_idle_seconds_the_menu_drives_a_demo_that_the_first_input_ends_leaving_progress_as_it_was()
+    {
+        (Engine engine, EventInput hand, string data) = Menu(unlocked: 3);
+        using (engine)
+        {
+            // Input before the idle time is up starts the count again.
+            engine.Step(IdleFrames - 60);
+            hand.Enqueue(InputEvent.Move(0, new Vector2(200, 200)));
+            engine.Step(IdleFrames - 60);
+            Assert.Null(engine.FindFirst<DemoDrive>());
+            List<SettingEntry> before = engine.Settings.Snapshot();
+
+            engine.Step(62);
+            DemoDrive demo = engine.FindFirst<DemoDrive>()!;
+            Assert.NotNull(demo);
+            engine.Step(600);
+            Assert.Equal(demo.Level, engine.Scenes.CurrentName);
+            Assert.InRange(int.Parse(demo.Level["Level".Length..]), 1, 3);
+            Assert.Contains(engine.FindAll<UiText>(), t => t.Text == DemoDrive.Banner && t.GameObject.ActiveInHierarchy);
+            Vector3 start = engine.Find("cab1")!.Transform.Position;
+            engine.Step(120);
+            Assert.NotEqual(start, engine.Find("cab1")!.Transform.Position);
+
+            hand.Enqueue(InputEvent.KeyChange(Key.Space, true));
+            engine.Step(2);
+            Assert.Equal(GameScenes.MainMenu, engine.Scenes.CurrentName);
+            Assert.Null(engine.FindFirst<DemoDrive>());
+            Assert.DoesNotContain(engine.FindAll<UiText>(), t => t.Text == DemoDrive.Banner);
+            AssertReadsAsBefore(before, engine.Settings);
+        }
+        Assert.False(Directory.Exists(Path.Combine(data, ReplayLibrary.FolderName)));
+    }
+
+    [Fact]
+    public void A_demo_that_wins_its_level_returns_to_the_menu_and_unlocks_nothing()
+    {
+        (Engine engine, _, string data) = Menu(unlocked: 1);
+        using (engine)
+        {
+            engine.Step(60);
+            List<SettingEntry> before = engine.Settings.Snapshot();
+            engine.Step(IdleFrames - 58);
+            Assert.NotNull(engine.FindFirst<DemoDrive>());
+            int frames = 0;
+            while (engine.FindFirst<DemoDrive>() != null && frames++ < 60 * 60 * 5)
+            {
+                engine.Step();
+            }
+            engine.Step();
+            Assert.Equal(GameScenes.MainMenu, engine.Scenes.CurrentName);
+            AssertReadsAsBefore(before, engine.Settings);
+            Assert.Equal(1, engine.Settings.GetInt(Keys.UnlockedLevel));
+        }
+        Assert.False(Directory.Exists(Path.Combine(data, ReplayLibrary.FolderName)));
+    }
+}

@@ -1,0 +1,50 @@
+using Stopline.Game;
+using Stopline.Platform;
+
+namespace Stopline.Tests.Game.Guidance;
+
+public class Level1HintsTests
+{
+    [Fact]
+    public void The_hints_move_on_as_the_player_drives_Level1_and_stay_gone_once_it_is_cleared()
+    {
+        string dir = Harness.TempDir();
+        using (ApproachDrive d = ApproachDrive.Start(1, dataDir: dir))
+        {
+            Level1Hints hints = d.Engine.FindFirst<Level1Hints>()!;
+            GameObject shown = d.Engine.Find("level1 hint")!;
+            var stages = new List<int>();
+            d.Engine.Script().BeforeSample += _ =>
+            {
+                if (stages.Count == 0 || stages[^1] != hints.Stage)
+                {
+                    stages.Add(hints.Stage);
+                }
+            };
+            d.Step(30);
+            Assert.Equal(0, hints.Stage);
+            Assert.True(shown.ActiveSelf);
+
+            d.Lever = 10;
+            GuideZone zone = d.Guide.Zones[0];
+            Assert.True(d.StepUntil(() => d.Along(zone.Middle, d.Guide.PredictedRest) >= 0, 60 * 60));
+            Assert.Equal(2, hints.Stage);
+            d.BrakeToRest();
+            Assert.True(d.StepUntil(() => d.Engine.Settings.GetInt(Keys.MenCount) >= 4));
+            d.Lever = 10;
+            Assert.True(d.StepUntil(() => d.Engine.Settings.GetString(Keys.GameOver) == "LevelComplete"));
+            d.Step();
+
+            Assert.Equal([0, 1, 2, 3, 4, 5], stages);
+            Assert.Equal(Level1Hints.Lines[5], d.Engine.Find("level1 hint text")!.GetComponent<UiText>()!.Text);
+        }
+
+        using ApproachDrive again = ApproachDrive.Start(1, dataDir: dir);
+        again.Lever = 10;
+        again.Step(120);
+        Assert.Equal(Level1Hints.Lines.Length, again.Engine.FindFirst<Level1Hints>()!.Stage);
+        Assert.False(again.Engine.Find("level1 hint")?.ActiveSelf ?? false);
+        using ApproachDrive later = ApproachDrive.Start(2);
+        Assert.Null(later.Engine.FindFirst<Level1Hints>());
+    }
+}

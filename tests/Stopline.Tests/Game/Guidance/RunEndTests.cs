@@ -1,0 +1,96 @@
+using Stopline.Game;
+using Stopline.Platform;
+
+namespace Stopline.Tests.Game.Guidance;
+
+public class RunEndTests
+{
+    private static UiText PanelText(ApproachDrive d, string name) =>
+        d.Engine.FindFirst<GameManager>()!.GameOver_Menu!.Transform.GetChild(0).Find("Card")!.Find(name)!.GameObject.GetComponent<UiText>()!;
+
+    private static (string Title, string Line, string Hint) Panel(ApproachDrive d)
+    {
+        d.Step(3);
+        return (PanelText(d, "Title").Text, PanelText(d, "Line").Text, PanelText(d, "Hint").Text);
+    }
+
+    /// <summary>Stops in the first station's zone and waits until <paramref name="aboard"/> have boarded.</summary>
+    private static void StopAtFirstStation(ApproachDrive d, int aboard)
+    {
+        d.Lever = 10;
+        GuideZone zone = d.Guide.Zones[0];
+        Assert.True(d.StepUntil(() => d.Along(zone.Middle, d.Guide.PredictedRest) >= 0));
+        d.BrakeToRest();
+        Assert.True(d.StepUntil(() => d.Engine.Settings.GetInt(Keys.MenCount) >= aboard));
+    }
+
+    [Fact]
+    public void Rolling_through_a_station_says_how_many_were_aboard()
+    {
+        using ApproachDrive d = ApproachDrive.Start(2);
+        d.Lever = 6;
+        Assert.True(d.StepUntil(() => GameManager.Flags(d.Engine).GameOver));
+
+        Assert.Equal(("Passengers left", "Left the station with 0 of 4 aboard.", "Stay stopped in the zone until \"All aboard - go\"."), Panel(d));
+        Assert.Equal("Left the station with 2 of 4 aboard.", RunEndText.What(RunEnd.LeftStation, 2));
+    }
+
+    [Fact]
+    public void Standing_still_after_a_station_says_so()
+    {
+        using ApproachDrive d = ApproachDrive.Start(2);
+        StopAtFirstStation(d, 4);
+        d.Lever = 6;
+        GuideZone zone = d.Guide.Zones[0];
+        Assert.True(d.StepUntil(() => d.Along(zone.End + 20, d.Guide.Arc) >= 0));
+        d.Brake();
+        Assert.True(d.StepUntil(() => d.Stored <= 0f));
+        // Standing out of the station before any trigger, as the rules see it: nothing lets the passengers walk.
+        d.Engine.Settings.SetInt(Keys.Walk, 0);
+        Assert.True(d.StepUntil(() => GameManager.Flags(d.Engine).GameOver, 600));
+
+        Assert.Equal(("Stalled", "The train stood still between stations.", "Keep moving between stations; stop only in zones."), Panel(d));
+    }
+
+    [Theory]
+    // The line's end, as the rules record it: the stop post writes "Crash", the final zone no cause.
+    [InlineData("Crash", "Crashed!", "The train ran into the buffer stop.")]
+    [InlineData("0000", "Left too early", "Left the terminus zone too early.")]
+    public void The_end_of_the_line_tells_a_crash_from_leaving_early(string cause, string title, string line)
+    {
+        using ApproachDrive d = ApproachDrive.Start(1);
+        StopAtFirstStation(d, 4);
+        d.Lever = 6;
+        GuideZone zone = d.Guide.Zones[0];
+        Assert.True(d.StepUntil(() => d.Along(zone.End + 20, d.Guide.Arc) >= 0));
+        d.Engine.Settings.SetString(Keys.GameOver, cause);
+        GameManager.Flags(d.Engine).GameOver = true;
+
+        (string shownTitle, string shownLine, _) = Panel(d);
+        Assert.Equal((title, line), (shownTitle, shownLine));
+    }
+
+    [Fact]
+    public void A_cleared_level_keeps_its_best_stars_and_time_apart_from_the_rules_keys_and_retires_the_hints()
+    {
+        using ApproachDrive d = ApproachDrive.Start(1, s =>
+        {
+            s.SetInt(Keys.BestStars(1), 1);
+            s.SetInt(Keys.BestTime(1), 5);
+        });
+        StopAtFirstStation(d, 4);
+        d.Lever = 10;
+        Assert.True(d.StepUntil(() => d.Engine.Settings.GetString(Keys.GameOver) == "LevelComplete"));
+        d.Step(3);
+
+        SettingsStore s = d.Engine.Settings;
+        Assert.Equal("P", s.GetString(Keys.StopGrades));
+        Assert.Equal(3, s.GetInt(Keys.RunStars));
+        Assert.Equal(3, s.GetInt(Keys.BestStars(1)));
+        Assert.Equal(5, s.GetInt(Keys.BestTime(1)));
+        Assert.Equal(1, s.GetInt(Keys.Level1Taught));
+        Assert.Equal("LevelComplete", s.GetString(Keys.GameOver));
+        Assert.Equal(400, s.GetInt(Keys.TotalEarning));
+        Assert.StartsWith("\u2605\u2605\u2605  Perfect  (best \u2605\u2605\u2605, 5 s)", d.Engine.FindFirst<GameManager>()!.Levelclear_menu!.Transform.GetChild(0).Find("Card")!.Find("Stars")!.GameObject.GetComponent<UiText>()!.Text);
+    }
+}
