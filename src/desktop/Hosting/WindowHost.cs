@@ -59,6 +59,7 @@ public static class WindowHost
         using (IAudioOutput audio = RaylibAudio.Open(engine.Log, options.Mute))
         {
             hostLog.Attach(engine.Log);
+            engine.Audio.Heard = audio is not SilentAudio && !options.Mute;
             screenshots.Saved += path =>
             {
                 shotWritten |= path == shot;

@@ -41,7 +41,7 @@ public static class RunEndText
     /// <summary>One line on how to do better.</summary>
     public static string Hint(RunEnd end) => end switch
     {
-        RunEnd.LeftStation => "Stay stopped in the zone until \"All aboard - go\".",
+        RunEnd.LeftStation => "Stay stopped in the zone until \"All aboard \u2014 go\".",
         RunEnd.StoodStill => "Keep moving between stations; stop only in zones.",
         RunEnd.HitBufferStop => "Brake sooner: stop on the marker in the red zone.",
         RunEnd.LeftTerminus => "Stay in the red zone until its countdown ends.",

@@ -61,7 +61,13 @@ public static class LevelSelectionScene
         button.AddComponent<RayButtonLook>();
         MenuKit.Picture(scene, button.Transform, "Locked", padlock, new Vector3(0, 0, -0.01f), new Vector2(0.55f, 0.55f));
         GameObject unlocked = MenuKit.Picture(scene, button.Transform, "Unlocked", open, new Vector3(0, 0, -0.01f), new Vector2(1f, 1f));
-        MenuKit.Label(scene, unlocked.Transform, level.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(0, 0, -0.01f), 0.5f, MenuPalette.Text);
+        MenuKit.Label(scene, unlocked.Transform, level.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(0, 0.06f, -0.01f), 0.5f, MenuPalette.Text);
+        // The best stars earned in this level, under its number.
+        int stars = scene.Engine.Settings.GetInt(Keys.BestStars(level));
+        if (stars > 0)
+        {
+            MenuKit.Label(scene, unlocked.Transform, StopGrading.Shown(stars), new Vector3(0, -0.3f, -0.01f), 0.2f, Color.FromHex(0xFFD24A));
+        }
         unlocked.SetActive(false);
         GameObject highlight = MenuKit.Picture(scene, button.Transform, "Chosen", chosen, new Vector3(0, 0, -0.02f), new Vector2(1.18f, 1.18f));
         highlight.AddComponent<Animation>().AddClip(new AnimationClip("pulse", 0.6f, WrapMode.Loop,

@@ -35,6 +35,12 @@ public static class ResultsScene
 
         LevelPanels.AddAdvertising(scene);
 
+        // Made before the results component, whose sounds start as it is created.
+        GameObject captionCanvas = scene.CreateObject("Captions Canvas");
+        captionCanvas.AddComponent<Canvas>().SortOrder = 5;
+        captionCanvas.AddComponent<RectTransform>().Stretch();
+        CaptionBar.Build(scene, captionCanvas);
+
         GameObject root = scene.CreateObject(ResultsObjectName);
         root.AddComponent<AudioSource>();
         // Wider and taller than any window shows, so its rounded corners never come into view.

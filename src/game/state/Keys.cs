@@ -113,7 +113,7 @@ public static class Keys
     /// <summary>1 once Level1 has been cleared: its staged hints never show again.</summary>
     public const string Level1Taught = "Level1Taught";
 
-    /// <summary>Captions of the sound cues: 1 on, 2 off; never written, they follow the sound (on while it is off).</summary>
+    /// <summary>Captions of the sound cues: 1 on, 0 off; never written, they are on while nothing is heard.</summary>
     public const string Captions = "Captions";
 
     /// <summary>The most stars ever earned in level <paramref name="level"/>.</summary>

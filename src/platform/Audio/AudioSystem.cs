@@ -26,6 +26,9 @@ public sealed class AudioSystem
         set => _master = float.IsFinite(value) ? Mathf.Clamp01(value) : _master;
     }
 
+    /// <summary>False when nothing reaches the player's ears: no device opened, or the game was started muted.</summary>
+    public bool Heard { get; set; } = true;
+
     /// <summary>What the device plays at: the listener volume times the master volume.</summary>
     public float OutputVolume => _volume * _master;
 
@@ -53,8 +56,12 @@ public sealed class AudioSystem
 
     internal void Remove(AudioSource source) => _sources.Remove(source);
 
+    /// <summary>Every request as it is made, for whatever shows sound to the eye (captions).</summary>
+    public event Action<AudioSource, AudioEvent>? Requested;
+
     internal void Enqueue(AudioSource source, AudioEvent e)
     {
+        Requested?.Invoke(source, e);
         // Headless runs have no backend draining the queue; keep it bounded.
         if (_queue.Count > 4096)
         {

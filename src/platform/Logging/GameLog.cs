@@ -2,16 +2,25 @@ namespace Stopline.Platform;
 
 /// <summary>
 /// The engine's log: plain lines to the console and a log file. The most recent lines stay readable in memory,
-/// so tests can ask what a frame wrote.
+/// every one of them, so tests can ask what a frame wrote. The console and the file get a line said again and
+/// again, frame after frame, once, and when it stops (a different line, or a second without it) once more with the
+/// count of the whole run ("traffic ×240").
 /// </summary>
 public sealed class GameLog : IDisposable
 {
     private const int Kept = 20_000;
+    /// <summary>Frames a repeated line may skip and still belong to the same run: a second of play.</summary>
+    private const long RunGap = 60;
     private readonly LogLine[] _ring = new LogLine[Kept];
     private readonly LogEcho _console;
     private StreamWriter? _file;
     private long _written;
     private long _frame;
+    // The last line echoed, the frame it was last said in, and how many times it has been said since, unechoed.
+    private string? _lastText;
+    private LogLevel _lastLevel;
+    private long _lastFrame;
+    private int _repeats;
 
     internal GameLog(LogEcho console, string? file)
     {
@@ -70,6 +79,7 @@ public sealed class GameLog : IDisposable
     {
         lock (_ring)
         {
+            EndRepeats();
             // Lines written after this still reach memory and the console.
             _file?.Dispose();
             _file = null;
@@ -79,11 +89,19 @@ public sealed class GameLog : IDisposable
     internal void BeginFrame(long frame)
     {
         _frame = frame;
-        if (frame % 60 == 0)
+        if (_repeats > 0 || frame % 60 == 0)
         {
             lock (_ring)
             {
-                _file?.Flush();
+                // A second went by without the repeated line: its run is over.
+                if (frame - _lastFrame > RunGap)
+                {
+                    EndRepeats();
+                }
+                if (frame % 60 == 0)
+                {
+                    _file?.Flush();
+                }
             }
         }
     }
@@ -101,6 +119,29 @@ public sealed class GameLog : IDisposable
     {
         _ring[_written % Kept] = new LogLine(_frame, level, text);
         _written++;
+        if (level == _lastLevel && _frame - _lastFrame <= RunGap && text == _lastText)
+        {
+            _repeats++;
+            _lastFrame = _frame;
+            return;
+        }
+        EndRepeats();
+        Echo(level, text);
+        (_lastText, _lastLevel, _lastFrame) = (text, level, _frame);
+    }
+
+    private void EndRepeats()
+    {
+        if (_repeats > 0)
+        {
+            Echo(_lastLevel, $"{_lastText} \u00d7{_repeats + 1}");
+        }
+        _repeats = 0;
+        _lastText = null;
+    }
+
+    private void Echo(LogLevel level, string text)
+    {
         if (level == LogLevel.Warning && _console != LogEcho.None)
         {
             Console.Error.WriteLine("warning: " + text);

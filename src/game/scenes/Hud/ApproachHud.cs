@@ -38,6 +38,7 @@ public static class ApproachHud
         {
             Hints(scene, hudRoot, guide);
         }
+        CaptionBar.Build(scene, hudRoot);
         if (hudRoot.GetComponent<HudLayout>() is { } hudLayout)
         {
             hudLayout.Approach = guide.Readout.Card.GetComponent<RectTransform>();

@@ -132,4 +132,23 @@ public class LevelSelectionTests
         engine.Step();
         Assert.True(screen.page2!.ActiveSelf && !screen.page1.ActiveSelf);
     }
+
+    [Fact]
+    public void A_level_button_shows_the_best_stars_earned_there()
+    {
+        string dir = Harness.TempDir();
+        using (var first = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = dir }))
+        {
+            first.Settings.SetInt("UnlockedLevel", 4);
+            first.Settings.SetInt(Keys.BestStars(2), 2);
+        }
+        using Engine engine = Harness.Run(BuildList.All, GameScenes.LevelSelection, dataDir: dir);
+        engine.Step();
+        List<GameObject> levels = Screen(engine).Levels.ToList();
+
+        Assert.Equal(["\u2605\u2605\u2606"], Texts(levels[1]).Where(t => t.Contains('\u2605')));
+        Assert.DoesNotContain(Texts(levels[0]), t => t.Contains('\u2606'));
+
+        static IEnumerable<string> Texts(GameObject level) => level.GetComponentsInChildrenList<TextMesh>().Select(m => m.Text);
+    }
 }

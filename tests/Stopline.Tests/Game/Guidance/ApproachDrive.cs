@@ -46,6 +46,8 @@ internal sealed class ApproachDrive : IDisposable
 
     public void Step(int frames = 1) => Engine.Step(frames);
 
+    public void StepSeconds(float seconds) => Engine.Step((int)MathF.Ceiling(seconds / GameTime.FixedStep));
+
     /// <summary>Runs frames until <paramref name="done"/> holds; false when it never did within the limit.</summary>
     public bool StepUntil(Func<bool> done, int limit = 60 * 120)
     {

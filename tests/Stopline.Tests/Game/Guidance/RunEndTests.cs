@@ -31,7 +31,7 @@ public class RunEndTests
         d.Lever = 6;
         Assert.True(d.StepUntil(() => GameManager.Flags(d.Engine).GameOver));
 
-        Assert.Equal(("Passengers left", "Left the station with 0 of 4 aboard.", "Stay stopped in the zone until \"All aboard - go\"."), Panel(d));
+        Assert.Equal(("Passengers left", "Left the station with 0 of 4 aboard.", "Stay stopped in the zone until \"All aboard \u2014 go\"."), Panel(d));
         Assert.Equal("Left the station with 2 of 4 aboard.", RunEndText.What(RunEnd.LeftStation, 2));
     }
 

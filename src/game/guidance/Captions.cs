@@ -1,0 +1,122 @@
+using System.Globalization;
+using Stopline.Platform;
+
+namespace Stopline.Game;
+
+/// <summary>
+/// Shows every sound cue as a short line of text: the sounds the game plays (horn, fanfare, crash) as they are
+/// asked for, and the moments the rules mark with a cue (station chime, boarding, the signal change, over-speed,
+/// a crash). On by default while nothing is heard; the options switch them. It only reads the rules' state.
+/// </summary>
+public sealed class Captions : Behaviour
+{
+    /// <summary>How long a line stays up, in real seconds (it must outlast a frozen game clock).</summary>
+    public const float LineSeconds = 2.5f;
+    private const int MaxLines = 3;
+
+    private static readonly Dictionary<string, string> ForClip = new()
+    {
+        ["horn"] = "[horn]",
+        ["fanfare"] = "[fanfare]",
+        ["crash"] = "[crash]",
+    };
+
+    private readonly List<(string Line, float Until)> _lines = new();
+    private int _stations = int.MinValue;
+    private int _aboard;
+    private bool _overSpeed;
+    private bool _crashed;
+    private touchrace? _throttle;
+
+    public UiText? Text { get; set; }
+
+    /// <summary>The object shown while a line is up (the text and its backing).</summary>
+    public GameObject? Shown { get; set; }
+
+    public IReadOnlyList<string> Lines => _lines.Select(l => l.Line).ToList();
+
+    public static bool IsOn(Engine engine) =>
+        engine.Settings.HasKey(Keys.Captions) ? engine.Settings.GetInt(Keys.Captions) == 1 : !engine.Audio.Heard || !SoundSetting.IsOn(engine.Settings);
+
+    public static void Set(SettingsStore settings, bool on) => settings.SetInt(Keys.Captions, on ? 1 : 0);
+
+    /// <summary>From creation on, so that a sound a screen plays as it is built is caught too.</summary>
+    protected override void Awake() => Engine.Audio.Requested += Heard;
+
+    protected override void Start()
+    {
+        _throttle = Engine.FindFirst<touchrace>();
+        Show();
+    }
+
+    protected override void OnDestroy() => Engine.Audio.Requested -= Heard;
+
+    protected override void LateUpdate()
+    {
+        Watch();
+        float now = Time.UnscaledTime;
+        _lines.RemoveAll(l => l.Until <= now);
+        Show();
+    }
+
+    /// <summary>The moments the rules mark: a station entered, a passenger boarded, the lamps changed, over-speed, a crash.</summary>
+    private void Watch()
+    {
+        if (_throttle == null)
+        {
+            return;
+        }
+        int stations = Settings.GetInt(Keys.GameC), aboard = Settings.GetInt(Keys.MenCount);
+        if (_stations != int.MinValue && stations > _stations)
+        {
+            Add("[station chime]");
+        }
+        if (aboard > _aboard && aboard <= 4)
+        {
+            Add("[passenger boards " + aboard.ToString(CultureInfo.InvariantCulture) + "/4]");
+            if (aboard == 4)
+            {
+                Add("[signal turns green]");
+            }
+        }
+        bool overSpeed = touchrace.Shown(_throttle.SmoothedSpeed) > _throttle.maxSpeed;
+        if (overSpeed && !_overSpeed)
+        {
+            Add("[over-speed warning]");
+        }
+        bool crashed = GameManager.Flags(Engine).GameOver;
+        if (crashed && !_crashed)
+        {
+            Add("[crash]");
+        }
+        (_stations, _aboard, _overSpeed, _crashed) = (stations, aboard, overSpeed, crashed);
+    }
+
+    private void Heard(AudioSource source, AudioEvent e)
+    {
+        if (e.Kind is AudioEventKind.Play or AudioEventKind.OneShot && (e.Clip ?? source.Clip) is { } clip && ForClip.TryGetValue(clip.Name, out string? line))
+        {
+            Add(line);
+        }
+    }
+
+    private void Add(string line)
+    {
+        _lines.RemoveAll(l => l.Line == line);
+        _lines.Add((line, Time.UnscaledTime + LineSeconds));
+        if (_lines.Count > MaxLines)
+        {
+            _lines.RemoveAt(0);
+        }
+    }
+
+    private void Show()
+    {
+        bool up = IsOn(Engine) && _lines.Count > 0;
+        Shown?.SetActive(up);
+        if (up && Text != null)
+        {
+            Text.Text = string.Join("\n", _lines.Select(l => l.Line));
+        }
+    }
+}
