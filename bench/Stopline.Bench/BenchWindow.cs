@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Stopline.Desktop;
+using Stopline.Platform;
 
 namespace Stopline.Bench;
 
@@ -38,6 +39,14 @@ public static class BenchWindow
             return (width, height);
         }
         return (1280, 720);
+    }
+
+    /// <summary>A screen the size of the window, so that the game lays itself out for it.</summary>
+    public static FixedScreen Screen()
+    {
+        var screen = new FixedScreen();
+        screen.Resize(Width, Height);
+        return screen;
     }
 
     /// <summary>The frame count asked for on the command line, 600 by default.</summary>

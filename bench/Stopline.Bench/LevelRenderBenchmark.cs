@@ -25,11 +25,12 @@ public static class LevelRenderBenchmark
             return 1;
         }
         double bare = FrameTimes.Median(BenchWindow.BareFrames(frames));
+        double bareCpu = FrameTimes.LastCpuPerFrame;
 
         var log = new HostLog();
         var screenshots = new FrameScreenshots(log);
         string data = Path.Combine(Path.GetTempPath(), "stopline-level-render-" + Guid.NewGuid().ToString("N"));
-        using var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Services = new Services { Screenshots = screenshots }, DataDirectory = data });
+        using var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Services = new Services { Screenshots = screenshots, Screen = BenchWindow.Screen() }, DataDirectory = data });
         engine.Start(LevelBenchmarks.Heaviest);
         AutopilotDriver driver = Autopilot.Attach(engine);
         engine.Step(DriveIn);
@@ -48,8 +49,10 @@ public static class LevelRenderBenchmark
             engine.EndFrame();
         }, () => { simulate = 0; allocated = 0; }));
         Console.WriteLine($"{LevelBenchmarks.Heaviest} under the autopilot at {BenchWindow.Width}x{BenchWindow.Height}, no vsync, {frames} frames each after {FrameTimes.Warmup} warm-up frames");
-        Console.WriteLine($"bare window (clear only): median {bare:0.000} ms");
+        double levelCpu = FrameTimes.LastCpuPerFrame;
+        Console.WriteLine($"bare window (clear only): median {bare:0.000} ms, processor {bareCpu:0.000} ms a frame");
         Console.WriteLine($"level: median {level:0.000} ms ({1000 / level:0} fps), ratio to bare {level / bare:0.00}; simulation {simulate / frames:0.000} ms a frame");
+        Console.WriteLine($"  processor time {levelCpu:0.000} ms a frame, ratio to bare {levelCpu / bareCpu:0.00}");
         Console.WriteLine($"  {renderer.DrawCalls} draw calls, {renderer.Scenery.Chunks.Count} merged scenery chunks of {renderer.Scenery.Chunks.Sum(c => c.Triangles)} triangles, {engine.FindAll<MeshRenderer>().Count} mesh renderers; scene {engine.Scenes.CurrentName}, {driver.Outcome}");
         GpuUsage gpu = renderer.Usage;
         Console.WriteLine($"  allocated per drawn frame by the renderer: {(double)allocated / frames:0.0} bytes; on the graphics card {gpu.Meshes} meshes, {gpu.Textures} textures, {gpu.Bytes:N0} bytes");

@@ -28,7 +28,7 @@ public static class RenderFrameBenchmark
 
         var log = new HostLog();
         var screenshots = new FrameScreenshots(log);
-        var services = new Services { Screenshots = screenshots };
+        var services = new Services { Screenshots = screenshots, Screen = BenchWindow.Screen() };
         using var engine = new Engine(new EngineOptions
         {
             Scenes = [new SceneEntry(ShowcaseScene.Name, scene => ShowcaseScene.Build(scene, Props))],

@@ -36,7 +36,9 @@ public static class GameSession
         }
         if (dataDir != null)
         {
-            engine.InputTap = new ReplayRecorder(new ReplayLibrary(Path.Combine(dataDir, ReplayLibrary.FolderName), engine.Log), LevelTable.Seeds);
+            var library = new ReplayLibrary(Path.Combine(dataDir, ReplayLibrary.FolderName), engine.Log);
+            engine.Services.With(library);
+            engine.InputTap = new ReplayRecorder(library, LevelTable.Seeds);
         }
         if (options.Scene != null)
         {

@@ -107,7 +107,11 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
                 Raylib.ClearBackground(RaylibColors.ToRaylib(pass.ClearColor));
                 if (horizonRow > v.Y)
                 {
+                    // Opaque colours: without blending the software rasteriser need not read what it covers.
+                    Rlgl.DisableColorBlend();
                     Raylib.DrawRectangleGradientV(v.X, v.Y, v.Width, horizonRow - v.Y, RaylibColors.ToRaylib(pass.SkyTop), RaylibColors.ToRaylib(pass.ClearColor));
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableColorBlend();
                 }
                 break;
             case CameraClear.SolidColor:

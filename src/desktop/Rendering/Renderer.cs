@@ -65,11 +65,18 @@ public sealed class Renderer : IDisposable
         _world.Prepare(plan);
 
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // Where no camera fills the window, what lies outside the viewports is black.
+        if (!plan.CoversTarget)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
         if (scaled)
         {
             Raylib.BeginTextureMode(_target);
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            if (!plan.CoversTarget)
+            {
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+            }
         }
         _world.Submit(plan, tw, th);
         if (scaled)

@@ -27,7 +27,7 @@ public static class ViewMatrices
         float n = camera.NearClip;
         if (camera.Orthographic)
         {
-            float s = camera.OrthographicSize;
+            float s = camera.ViewHalfHeight;
             return new Matrix4x4(
                 1f / (s * aspect), 0, 0, 0,
                 0, 1f / s, 0, 0,

@@ -20,6 +20,8 @@ public static class MenuKit
         Camera camera = go.AddComponent<Camera>();
         camera.Orthographic = true;
         camera.OrthographicSize = Canvas.DesignHeight / Unit / 2f;
+        // The whole design width stays on screen at any shape: a narrower screen shows more above and below.
+        camera.MinHalfWidth = Canvas.DesignWidth / Unit / 2f;
         camera.Clear = CameraClear.SolidColor;
         camera.Background = MenuPalette.SkyTop;
         return camera;
@@ -28,9 +30,14 @@ public static class MenuKit
     /// <summary>The night landscape over the whole design screen, stretched to the screen's width.</summary>
     public static GameObject Background(Scene scene, int seed)
     {
-        GameObject go = Picture(scene, null, "Background", MenuArt.Landscape("landscape", 640, 384, seed), new Vector3(0, 0, 5), new Vector2(8f, 4.8f));
+        GameObject holder = scene.CreateObject("Backdrop");
+        var size = new Vector2(8f, 4.8f);
+        GameObject go = Picture(scene, holder.Transform, "Background", MenuArt.Landscape("landscape", 640, 384, seed), new Vector3(0, 0, 5), size);
         go.GetComponent<SpriteRenderer>()!.SortingOrder = -10;
         go.AddComponent<Multires>();
+        CoverView cover = holder.AddComponent<CoverView>();
+        cover.Picture = go.Transform;
+        cover.PictureSize = size;
         return go;
     }
 

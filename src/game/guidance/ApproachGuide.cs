@@ -227,7 +227,8 @@ public sealed class ApproachGuide : Behaviour
         if (MathF.Abs(distance - _aimFrom) > 0.5f)
         {
             _aimFrom = distance;
-            _aimShown = touchrace.Shown(StopForecast.SpeedFor(distance, Time.SmoothDeltaTime));
+            // Never more than the speedometer's limit.
+            _aimShown = Math.Min(touchrace.Shown(StopForecast.SpeedFor(distance, Time.SmoothDeltaTime)), _throttle!.maxSpeed);
         }
         return _aimShown;
     }

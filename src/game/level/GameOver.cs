@@ -105,12 +105,12 @@ public sealed class GameOver : Behaviour
             PlayOnce(adio);
             Services.Links.Open(StoreLinks.RatingPage(Settings));
             Settings.SetInt(Keys.RateUs, 1);
-            DropDialog();
+            CloseDialog();
         }
         if (target == dialogNoButton)
         {
             PlayOnce(adio);
-            DropDialog();
+            CloseDialog();
         }
     }
 
@@ -124,8 +124,11 @@ public sealed class GameOver : Behaviour
         banner?.GetComponent<Animation>()?.Play();
     }
 
-    /// <summary>On real time, like the rest of the screen's motion: the level may have left the clock frozen.</summary>
-    private void DropDialog()
+    /// <summary>
+    /// The rate dialog drops away (its No, also Escape while it is up). On real time, like the rest of the screen's
+    /// motion: the level may have left the clock frozen.
+    /// </summary>
+    public void CloseDialog()
     {
         if (dialog != null)
         {

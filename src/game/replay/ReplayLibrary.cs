@@ -15,7 +15,7 @@ public sealed class ReplayLibrary(string folder, GameLog log)
 
     public string Folder { get; } = folder;
 
-    /// <summary>Wins rank above losses, then a higher score, then fewer frames.</summary>
+    /// <summary>Wins rank above losses, then more stars, then fewer frames.</summary>
     public static bool Beats(Replay a, Replay b) =>
         a.Won != b.Won ? a.Won : a.Score != b.Score ? a.Score > b.Score : a.Frames < b.Frames;
 

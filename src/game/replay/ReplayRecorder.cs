@@ -58,7 +58,7 @@ public sealed class ReplayRecorder : IInputTap
     private void Keep(Engine engine, Run run)
     {
         bool won = run.End.Outcome == AutopilotOutcome.Won;
-        var replay = new Replay(GameVersion.Current, run.Level, run.Seed, run.Width, run.Height, _recording.FrameCount, won, 0,
+        var replay = new Replay(GameVersion.Current, run.Level, run.Seed, run.Width, run.Height, _recording.FrameCount, won, engine.Settings.GetInt(Keys.RunStars),
             AutopilotSummary.Format(engine, run.End.Outcome, run.Level), run.Settings, _recording.Packed().ToArray());
         LastSaved = _library.Save(replay);
         _recording.Clear();

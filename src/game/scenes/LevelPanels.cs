@@ -246,6 +246,9 @@ public static class LevelPanels
         // Over the cab's own pause picture, and clear of the map under it.
         float size = 0.22f * halfH;
         button.Transform.LocalPosition = new Vector3(halfW - 0.84f * size, halfH - 0.72f * size, HudDistance);
+        TopRightPin pin = button.AddComponent<TopRightPin>();
+        pin.View = hudCamera;
+        pin.Inset = new Vector3(0.84f * size, 0.72f * size, HudDistance);
         SpriteRenderer icon = button.AddComponent<SpriteRenderer>();
         icon.Sprite = PauseIcon();
         icon.Size = new Vector2(size);

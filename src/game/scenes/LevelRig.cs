@@ -58,9 +58,9 @@ public static class LevelRig
         Vector2 centre = (min + max) / 2, size = max - min;
         go.Transform.Position = new Vector3(centre.X, 120f, centre.Y);
         go.Transform.Rotation = Mathf.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
-        // Fits the whole track into the map's frame, whichever way it is longer.
-        float aspect = camera.Aspect;
-        camera.OrthographicSize = MathF.Max(size.Y / 2, size.X / 2 / aspect);
+        // Fits the whole track into the map's frame, whichever way it is longer, at every window shape.
+        camera.OrthographicSize = size.Y / 2;
+        camera.MinHalfWidth = size.X / 2;
         MapFrame(scene, go);
         return camera;
     }
@@ -89,7 +89,7 @@ public static class LevelRig
     /// </summary>
     private static void MapTrack(Scene scene, TrackCurve curve, Camera map)
     {
-        float half = MathF.Max(2f, 0.016f * map.OrthographicSize);
+        float half = MathF.Max(2f, 0.016f * map.ViewHalfHeight);
         var b = new MeshBuilder();
         Color colour = Color.FromHex(0xD8DEE6);
         var up = new Vector3(0, 10f, 0);

@@ -37,5 +37,6 @@ public static class LevelScene
         loco.uiSprites = hud.UiSprites;
         LevelRig.Build(scene, row, layout, train, palette, hud.Root);
         ApproachHud.Build(scene, row, layout, hud.Root);
+        scene.CreateObject("Ghost").AddComponent<GhostTrain>();
     }
 }

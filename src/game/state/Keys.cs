@@ -34,6 +34,9 @@ public static class Keys
     // The desktop options (kept between launches); never written means the default.
     /// <summary>Player's volumes, 0 to 1 (floats): the whole game, the effects, the locomotive's engine.</summary>
     public const string MasterVolume = "MasterVolume";
+
+    /// <summary>1 while the best run's ghost train rides along in a level (the default), 0 when the player turned it off.</summary>
+    public const string Ghost = "Ghost";
     public const string EffectsVolume = "EffectsVolume";
     public const string EngineVolume = "EngineVolume";
 

@@ -18,6 +18,15 @@ public sealed class Camera : Component
     /// <summary>Half the view's height in world units, when orthographic.</summary>
     public float OrthographicSize { get; set; } = 5f;
 
+    /// <summary>
+    /// Half the width an orthographic view always shows, 0 for none: on a screen narrower than that, the view
+    /// grows taller (see <see cref="ViewHalfHeight"/>) instead of cutting off the sides. Followed at every size.
+    /// </summary>
+    public float MinHalfWidth { get; set; }
+
+    /// <summary>Half the height an orthographic view shows at the viewport's present shape.</summary>
+    public float ViewHalfHeight => MathF.Max(OrthographicSize, MinHalfWidth / Aspect);
+
     public float NearClip { get; set; } = 0.3f;
 
     public float FarClip { get; set; } = 1000f;
@@ -89,7 +98,8 @@ public sealed class Camera : Component
         Transform t = Transform;
         if (Orthographic)
         {
-            Vector3 origin = t.Position + t.Right * (nx * OrthographicSize * Aspect) + t.Up * (ny * OrthographicSize) + t.Forward * NearClip;
+            float half = ViewHalfHeight;
+            Vector3 origin = t.Position + t.Right * (nx * half * Aspect) + t.Up * (ny * half) + t.Forward * NearClip;
             return new Ray(origin, t.Forward);
         }
         float tan = MathF.Tan(FieldOfView * 0.5f * Mathf.Deg2Rad);
@@ -108,8 +118,9 @@ public sealed class Camera : Component
         float nx, ny;
         if (Orthographic)
         {
-            nx = x / (OrthographicSize * Aspect);
-            ny = y / OrthographicSize;
+            float half = ViewHalfHeight;
+            nx = x / (half * Aspect);
+            ny = y / half;
         }
         else
         {

@@ -12,7 +12,7 @@ namespace Stopline.Platform;
 /// <param name="Height">The screen height in pixels.</param>
 /// <param name="Frames">Simulation frames recorded.</param>
 /// <param name="Won">Whether the run won its level.</param>
-/// <param name="Score">A higher score ranks a run above another that also won.</param>
+/// <param name="Score">A higher score (the game keeps the run's stars here) ranks a run above another that also won.</param>
 /// <param name="Summary">The run's one-line summary, as printed when it ended.</param>
 /// <param name="Settings">The settings store as the run began, in key order.</param>
 /// <param name="Events">The packed input (<see cref="InputRecording.Packed"/>).</param>

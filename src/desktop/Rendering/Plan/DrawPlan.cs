@@ -23,12 +23,16 @@ public sealed class DrawPlan
 
     public int DrawCalls => WorldDrawCalls + UiDrawCalls;
 
+    /// <summary>The first camera fills the whole target with its clear: nothing needs clearing before it.</summary>
+    public bool CoversTarget { get; internal set; }
+
     internal void Clear()
     {
         _passes.Clear();
         _ui.Clear();
         WorldDrawCalls = 0;
         UiDrawCalls = 0;
+        CoversTarget = false;
     }
 
     internal CameraPass NextPass(Platform.Camera camera)

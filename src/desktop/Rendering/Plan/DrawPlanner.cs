@@ -38,6 +38,8 @@ public sealed class DrawPlanner
             _plan.WorldDrawCalls += DrawCallsOf(pass, options.Instancing);
         }
         _plan.UiDrawCalls = _ui.Build(_plan, source, quality);
+        _plan.CoversTarget = _plan.Passes.Count > 0 && _plan.Passes[0] is { Clear: not CameraClear.DepthOnly } first
+            && first.Viewport == new PixelRect(0, 0, options.TargetWidth, options.TargetHeight);
         return _plan;
     }
 

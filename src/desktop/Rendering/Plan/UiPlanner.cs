@@ -45,7 +45,7 @@ public sealed class UiPlanner
                 case UiImage image:
                     Image(plan, image, screen, alpha, scale);
                     break;
-                case UiText label when label.Text.Length > 0:
+                case UiText label when label.Text.Length > 0 && Shows(Faded(label.Color, alpha)):
                     plan.AddUi(new UiDraw(UiDrawKind.Text, label, screen, Faded(label.Color, alpha), Text: label.Text, FontSize: label.FontSize * scale,
                         Anchor: label.Alignment, Bold: label.Bold, Shadow: shadows));
                     break;
@@ -59,12 +59,14 @@ public sealed class UiPlanner
 
     private static Color Faded(Color c, float alpha) => c.WithAlpha(Math.Clamp(c.A * alpha, 0f, 1f));
 
+    /// <summary>Below half a step of eight-bit alpha nothing shows, and a faded-out label still costs its glyphs.</summary>
+    private static bool Shows(Color c) => c.A >= 0.5f / 255f;
+
     private static void Image(DrawPlan plan, UiImage image, ScreenRect dest, float alpha, float scale)
     {
         Color tint = Faded(image.Color, alpha);
         float fill = image.Fill == FillMethod.None ? 1f : image.FillAmount;
-        // Below half a step of eight-bit alpha nothing shows.
-        if (fill <= 0f || tint.A < 0.5f / 255f)
+        if (fill <= 0f || !Shows(tint))
         {
             return;
         }

@@ -11,9 +11,9 @@ public static class ApproachHud
 {
     public const string CardName = "approach readout";
 
-    /// <summary>Where the card sits, from the top left, and how big it is; the HUD layout moves it right on narrow screens.</summary>
+    /// <summary>Where the card sits, from the top left, and how big it is; the HUD layout moves it down under the earnings on narrow screens.</summary>
     public static readonly Vector2 CardAt = new(14, -112);
-    public static readonly Vector2 CardSize = new(262, 90);
+    public static readonly Vector2 CardSize = new(262, 76);
 
     public static ApproachGuide Build(Scene scene, LevelRow row, TrackLayout layout, GameObject hudRoot)
     {
@@ -70,16 +70,16 @@ public static class ApproachHud
         return (int)MathF.Ceiling(distance / speed + stops * ParSecondsPerStop);
     }
 
-    /// <summary>Level1's hint line, low in the middle over the track, above the keys reminder.</summary>
+    /// <summary>Level1's hint line, low in the middle over the train, above the brake pedal's height and clear of the lever.</summary>
     private static void Hints(Scene scene, GameObject hudRoot, ApproachGuide guide)
     {
         GameObject shown = scene.CreateObject("level1 hint", hudRoot);
-        shown.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(540, 36), new Vector2(0.5f, 0));
+        shown.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(470, 34), new Vector2(0.5f, 0));
         UiImage pill = shown.AddComponent<UiImage>();
         pill.Color = Color.FromHex(0x10161E, 0.78f);
         pill.CornerRadius = 18;
         pill.RaycastTarget = false;
-        UiText text = LevelHud.Label(scene, shown, "level1 hint text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(530, 32), 17, TextAnchor.MiddleCenter, Color.FromHex(0xFFE08A));
+        UiText text = LevelHud.Label(scene, shown, "level1 hint text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460, 30), 15, TextAnchor.MiddleCenter, Color.FromHex(0xFFE08A));
         Level1Hints hints = hudRoot.AddComponent<Level1Hints>();
         hints.Guide = guide;
         hints.Text = text;
@@ -94,9 +94,9 @@ public static class ApproachHud
         back.Color = Color.FromHex(0x10161E, 0.74f);
         back.CornerRadius = 12;
         back.RaycastTarget = false;
-        UiText title = LevelHud.Label(scene, card, "approach title", new Vector2(0, 1), new Vector2(10, -5), new Vector2(246, 22), 16, TextAnchor.MiddleLeft, Color.FromHex(0x7FDBFF));
+        UiText title = LevelHud.Label(scene, card, "approach title", new Vector2(0, 1), new Vector2(10, -4), new Vector2(246, 20), 16, TextAnchor.MiddleLeft, Color.FromHex(0x7FDBFF));
         GameObject track = scene.CreateObject("approach bar", card);
-        track.AddComponent<RectTransform>().Place(new Vector2(0, 1), new Vector2(10, -29), new Vector2(242, 7), new Vector2(0, 1));
+        track.AddComponent<RectTransform>().Place(new Vector2(0, 1), new Vector2(10, -26), new Vector2(242, 6), new Vector2(0, 1));
         UiImage trackLook = track.AddComponent<UiImage>();
         trackLook.Color = Color.FromHex(0x2A3646);
         trackLook.CornerRadius = 4;
@@ -109,9 +109,9 @@ public static class ApproachHud
         bar.Fill = FillMethod.Horizontal;
         bar.FillAmount = 0;
         bar.RaycastTarget = false;
-        UiText aim = LevelHud.Label(scene, card, "approach aim", new Vector2(0, 1), new Vector2(10, -38), new Vector2(246, 20), 14, TextAnchor.MiddleLeft, Color.FromHex(0xC8D2DC));
+        UiText aim = LevelHud.Label(scene, card, "approach aim", new Vector2(0, 1), new Vector2(10, -33), new Vector2(246, 18), 14, TextAnchor.MiddleLeft, Color.FromHex(0xC8D2DC));
         aim.Bold = false;
-        UiText status = LevelHud.Label(scene, card, "approach status", new Vector2(0, 1), new Vector2(10, -58), new Vector2(246, 28), 21, TextAnchor.MiddleLeft, Color.White);
+        UiText status = LevelHud.Label(scene, card, "approach status", new Vector2(0, 1), new Vector2(10, -50), new Vector2(246, 24), 19, TextAnchor.MiddleLeft, Color.White);
         return new ApproachReadout { Card = card, Title = title, Bar = bar, Aim = aim, Status = status };
     }
 

@@ -6,7 +6,7 @@ namespace Stopline.Game;
 /// <summary>
 /// Keeps the earnings readout clear of the banner strip at the top centre, whatever the window's shape: beside
 /// the menu button where the screen is wide enough (16:9 and wider), else under the speed digits (4:3, 16:10),
-/// where the approach readout then moves right to make room.
+/// where the approach readout then moves down under them.
 /// </summary>
 public sealed class HudLayout : Behaviour
 {
@@ -28,7 +28,8 @@ public sealed class HudLayout : Behaviour
         Earnings.AnchoredPosition = topRow ? TopRow : UnderSpeed;
         if (Approach != null)
         {
-            Approach.AnchoredPosition = topRow ? ApproachHud.CardAt : new Vector2(UnderSpeed.X + Earnings.SizeDelta.X + 8, ApproachHud.CardAt.Y);
+            // Down, not across: to its right the card would cover the track ahead.
+            Approach.AnchoredPosition = topRow ? ApproachHud.CardAt : new Vector2(ApproachHud.CardAt.X, UnderSpeed.Y - Earnings.SizeDelta.Y - 2);
         }
     }
 }

@@ -19,6 +19,9 @@ public sealed class LocalAdService : IAdService
     public const float BannerLoadDelay = 0.6f;
     public const float InterstitialLoadDelay = 1.2f;
 
+    /// <summary>Seconds each promotion stays on the banner before the next one takes its place.</summary>
+    public const float BannerTurnSeconds = 20f;
+
     /// <summary>Seconds between two filled interstitials.</summary>
     public const float InterstitialInterval = 180f;
 
@@ -28,7 +31,8 @@ public sealed class LocalAdService : IAdService
     /// <summary>Seconds the interstitial counts down before a tap anywhere closes it (its Close button works at once).</summary>
     public const int TapAnywhereAfter = 3;
     private const int ModalLayer = 100;
-    private const int BannerSortOrder = 900;
+    /// <summary>The banner's canvas order: over the game's screens, under the interstitial.</summary>
+    public const int BannerSortOrder = 900;
     private const int InterstitialSortOrder = 1000;
     private const float BannerLineWidth = 320 - 16;
     private const float CardLineWidth = 480;
@@ -50,6 +54,7 @@ public sealed class LocalAdService : IAdService
     private UiText? _countdown;
     private double _shownAt;
     private double? _lastFilledAt;
+    private bool _bannerTurning;
     private int _nextPromotion;
 
     public LocalAdService(Engine engine, IReadOnlyList<AdPromotion> promotions, bool noFill = false)
@@ -108,9 +113,12 @@ public sealed class LocalAdService : IAdService
         bool show = _currentBanner is { Loaded: true, Hidden: false };
         if (show && !_bannerCanvas!.ActiveSelf)
         {
-            AdPromotion p = NextPromotion();
-            _bannerTitle!.Text = p.Title;
-            Fit(_bannerLine!, p.Line, BannerLineWidth, 13, 9);
+            TurnBanner();
+        }
+        if (show && !_bannerTurning)
+        {
+            _bannerTurning = true;
+            After(BannerTurnSeconds, KeepTurningBanner);
         }
         _bannerCanvas!.SetActive(show);
         if (_currentBanner != null && _bannerCanvas.Transform.GetChild(0).GameObject.GetComponent<RectTransform>() is { } rt)
@@ -131,6 +139,23 @@ public sealed class LocalAdService : IAdService
         }
         _lastFilledAt = now;
         return true;
+    }
+
+    // The strip shows one promotion after another for as long as it stays up, never one level's line for good.
+    private void KeepTurningBanner()
+    {
+        if (BannerVisible)
+        {
+            TurnBanner();
+        }
+        After(BannerTurnSeconds, KeepTurningBanner);
+    }
+
+    private void TurnBanner()
+    {
+        AdPromotion p = NextPromotion();
+        _bannerTitle!.Text = p.Title;
+        Fit(_bannerLine!, p.Line, BannerLineWidth, 13, 9);
     }
 
     internal void ShowInterstitial(LocalInterstitialAd ad)
@@ -215,6 +240,7 @@ public sealed class LocalAdService : IAdService
         _clock = _root.AddComponent<LocalAdClock>();
         _bannerCanvas = null;
         _interstitialCanvas = null;
+        _bannerTurning = false;
     }
 
     private void EnsureUi()

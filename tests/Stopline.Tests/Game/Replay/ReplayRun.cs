@@ -8,12 +8,14 @@ internal static class ReplayRun
 {
     public const int FrameLimit = 60 * 60 * 12;
 
-    /// <summary>A game over every scene that keeps its runs in a fresh data folder.</summary>
+    /// <summary>A game over every scene that keeps its runs in a fresh data folder, as the desktop sets it up.</summary>
     public static (Engine Engine, ReplayRecorder Recorder) Recording(IInputSource input, string? dataDir = null)
     {
         dataDir ??= Harness.TempDir();
         var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = input, DataDirectory = dataDir });
-        var recorder = new ReplayRecorder(new ReplayLibrary(Path.Combine(dataDir, ReplayLibrary.FolderName), engine.Log), LevelTable.Seeds);
+        var library = new ReplayLibrary(Path.Combine(dataDir, ReplayLibrary.FolderName), engine.Log);
+        engine.Services.With(library);
+        var recorder = new ReplayRecorder(library, LevelTable.Seeds);
         engine.InputTap = recorder;
         return (engine, recorder);
     }

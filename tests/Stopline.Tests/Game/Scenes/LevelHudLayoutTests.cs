@@ -22,14 +22,17 @@ public sealed class LevelHudLayoutTests
         engine.Step();
         float canvasWidth = engine.FindAll<Canvas>().First().CanvasRect.Width;
         var banner = new UiRect(canvasWidth / 2 - 160, Canvas.DesignHeight - 50, 320, 50);
-        UiRect[] rects = TopLeft.Select(n => engine.Find(n)!.GetComponent<RectTransform>()!.Rect).ToArray();
+        // The approach card hides until a zone is near; its place is kept all the same.
+        GameObject card = engine.FindFirst<ApproachGuide>()!.Readout!.Card;
+        UiRect[] rects = [.. TopLeft.Select(n => engine.Find(n)!.GetComponent<RectTransform>()!.Rect), card.GetComponent<RectTransform>()!.Rect];
+        string[] names = [.. TopLeft, "approach readout"];
 
         for (int i = 0; i < rects.Length; i++)
         {
-            Assert.False(Overlap(rects[i], banner), TopLeft[i] + " runs under the banner");
+            Assert.False(Overlap(rects[i], banner), names[i] + " runs under the banner");
             for (int j = i + 1; j < rects.Length; j++)
             {
-                Assert.False(Overlap(rects[i], rects[j]), TopLeft[i] + " overlaps " + TopLeft[j]);
+                Assert.False(Overlap(rects[i], rects[j]), names[i] + " overlaps " + names[j]);
             }
         }
     }

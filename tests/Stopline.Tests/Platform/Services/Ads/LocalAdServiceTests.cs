@@ -102,6 +102,56 @@ public class LocalAdServiceTests
         }
     }
 
+    [Theory]
+    [InlineData("escape", 0f, true)]
+    [InlineData("enter", 0f, true)]
+    [InlineData("tap anywhere", 1f, false)]
+    [InlineData("tap anywhere", LocalAdService.TapAnywhereAfter + 0.1f, true)]
+    public void The_interstitial_closes_by_escape_enter_or_a_tap_anywhere_once_its_countdown_has_run(string how, float after, bool closes)
+    {
+        (Engine engine, LocalAdService ads) = Game(noAds: false);
+        using (engine)
+        {
+            Seconds(engine, LocalAdService.InitDelay + LocalAdService.InterstitialLoadDelay);
+            AdsManager.instance(engine)!.ShowAdmobInterstitial();
+            Seconds(engine, LocalAdService.PresentDelay + after);
+            Assert.True(ads.InterstitialVisible);
+            switch (how)
+            {
+                case "escape":
+                    engine.Script().TapKey(Key.Escape);
+                    engine.Step();
+                    break;
+                case "enter":
+                    engine.Script().TapKey(Key.Enter);
+                    engine.Step();
+                    break;
+                default:
+                    engine.Script().Fingers.Press(0, new Vector2(20, engine.Services.Screen.Height / 2f));
+                    engine.Step();
+                    engine.Script().Fingers.Release(0);
+                    engine.Step();
+                    break;
+            }
+            Assert.Equal(!closes, ads.InterstitialVisible);
+            Assert.Equal(closes, engine.Log.Contains("Ad closed"));
+        }
+    }
+
+    [Fact]
+    public void The_banner_turns_to_another_promotion_while_it_stays_up()
+    {
+        (Engine engine, LocalAdService ads) = Game(noAds: false);
+        using (engine)
+        {
+            Seconds(engine, LocalAdService.InitDelay + LocalAdService.BannerLoadDelay);
+            string Shown() => string.Join("|", engine.Find("Ad Banner")!.Transform.GetChild(0).Children.Select(c => c.GameObject.GetComponent<UiText>()?.Text));
+            string first = Shown();
+            Seconds(engine, LocalAdService.BannerTurnSeconds);
+            Assert.NotEqual(first, Shown());
+        }
+    }
+
     [Fact]
     public void The_ads_promote_the_games_own_levels()
     {

@@ -1,0 +1,149 @@
+using System.Globalization;
+using Stopline.Platform;
+
+namespace Stopline.Game;
+
+/// <summary>
+/// The best run of this level, riding along as a translucent train: the best replay plays in a game of its own,
+/// one frame for every frame of the level, and copies of the train's shapes (no colliders, no tags, names the
+/// rules never look for) stand where its train stands. Each station the player reaches says how far ahead of
+/// or behind the best run they are. Off when "Ghost" is 0 or the level has no best run yet.
+/// </summary>
+public sealed class GhostTrain : Behaviour
+{
+    /// <summary>How much of the train's colour the ghost keeps.</summary>
+    public const float Opacity = 0.35f;
+
+    private readonly List<(Transform Ghost, string Vehicle)> _vehicles = new();
+    private readonly StationClock _mine = new();
+    private readonly StationClock _theirs = new();
+    private Engine? _best;
+    private ReplayPlayback? _playback;
+    private int _frame;
+    private int _told;
+
+    /// <summary>The frames by which the player trails the best run at the last station (negative: ahead); null before one.</summary>
+    public long? LastDifference { get; private set; }
+
+    public bool IsRiding => _best != null;
+
+    protected override void Start()
+    {
+        Replay? best = Settings.HasKey(Keys.Ghost) && Settings.GetInt(Keys.Ghost) == 0 ? null : Services.Get<ReplayLibrary>()?.Best(Engine.Scenes.CurrentName);
+        if (best == null)
+        {
+            return;
+        }
+        _playback = new ReplayPlayback(best);
+        _best = new Engine(new EngineOptions { Scenes = Engine.Scenes.Entries, Input = _playback.Input, ScreenWidth = best.Width, ScreenHeight = best.Height });
+        _playback.Begin(_best);
+        foreach (string name in Vehicles(Engine))
+        {
+            _vehicles.Add((Copy(Engine.Find(name)!), name));
+        }
+    }
+
+    protected override void Update()
+    {
+        if (_best == null || _playback == null)
+        {
+            return;
+        }
+        if (!_playback.IsFinished)
+        {
+            _best.Step();
+        }
+        foreach ((Transform ghost, string vehicle) in _vehicles)
+        {
+            if (_best.Find(vehicle) is { } there)
+            {
+                ghost.Position = there.Transform.Position;
+                ghost.Rotation = there.Transform.Rotation;
+            }
+            ghost.GameObject.SetActive(_best.Scenes.CurrentName == Engine.Scenes.CurrentName);
+        }
+        Stations();
+    }
+
+    protected override void OnDestroy()
+    {
+        _best?.Dispose();
+        _best = null;
+    }
+
+    /// <summary>Station entries counted on both sides; as soon as both have made one, a notice of the difference.</summary>
+    private void Stations()
+    {
+        _frame++;
+        _mine.See(Settings.GetInt(Keys.GameC), _frame);
+        _theirs.See(_best!.Settings.GetInt(Keys.GameC), _frame);
+        for (; _told < Math.Min(_mine.Entries.Count, _theirs.Entries.Count); _told++)
+        {
+            long behind = _mine.Entries[_told] - _theirs.Entries[_told];
+            LastDifference = behind;
+            float seconds = MathF.Abs(behind * GameTime.FixedStep);
+            string text = behind == 0 ? "level with your best"
+                : string.Create(CultureInfo.InvariantCulture, $"{seconds:0.0} s {(behind > 0 ? "behind" : "ahead of")} your best");
+            Toast.Show(Engine, $"Station {_told + 1}: {text}");
+        }
+    }
+
+    /// <summary>The frames at which "gameC" went up, one entry per station reached.</summary>
+    private sealed class StationClock
+    {
+        private int? _last;
+
+        public List<long> Entries { get; } = new();
+
+        public void See(int count, long frame)
+        {
+            // The first look takes the level's starting count, whatever the scene before left.
+            for (int i = _last ?? count; i < count; i++)
+            {
+                Entries.Add(frame);
+            }
+            _last = count;
+        }
+    }
+
+    private static IEnumerable<string> Vehicles(Engine engine)
+    {
+        yield return "cab1";
+        for (int k = 1; engine.Find("car" + k) != null; k++)
+        {
+            yield return "car" + k;
+        }
+    }
+
+    /// <summary>The vehicle's shapes, see-through, under one ghost object that follows the best run's vehicle.</summary>
+    private Transform Copy(GameObject vehicle)
+    {
+        GameObject ghost = Engine.CreateObject("ghost of " + vehicle.Name, Transform);
+        ghost.Transform.Position = vehicle.Transform.Position;
+        ghost.Transform.Rotation = vehicle.Transform.Rotation;
+        CopyShapes(vehicle.Transform, ghost.Transform);
+        return ghost.Transform;
+    }
+
+    private void CopyShapes(Transform from, Transform to)
+    {
+        if (from.GameObject.GetComponent<MeshRenderer>() is { Mesh: not null } shape)
+        {
+            MeshRenderer copy = to.GameObject.AddComponent<MeshRenderer>();
+            copy.Mesh = shape.Mesh;
+            copy.Material = shape.Material with { Color = shape.Material.Color with { A = Opacity } };
+        }
+        foreach (Transform child in from.Children)
+        {
+            if (!child.GameObject.ActiveSelf)
+            {
+                continue;
+            }
+            GameObject piece = Engine.CreateObject("ghost shape", to);
+            piece.Transform.LocalPosition = child.LocalPosition;
+            piece.Transform.LocalRotation = child.LocalRotation;
+            piece.Transform.LocalScale = child.LocalScale;
+            CopyShapes(child, piece.Transform);
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Stopline.Game;
+using Stopline.Platform;
+
+namespace Stopline.Tests.Game.Replay;
+
+public sealed class GhostTrainTests
+{
+    /// <summary>Level2 driven once by the autopilot, so that its data folder holds a best run; the engine is back at the level's start.</summary>
+    private static (Engine Engine, ReplayRecorder Recorder) AfterOneRun()
+    {
+        (Engine engine, ReplayRecorder recorder) = ReplayRun.Recording(new ScriptedInput());
+        engine.Start("Level2");
+        AutopilotDriver driver = Stopline.Game.Autopilot.Attach(engine);
+        while (recorder.LastSaved == null && engine.Time.FrameCount < ReplayRun.FrameLimit)
+        {
+            engine.Step();
+        }
+        engine.RemoveInputInjector(driver);
+        return (engine, recorder);
+    }
+
+    [Fact]
+    public void The_same_drive_again_has_its_ghost_exactly_alongside_and_level_with_the_best_at_every_station()
+    {
+        (Engine engine, _) = AfterOneRun();
+        using (engine)
+        {
+            engine.Start("Level2");
+            Stopline.Game.Autopilot.Attach(engine);
+            GhostTrain ghost = engine.FindFirst<GhostTrain>()!;
+            engine.Step();
+            Assert.True(ghost.IsRiding);
+            GameObject shadow = engine.Find("ghost of cab1")!;
+            Assert.DoesNotContain(engine.Objects, o => o.Name.StartsWith("ghost") && (o.GetComponent<Collider>() != null || o.Tag != "Untagged"));
+            Assert.NotNull(shadow.GetComponentInChildren<MeshRenderer>());
+            Assert.True(shadow.GetComponentInChildren<MeshRenderer>()!.Material.IsTransparent);
+            int apart = 0;
+            string? notice = null;
+            // Until the level's end loads the results screen.
+            while (engine.Find("cab1") is { } live)
+            {
+                apart += Vector3.Distance(live.Transform.Position, shadow.Transform.Position) > 1e-4f ? 1 : 0;
+                notice ??= engine.Services.Get<Toast>()?.Text is { Length: > 0 } t ? t : null;
+                engine.Step();
+            }
+            Assert.Equal(0, apart);
+            Assert.Equal(0, ghost.LastDifference);
+            Assert.Equal("Station 1: level with your best", notice);
+        }
+    }
+
+    [Fact]
+    public void With_the_ghost_turned_off_no_train_rides_along()
+    {
+        (Engine engine, _) = AfterOneRun();
+        using (engine)
+        {
+            engine.Settings.SetInt(Keys.Ghost, 0);
+            engine.Start("Level2");
+            engine.Step(5);
+            Assert.False(engine.FindFirst<GhostTrain>()!.IsRiding);
+            Assert.Null(engine.Find("ghost of cab1"));
+        }
+    }
+}
