@@ -11,6 +11,10 @@ public static class Program
         {
             return RenderFrameBenchmark.Run(args[1..]);
         }
+        if (args.Length > 0 && args[0] == "allocations")
+        {
+            return AllocationSources.Run(args[1..]);
+        }
         if (args.Length > 0 && args[0] == "whole")
         {
             return WholeRunBenchmark.Run(args[1..]);

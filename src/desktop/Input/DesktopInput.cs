@@ -15,11 +15,12 @@ public sealed class DesktopInput : IInputSource
 {
     private const int MaxTouches = 10;
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
-    private readonly EventInput _events = new(CabKeys.Gamepad);
+    private static readonly GamepadControl[] PadControls = Enum.GetValues<GamepadControl>();
+    private readonly EventInput _events = new(KeyBindings.DefaultGamepad);
     private readonly Action<InputEvent> _emit;
     private readonly Dictionary<int, Key> _keyOf = new();
     private readonly bool[] _keyHeld = new bool[KeyCount];
-    private readonly bool[] _padHeld = new bool[CabKeys.Gamepad.Count];
+    private readonly bool[] _padHeld = new bool[PadControls.Length];
     private readonly PointerFingers _polledMouse;
     private readonly PointerFingers[] _touches = new PointerFingers[MaxTouches];
     private bool _heard;
@@ -47,7 +48,15 @@ public sealed class DesktopInput : IInputSource
     /// <summary>Starts listening to the window's events; call once the window is open.</summary>
     public void Attach() => _heard = GlfwEventHook.Install(this);
 
-    public void Sample(InputState state, Engine engine) => _events.Sample(state, engine);
+    public void Sample(InputState state, Engine engine)
+    {
+        // A gamepad control presses its action's key as the player has bound it.
+        foreach ((GamepadControl control, Key key) in KeyBindings.Gamepad(engine))
+        {
+            _events.MapGamepad(control, key);
+        }
+        _events.Sample(state, engine);
+    }
 
     /// <summary>Queues what changed since the last drawn frame; the window system's own events are already queued by then.</summary>
     public void Poll()
@@ -139,9 +148,9 @@ public sealed class DesktopInput : IInputSource
     private void PollGamepad(bool focused)
     {
         bool available = focused && Raylib.IsGamepadAvailable(0);
-        for (int i = 0; i < CabKeys.Gamepad.Count; i++)
+        foreach (GamepadControl control in PadControls)
         {
-            GamepadControl control = CabKeys.Gamepad[i].Control;
+            int i = (int)control;
             bool down = available && Raylib.IsGamepadButtonDown(0, GamepadMap.ButtonFor(control));
             if (down != _padHeld[i])
             {

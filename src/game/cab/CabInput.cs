@@ -21,7 +21,7 @@ public sealed class CabInput : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.F1))
+        if (KeyBindings.WentDown(Engine, GameAction.Help))
         {
             cab.Help.SetActive(!cab.Help.ActiveSelf);
         }

@@ -4,8 +4,8 @@ using Stopline.Platform;
 namespace Stopline.Game;
 
 /// <summary>
-/// Keyboard (and, through <see cref="Gamepad"/>, gamepad) driving: each key puts a finger of its own on the cab
-/// control it stands for, so the controls see the same touches as from a screen. The fingers' ids start at
+/// Keyboard (and, through the keys the gamepad presses, gamepad) driving: each bound key puts a finger of its own
+/// on the cab control it stands for, so the controls see the same touches as from a screen. The fingers' ids start at
 /// <see cref="FirstFinger"/>, far above the mouse's 0 and a touch screen's few.
 /// </summary>
 public sealed class CabKeys : IInputInjector
@@ -27,41 +27,18 @@ public sealed class CabKeys : IInputInjector
 
     public CabKeys(CabRig cab) => _cab = cab;
 
-    /// <summary>What each gamepad control stands for; the desktop input sets these keys while the control is held.</summary>
-    public static IReadOnlyList<(GamepadControl Control, Key Key)> Gamepad { get; } = Array.AsReadOnly(new (GamepadControl, Key)[]
-    {
-        (GamepadControl.RightTrigger, Key.Up),
-        (GamepadControl.LeftTrigger, Key.Down),
-        (GamepadControl.LeftShoulder, Key.Space),
-        (GamepadControl.RightShoulder, Key.H),
-        (GamepadControl.FaceSouth, Key.G),
-        (GamepadControl.FaceNorth, Key.C),
-        (GamepadControl.Start, Key.P),
-        (GamepadControl.Back, Key.F1),
-    });
-
-    /// <summary>The keys and what they do, as the help overlay lists them.</summary>
-    public static IReadOnlyList<(string Keys, string Action)> Help { get; } = Array.AsReadOnly(new (string, string)[]
-    {
-        ("Up / W", "throttle up"),
-        ("Down / S", "throttle down"),
-        ("Space", "brake (hold)"),
-        ("H", "horn"),
-        ("G", "gear lever"),
-        ("C", "camera view"),
-        ("P", "pause"),
-        ("F1", "show / hide keys"),
-    });
+    /// <summary>The key each gamepad control presses until the player rebinds its action (see <see cref="KeyBindings"/>).</summary>
+    public static IReadOnlyList<(GamepadControl Control, Key Key)> Gamepad => KeyBindings.DefaultGamepad;
 
     public void Inject(InputState state, Engine engine)
     {
-        Hold(state.GetKey(Key.Space), BrakeFinger, _cab.BrakePedal.GameObject);
-        Hold(state.GetKey(Key.H), HornFinger, _cab.Horn.GameObject);
-        Hold(state.GetKey(Key.G), GearFinger, _cab.GearLever.GameObject);
-        Hold(state.GetKey(Key.C), CameraFinger, _cab.CameraSwitch.GameObject);
-        Hold(state.GetKey(Key.P), PauseFinger, _cab.PauseButton);
-        bool up = state.GetKey(Key.Up) || state.GetKey(Key.W);
-        bool down = state.GetKey(Key.Down) || state.GetKey(Key.S);
+        Hold(KeyBindings.IsHeld(engine, state, GameAction.Brake), BrakeFinger, _cab.BrakePedal.GameObject);
+        Hold(KeyBindings.IsHeld(engine, state, GameAction.Horn), HornFinger, _cab.Horn.GameObject);
+        Hold(KeyBindings.IsHeld(engine, state, GameAction.Gear), GearFinger, _cab.GearLever.GameObject);
+        Hold(KeyBindings.IsHeld(engine, state, GameAction.Camera), CameraFinger, _cab.CameraSwitch.GameObject);
+        Hold(KeyBindings.IsHeld(engine, state, GameAction.Pause), PauseFinger, _cab.PauseButton);
+        bool up = KeyBindings.IsHeld(engine, state, GameAction.ThrottleUp);
+        bool down = KeyBindings.IsHeld(engine, state, GameAction.ThrottleDown);
         MoveLever(up == down ? 0 : up ? 1 : -1);
         _fingers.Report(state);
     }

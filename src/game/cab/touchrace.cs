@@ -50,6 +50,7 @@ public sealed class touchrace : Behaviour
     public GameObject speedTrainText = null!;
 
     private float speedTrain;
+    private int _shownSpeed;
 
     /// <summary>Displayed speed above which the speedometer warns.</summary>
     public int maxSpeed;
@@ -84,9 +85,11 @@ public sealed class touchrace : Behaviour
         ScreenRayButton.Tint(GameObject, ScreenRayButton.PressedAlpha);
         speed = Smooth(speed, slider.Value, Time.SmoothDeltaTime);
         speedTrain = Mathf.Clamp(speed, 0f, 100f);
-        if (speedTrainText.GetComponent<UiText>() is { } text)
+        // Written again only when the number shown changes, so steady driving makes no new text.
+        if (speedTrainText.GetComponent<UiText>() is { } text && Shown(speedTrain) is int shown && (shown != _shownSpeed || text.Text.Length == 0))
         {
-            text.Text = Shown(speedTrain).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            _shownSpeed = shown;
+            text.Text = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         Animator? warning = speedTrainText.GetComponent<Animator>();
         if (speedTrain * 4f > maxSpeed)

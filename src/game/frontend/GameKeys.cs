@@ -2,7 +2,7 @@ using Stopline.Platform;
 
 namespace Stopline.Game;
 
-/// <summary>The keys that work in every scene: the fullscreen key switches the window and the choice is kept.</summary>
+/// <summary>The keys that work in every scene: the fullscreen key switches the window and the choice is kept; the back key closes dialogs.</summary>
 public sealed class GameKeys : Behaviour
 {
     /// <summary>Puts the game-wide keys in place for the whole run; once per game.</summary>
@@ -12,6 +12,8 @@ public sealed class GameKeys : Behaviour
         {
             return;
         }
+        // Dialogs close with the back key as the player has bound it.
+        engine.Modals.BackKeys = KeyBindings.Live(engine, GameAction.Back);
         GameObject go = engine.CreateObject("Game Keys");
         go.AddComponent<GameKeys>();
         engine.SurviveLoads(go);
@@ -19,7 +21,7 @@ public sealed class GameKeys : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.F11))
+        if (KeyBindings.WentDown(Engine, GameAction.Fullscreen))
         {
             Preferences.SetFullscreen(Engine, !Services.Window.Fullscreen);
         }

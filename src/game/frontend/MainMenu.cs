@@ -40,7 +40,7 @@ public sealed class MainMenu : Behaviour
         {
             buttonFunctions(hit);
         }
-        if (Input.GetKey(Key.Escape))
+        if (KeyBindings.IsHeld(Engine, GameAction.Back))
         {
             exitDialog?.GetComponent<Animation>()?.Play();
         }

@@ -10,5 +10,5 @@ public sealed class Utils(Engine engine)
     public static float getY(Engine engine, float valY) => valY / 480f * 100f / 100f * engine.Services.Screen.Height;
 
     /// <summary>True in the frame the escape (back) key goes down.</summary>
-    public bool isBackKeyPressed() => engine.Input.GetKeyDown(Key.Escape);
+    public bool isBackKeyPressed() => KeyBindings.WentDown(engine, GameAction.Back);
 }

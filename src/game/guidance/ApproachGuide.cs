@@ -33,6 +33,7 @@ public sealed class ApproachGuide : Behaviour
     private Color _markerColour;
     private float _aimFrom = -1f;
     private int _aimShown;
+    private Shown _shown;
     private float _finalSince = -1f;
 
     public TrackCurve Curve { get; set; } = null!;
@@ -192,17 +193,27 @@ public sealed class ApproachGuide : Behaviour
         {
             return;
         }
+        Readout.Bar.FillAmount = inside ? 1f : Mathf.Clamp01(1f - ToMiddle / ApproachDistance);
+        // The words change a few times a second at most: they are put together again only when what they show changes.
+        float speed = MathF.Max(0f, Settings.GetFloat(Keys.Speed));
+        bool aiming = !brakingAgainstLever && Status is not (ApproachStatus.Boarding or ApproachStatus.AllAboard or ApproachStatus.Waiting or ApproachStatus.Finish or ApproachStatus.Crawl);
+        int aim = aiming ? AimShown(MathF.Max(0f, ToMiddle)) : 0;
+        var shown = new Shown(ZoneIndex, zone.Terminus, Status, inside, brakingAgainstLever, aboard, MathF.Round(ToMiddle), MathF.Round(speed * 40f), aim, WaitLeft());
+        if (shown == _shown)
+        {
+            return;
+        }
+        _shown = shown;
         string place = zone.Terminus ? "End of the line" : Status == ApproachStatus.Finish ? "Last station" : "Station " + (ZoneIndex + 1).ToString(CultureInfo.InvariantCulture);
         Readout.Title.Text = inside ? place + " · in the zone" : place + " · " + Metres(ToMiddle) + " to the middle";
-        Readout.Bar.FillAmount = inside ? 1f : Mathf.Clamp01(1f - ToMiddle / ApproachDistance);
         Readout.Aim.Text = Status switch
         {
             ApproachStatus.Boarding or ApproachStatus.AllAboard => "passengers " + Math.Min(aboard, 4).ToString(CultureInfo.InvariantCulture) + "/4",
             ApproachStatus.Waiting => "stay in the zone",
             ApproachStatus.Finish => "no stop needed here",
             _ when brakingAgainstLever => "lever up: the brake alone can't stop it",
-            ApproachStatus.Crawl => "crawl: under " + Kmh(CrawlSpeed) + " km/h (now " + Kmh(MathF.Max(0f, Settings.GetFloat(Keys.Speed))) + ")",
-            _ => "be at " + AimShown(MathF.Max(0f, ToMiddle)).ToString(CultureInfo.InvariantCulture) + " km/h or less",
+            ApproachStatus.Crawl => "crawl: under " + Kmh(CrawlSpeed) + " km/h (now " + Kmh(speed) + ")",
+            _ => "be at " + aim.ToString(CultureInfo.InvariantCulture) + " km/h or less",
         };
         (Readout.Status.Text, Readout.Status.Color) = Status switch
         {
@@ -264,4 +275,7 @@ public sealed class ApproachGuide : Behaviour
         Marker!.Transform.Position = Curve.PointAt(s) + new Vector3(0, 0.02f, 0);
         Marker.Transform.Rotation = Mathf.LookRotation(Curve.TangentAt(s));
     }
+
+    /// <summary>Everything the readout's words depend on.</summary>
+    private readonly record struct Shown(int Zone, bool Terminus, ApproachStatus Status, bool Inside, bool BrakingAgainstLever, int Aboard, float Metres, float Tenths, int Aim, int WaitLeft);
 }

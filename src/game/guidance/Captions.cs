@@ -26,6 +26,8 @@ public sealed class Captions : Behaviour
     private int _aboard;
     private bool _overSpeed;
     private bool _crashed;
+    // The lines changed since the text last showed them.
+    private bool _changed;
     private touchrace? _throttle;
 
     public UiText? Text { get; set; }
@@ -54,8 +56,11 @@ public sealed class Captions : Behaviour
     protected override void LateUpdate()
     {
         Watch();
-        float now = Time.UnscaledTime;
-        _lines.RemoveAll(l => l.Until <= now);
+        // Lines come and go a few times a minute: look before removing, so a quiet frame makes no garbage.
+        if (_lines.Count > 0 && _lines[0].Until <= Time.UnscaledTime)
+        {
+            RemoveExpired(Time.UnscaledTime);
+        }
         Show();
     }
 
@@ -100,8 +105,15 @@ public sealed class Captions : Behaviour
         }
     }
 
+    private void RemoveExpired(float now)
+    {
+        _lines.RemoveAll(l => l.Until <= now);
+        _changed = true;
+    }
+
     private void Add(string line)
     {
+        _changed = true;
         _lines.RemoveAll(l => l.Line == line);
         _lines.Add((line, Time.UnscaledTime + LineSeconds));
         if (_lines.Count > MaxLines)
@@ -114,9 +126,10 @@ public sealed class Captions : Behaviour
     {
         bool up = IsOn(Engine) && _lines.Count > 0;
         Shown?.SetActive(up);
-        if (up && Text != null)
+        if (up && Text != null && _changed)
         {
             Text.Text = string.Join("\n", _lines.Select(l => l.Line));
+            _changed = false;
         }
     }
 }

@@ -88,7 +88,7 @@ public sealed class GameManager : Behaviour
     protected override void Update()
     {
         LevelFlags flags = Flags(Engine);
-        if (Input.GetKeyDown(Key.Escape))
+        if (KeyBindings.WentDown(Engine, GameAction.Back))
         {
             Time.TimeScale = PausedTimeScale;
             flags.GamePaused = true;

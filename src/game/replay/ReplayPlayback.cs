@@ -14,7 +14,7 @@ public sealed class ReplayPlayback : IInputTap, IDrivenRun
     public ReplayPlayback(Replay replay)
     {
         Replay = replay;
-        Input = replay.Input(CabKeys.Gamepad);
+        Input = replay.Input(KeyBindings.DefaultGamepad);
     }
 
     public Replay Replay { get; }

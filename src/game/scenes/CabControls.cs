@@ -111,15 +111,18 @@ public sealed class CabControls
         panel.Color = new Color(0.08f, 0.1f, 0.14f, 0.88f);
         panel.CornerRadius = 14;
         Label(scene, _cab.Help, "Keys", new Vector2(0.5f, 1), new Vector2(0, -28), new Vector2(300, 34), 24, TextAnchor.MiddleCenter).Bold = true;
-        for (int i = 0; i < CabKeys.Help.Count; i++)
+        // The keys as the player has bound them, the cab's own and pause and help.
+        GameAction[] listed = [GameAction.ThrottleUp, GameAction.ThrottleDown, GameAction.Brake, GameAction.Horn, GameAction.Gear, GameAction.Camera, GameAction.Pause, GameAction.Help];
+        for (int i = 0; i < listed.Length; i++)
         {
-            (string keys, string action) = CabKeys.Help[i];
+            string keys = string.Join(" / ", KeyBindings.KeysOf(scene.Engine, listed[i]).Select(KeyBindings.Name));
+            string action = KeyBindings.Label(listed[i]);
             float y = -64 - i * 28;
             Label(scene, _cab.Help, keys, new Vector2(0.5f, 1), new Vector2(-70, y), new Vector2(140, 26), 18, TextAnchor.MiddleLeft).Bold = true;
             Label(scene, _cab.Help, action, new Vector2(0.5f, 1), new Vector2(80, y), new Vector2(160, 26), 18, TextAnchor.MiddleLeft);
         }
         _cab.Help.SetActive(false);
-        Label(scene, canvas, "F1  keys", new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(120, 20), 14, TextAnchor.MiddleCenter).Color = Color.White.WithAlpha(0.6f);
+        Label(scene, canvas, KeyBindings.Name(KeyBindings.KeyOf(scene.Engine, GameAction.Help) ?? Key.F1) + "  keys", new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(120, 20), 14, TextAnchor.MiddleCenter).Color = Color.White.WithAlpha(0.6f);
 
         _cab.Throttle = Control<touchrace>(scene, "throttle", CabPictures.ThrottlePlate(), Right, -70, 160, new Vector2(96, 256));
         _cab.Throttle.Camra = _cab.HudCamera;

@@ -56,9 +56,9 @@ public static class LevelPanels
         ButtonRow(scene, cleared, [("Next", Primary, panels.Next), ("Replay", Secondary, panels.Replay), ("Main menu", Secondary, panels.Mainmenu)]);
         ButtonRow(scene, over, [("Replay", Primary, panels.Replay), ("Main menu", Secondary, panels.Mainmenu)]);
         // Each panel is modal while open: Escape or P resume from the pause panel; the other two keep the back key's own rules.
-        MakeModal(pause, () => panels.Resume(pause), Key.Escape, Key.P);
-        MakeModal(cleared, null);
-        MakeModal(over, null);
+        MakeModal(pause, () => panels.Resume(pause), KeyBindings.Live(scene.Engine, GameAction.Back, GameAction.Pause));
+        MakeModal(cleared, null, []);
+        MakeModal(over, null, []);
         OptionsScreen options = OptionsPanel.Build(scene);
         foreach (Menu1 dialog in new[] { pause, cleared, over })
         {
@@ -156,7 +156,7 @@ public static class LevelPanels
         link.GetComponent<Button>()!.AddListener(onClick);
     }
 
-    private static void MakeModal(Menu1 panel, Action? cancel, params Key[] cancelKeys)
+    private static void MakeModal(Menu1 panel, Action? cancel, IReadOnlyList<Key> cancelKeys)
     {
         Modal modal = panel.GameObject.AddComponent<Modal>();
         modal.UpWhen = () => panel.isOpen;
@@ -285,7 +285,7 @@ public static class LevelPanels
         hud.pausedialog = dialog;
         Modal modal = dialog.AddComponent<Modal>();
         modal.Cancel = hud.CloseDialog;
-        modal.CancelKeys = [Key.Escape, Key.P];
+        modal.CancelKeys = KeyBindings.Live(scene.Engine, GameAction.Back, GameAction.Pause);
         return (hud, button, dialog);
     }
 

@@ -25,7 +25,19 @@ public static class OptionsPanel
         // Above the scene's own canvases, under the notices.
         screen.AddComponent<Canvas>().SortOrder = 900;
         screen.AddComponent<RectTransform>().Stretch();
-        screen.AddComponent<Modal>().Cancel = options.Close;
+        KeyCapture capture = holder.AddComponent<KeyCapture>();
+        // The back key first gives up a rebinding, then closes the screen.
+        screen.AddComponent<Modal>().Cancel = () =>
+        {
+            if (capture.Listening != null)
+            {
+                capture.Stop();
+            }
+            else
+            {
+                options.Close();
+            }
+        };
         UiKit.Image(scene, screen.Transform, "Shade", Vector2.Zero, Vector2.Zero, Color.FromHex(0x05080C, 0.7f)).GetComponent<RectTransform>()!.Stretch();
         Transform card = UiKit.Image(scene, screen.Transform, "Card", Vector2.Zero, CardSize, MenuPalette.Panel, 22).Transform;
         UiKit.Text(scene, card, "Title", "Options", new Vector2(0, CardSize.Y / 2 - 30), new Vector2(300, 40), 28, MenuPalette.Action, bold: true);
@@ -33,7 +45,7 @@ public static class OptionsPanel
             .Alignment = TextAnchor.MiddleRight;
         UiKit.Button(scene, card, "Back", "Back", new Vector2(0, -CardSize.Y / 2 + 34), new Vector2(150, 40), MenuPalette.Quiet, speaker, click, options.Close);
 
-        string[] pageNames = ["General"];
+        string[] pageNames = ["General", "Keys"];
         options.Pages = pageNames.Select(name => UiKit.Element(scene, card, name + " Page", Vector2.Zero, CardSize).GameObject).ToArray();
         options.Tabs = pageNames.Select((name, i) =>
             UiKit.Button(scene, card, name + " Tab", name, new Vector2((i - (pageNames.Length - 1) / 2f) * 150, CardSize.Y / 2 - 74), new Vector2(140, 32), MenuPalette.Quiet, speaker, click, () => options.ShowPage(i))
@@ -41,6 +53,7 @@ public static class OptionsPanel
         options.Screen = screen;
 
         General(new OptionRows(scene, options.Pages[0].Transform, speaker, click), engine);
+        KeyPage.Build(scene, options.Pages[1].Transform, capture, speaker, click);
         return options;
     }
 

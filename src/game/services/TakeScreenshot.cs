@@ -9,7 +9,7 @@ public sealed class TakeScreenshot : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.F9))
+        if (!KeyBindings.WentDown(Engine, GameAction.Screenshot))
         {
             return;
         }

@@ -19,6 +19,7 @@ public sealed class EventInput : IInputSource
     private readonly bool[] _keyboard = new bool[KeyCount];
     private readonly bool[] _pad = new bool[PadCount];
     private readonly Key[] _padKey;
+    private readonly List<Key> _remapped = new();
     private Vector2 _pointer;
 
     /// <param name="gamepadKeys">The key each gamepad control holds while it is down.</param>
@@ -29,6 +30,18 @@ public sealed class EventInput : IInputSource
         foreach ((GamepadControl control, Key key) in gamepadKeys ?? [])
         {
             _padKey[(int)control] = key;
+        }
+    }
+
+    /// <summary>Lets a gamepad control hold another key from the next frame on (the player rebound its action).</summary>
+    public void MapGamepad(GamepadControl control, Key key)
+    {
+        Key old = _padKey[(int)control];
+        if (old != key)
+        {
+            _padKey[(int)control] = key;
+            _remapped.Add(old);
+            _remapped.Add(key);
         }
     }
 
@@ -66,6 +79,11 @@ public sealed class EventInput : IInputSource
 
     private void TakeFrame(InputState state)
     {
+        foreach (Key key in _remapped)
+        {
+            Refresh(state, key);
+        }
+        _remapped.Clear();
         _queue.TakeFrame(_frame);
         Apply(state, CollectionsMarshal.AsSpan(_frame));
     }

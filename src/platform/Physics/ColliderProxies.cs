@@ -11,8 +11,12 @@ internal sealed class ColliderProxies
     private readonly Stack<int> _free = new();
     private int _count;
     private int _lastSerial;
+    private int _stamp;
 
     public ref ColliderProxy this[int id] => ref _items[id];
+
+    /// <summary>A mark no query has used yet, shared by every grid so that a collider moving between them is never taken as seen.</summary>
+    public int NextStamp() => ++_stamp;
 
     /// <summary>Gives <paramref name="c"/> an id and a fresh record.</summary>
     public void Add(Collider c)

@@ -2,8 +2,9 @@ namespace Stopline.Platform;
 
 /// <summary>
 /// Ray queries and contacts between colliders, found every physics step from the current transforms.
-/// There are no dynamics: objects move by their transforms. Static colliders (no rigid body) live in a grid,
-/// re-filed when they move; bodies are checked against the grid and against each other.
+/// There are no dynamics: objects move by their transforms. Static colliders (no rigid body) live in one grid and
+/// bodies in another, each re-filed when it moves; rays walk both, and each body meets the colliders of both grids
+/// that lie in its cells.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -11,9 +12,9 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _bodies = new();
     private readonly List<Collider> _toRefile = new();
     private readonly List<Collider> _candidates = new();
-    private BodyState[] _bodyStates = new BodyState[16];
     private readonly ColliderProxies _proxies = new();
     private readonly StaticGrid _grid;
+    private readonly StaticGrid _bodyGrid;
     private readonly Dictionary<long, Pair> _pairs = new();
     private readonly List<Pair> _entered = new();
     private readonly List<long> _exited = new();
@@ -23,7 +24,11 @@ public sealed class PhysicsWorld
     private int _removedCount;
     private bool _bodiesDirty;
 
-    internal PhysicsWorld() => _grid = new StaticGrid(_proxies);
+    internal PhysicsWorld()
+    {
+        _grid = new StaticGrid(_proxies);
+        _bodyGrid = new StaticGrid(_proxies);
+    }
 
     public Layers Layers { get; } = new();
 
@@ -42,13 +47,7 @@ public sealed class PhysicsWorld
         float best = maxDistance;
         Collider? bestCollider = null;
         _grid.Raycast(ray, layerMask, ref best, ref bestCollider);
-        foreach (Collider c in _bodies)
-        {
-            if ((layerMask & (1 << c.GameObject.Layer)) != 0 && c.Participates && c.WorldBounds.IntersectRay(ray, best) != null)
-            {
-                _proxies.Consider(c, c.Raycast(ray, best), ref best, ref bestCollider);
-            }
-        }
+        _bodyGrid.Raycast(ray, layerMask, ref best, ref bestCollider);
         if (bestCollider == null)
         {
             return false;
@@ -89,8 +88,9 @@ public sealed class PhysicsWorld
             return;
         }
         _removedCount++;
-        _grid.Remove(c);
-        _bodiesDirty |= _proxies[c.Id].IsBody;
+        bool wasBody = _proxies[c.Id].IsBody;
+        (wasBody ? _bodyGrid : _grid).Remove(c);
+        _bodiesDirty |= wasBody;
         _proxies.Remove(c);
     }
 
@@ -132,44 +132,31 @@ public sealed class PhysicsWorld
         _current.Clear();
         _entered.Clear();
         _exited.Clear();
-        int count = _bodies.Count;
-        if (_bodyStates.Length < count)
+        foreach (Collider a in _bodies)
         {
-            Array.Resize(ref _bodyStates, Math.Max(count, _bodyStates.Length * 2));
-        }
-        for (int i = 0; i < count; i++)
-        {
-            Collider body = _bodies[i];
-            bool takesPart = body.Participates;
-            _bodyStates[i] = new BodyState(takesPart ? body.WorldBounds : default, takesPart, body.GameObject.Layer);
-        }
-        for (int i = 0; i < count; i++)
-        {
-            Collider a = _bodies[i];
-            ref readonly BodyState own = ref _bodyStates[i];
-            if (!own.TakesPart)
+            if (!a.Participates)
             {
                 continue;
             }
-            Bounds ab = own.Bounds;
+            ref readonly ColliderProxy own = ref _proxies[a.Id];
+            Bounds ab = own.FiledBounds;
+            int layer = a.GameObject.Layer;
             _candidates.Clear();
             _grid.Query(ab, _candidates);
             foreach (Collider b in _candidates)
             {
-                if (b.Participates && Layers.Collide(a.GameObject.Layer, b.GameObject.Layer) && a.Overlaps(b))
+                if (b.Participates && Layers.Collide(layer, b.GameObject.Layer) && a.Overlaps(b))
                 {
                     Touching(a, b);
                 }
             }
-            for (int j = i + 1; j < count; j++)
+            _candidates.Clear();
+            _bodyGrid.Query(ab, _candidates);
+            foreach (Collider b in _candidates)
             {
-                ref readonly BodyState other = ref _bodyStates[j];
-                if (!other.TakesPart || !ab.Intersects(other.Bounds) || !Layers.Collide(own.Layer, other.Layer))
-                {
-                    continue;
-                }
-                Collider b = _bodies[j];
-                if (b.AttachedRigidbody != a.AttachedRigidbody && a.Overlaps(b))
+                // Each pair once, from its older side; two colliders of one body never touch.
+                if (_proxies[b.Id].Serial > own.Serial && b.AttachedRigidbody != a.AttachedRigidbody &&
+                    Layers.Collide(layer, b.GameObject.Layer) && a.Overlaps(b))
                 {
                     Touching(a, b);
                 }
@@ -252,16 +239,18 @@ public sealed class PhysicsWorld
             bool isBody = c.AttachedRigidbody != null;
             if (isBody != proxy.IsBody)
             {
+                (proxy.IsBody ? _bodyGrid : _grid).Remove(c);
                 proxy.IsBody = isBody;
                 _bodiesDirty = true;
             }
-            if (!isBody && c.Participates)
+            StaticGrid home = isBody ? _bodyGrid : _grid;
+            if (c.Participates)
             {
-                _grid.File(c);
+                home.File(c);
             }
             else
             {
-                _grid.Remove(c);
+                home.Remove(c);
             }
         }
         _toRefile.Clear();
@@ -351,9 +340,6 @@ public sealed class PhysicsWorld
     }
 
     private readonly record struct Pair(Collider A, Collider B, long Key);
-
-    /// <summary>A body as this step sees it, read once rather than once per pair.</summary>
-    private readonly record struct BodyState(Bounds Bounds, bool TakesPart, int Layer);
 
     private enum Contact
     {

@@ -1,9 +1,10 @@
 namespace Stopline.Platform;
 
 /// <summary>
-/// Static colliders filed by their footprint on the x/z plane, in square cells. Tracks lie flat, so rays along them walk
+/// Colliders filed by their footprint on the x/z plane, in square cells. Tracks lie flat, so rays along them walk
 /// a handful of cells (2D DDA) whatever the size of the level. Colliders too large for cells (the ground) stay in a
-/// short list that every query checks.
+/// short list that every query checks. The physics world keeps one for static colliders and one for moving bodies,
+/// which are re-filed as they move (a move within their cells costs a comparison).
 /// </summary>
 internal sealed class StaticGrid
 {
@@ -16,9 +17,10 @@ internal sealed class StaticGrid
     private readonly Dictionary<long, List<Collider>> _cells = new();
     private readonly List<Collider> _oversized = new();
     private readonly List<Collider> _inCells = new();
+    // Cells left empty go back here, so that bodies travelling into new cells allocate nothing once play has settled.
+    private readonly Stack<List<Collider>> _spareCells = new();
     private int _filedCount;
     private int _minX, _minZ, _maxX = -1, _maxZ = -1;
-    private int _stamp;
 
     public StaticGrid(ColliderProxies proxies) => _proxies = proxies;
 
@@ -53,7 +55,7 @@ internal sealed class StaticGrid
                 long key = Key(x, z);
                 if (!_cells.TryGetValue(key, out List<Collider>? cell))
                 {
-                    cell = new List<Collider>(4);
+                    cell = _spareCells.TryPop(out List<Collider>? spare) ? spare : new List<Collider>(4);
                     _cells.Add(key, cell);
                 }
                 cell.Add(c);
@@ -90,7 +92,14 @@ internal sealed class StaticGrid
                 {
                     for (int z = proxy.CellZ0; z <= proxy.CellZ1; z++)
                     {
-                        _cells[Key(x, z)].Remove(c);
+                        long key = Key(x, z);
+                        List<Collider> cell = _cells[key];
+                        cell.Remove(c);
+                        if (cell.Count == 0)
+                        {
+                            _cells.Remove(key);
+                            _spareCells.Push(cell);
+                        }
                     }
                 }
                 Collider last = _inCells[^1];
@@ -108,7 +117,7 @@ internal sealed class StaticGrid
     /// <summary>Nearest filed collider on the ray, walking cells in ray order and stopping at the grid's extent.</summary>
     public void Raycast(in Ray ray, int layerMask, ref float best, ref Collider? bestCollider)
     {
-        int stamp = ++_stamp;
+        int stamp = _proxies.NextStamp();
         foreach (Collider c in _oversized)
         {
             Test(c, ray, layerMask, stamp, ref best, ref bestCollider);
@@ -175,7 +184,7 @@ internal sealed class StaticGrid
     /// <summary>Adds every filed collider whose bounds meet <paramref name="bounds"/> once, stamping it.</summary>
     public void Query(in Bounds bounds, List<Collider> into)
     {
-        int stamp = ++_stamp;
+        int stamp = _proxies.NextStamp();
         foreach (Collider c in _oversized)
         {
             Collect(c, bounds, stamp, into);

@@ -14,7 +14,8 @@ public sealed class Modal : Component
     /// <summary>When the dialog counts as up, beside its object being active (say, while its panel is open); null for always.</summary>
     public Func<bool>? UpWhen { get; set; }
 
-    public IReadOnlyList<Key> CancelKeys { get; set; } = [Key.Escape];
+    /// <summary>The keys that cancel it; null for the game's back keys (<see cref="ModalStack.BackKeys"/>).</summary>
+    public IReadOnlyList<Key>? CancelKeys { get; set; }
 
     public int Layer { get; set; }
 

@@ -6,6 +6,9 @@ public sealed class ModalStack
     private readonly List<Modal> _dialogs = new();
     private long _upCount;
 
+    /// <summary>The keys that cancel a dialog that names none of its own: Escape unless the game binds others.</summary>
+    public IReadOnlyList<Key> BackKeys { get; set; } = [Key.Escape];
+
     internal void Add(Modal d) => _dialogs.Add(d);
 
     internal void Remove(Modal d) => _dialogs.Remove(d);
@@ -63,7 +66,7 @@ public sealed class ModalStack
         {
             return;
         }
-        foreach (Key key in top.CancelKeys)
+        foreach (Key key in top.CancelKeys ?? BackKeys)
         {
             if (input.GetKeyDown(key))
             {

@@ -11,7 +11,7 @@ namespace Stopline.Tests.Desktop;
 /// </summary>
 internal sealed class FedSession : IDisposable
 {
-    private readonly EventInput _input = new(CabKeys.Gamepad);
+    private readonly EventInput _input = new(KeyBindings.DefaultGamepad);
 
     public FedSession(string scene, bool noAds = false, int width = 1024, int height = 768)
     {

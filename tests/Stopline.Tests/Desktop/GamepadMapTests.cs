@@ -10,10 +10,11 @@ public class GamepadMapTests
     [Fact]
     public void Every_gamepad_control_the_cab_uses_is_its_own_real_button()
     {
-        GamepadButton[] buttons = CabKeys.Gamepad.Select(g => GamepadMap.ButtonFor(g.Control)).ToArray();
+        GamepadControl[] controls = KeyBindings.Defaults.Where(b => b.Pad != null).Select(b => b.Pad!.Value).ToArray();
+        GamepadButton[] buttons = controls.Select(GamepadMap.ButtonFor).ToArray();
 
         Assert.DoesNotContain(GamepadButton.Unknown, buttons);
         Assert.Equal(buttons.Length, buttons.Distinct().Count());
-        Assert.Equal(Enum.GetValues<GamepadControl>().Length, CabKeys.Gamepad.Count);
+        Assert.Equal(Enum.GetValues<GamepadControl>().Length, controls.Length);
     }
 }

@@ -100,9 +100,9 @@ public class CabKeysTests
     }
 
     [Fact]
-    public void Every_gamepad_control_stands_for_a_key_the_help_lists()
+    public void Every_gamepad_control_stands_for_one_action()
     {
-        Assert.Equal(CabKeys.Gamepad.Count, CabKeys.Gamepad.Select(g => g.Control).Distinct().Count());
-        Assert.All(CabKeys.Gamepad, g => Assert.Contains(CabKeys.Help, h => h.Keys.Split(" / ").Contains(g.Key.ToString())));
+        GamepadControl[] controls = KeyBindings.Defaults.Where(b => b.Pad != null).Select(b => b.Pad!.Value).ToArray();
+        Assert.Equal(controls.Length, controls.Distinct().Count());
     }
 }

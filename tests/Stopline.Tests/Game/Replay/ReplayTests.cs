@@ -60,7 +60,7 @@ public sealed class ReplayTests
     {
         // Keys, a gamepad button, the mouse and a finger, as a player might: throttle up, a camera change, the horn,
         // a tap on the screen, a long press on the brake, then full throttle until the run is lost.
-        var hand = new EventInput(CabKeys.Gamepad);
+        var hand = new EventInput(KeyBindings.DefaultGamepad);
         var script = new Dictionary<int, InputEvent[]>
         {
             [20] = [InputEvent.KeyChange(Key.W, true)],

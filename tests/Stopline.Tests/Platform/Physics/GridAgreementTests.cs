@@ -106,19 +106,29 @@ public class GridAgreementTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void Rays_find_what_a_look_at_every_collider_finds_also_after_colliders_move(int seed)
+    public void Rays_find_what_a_look_at_every_collider_finds_also_after_colliders_and_bodies_move(int seed)
     {
         var r = new Random(seed);
         using Engine engine = Harness.Run(scene => Layout(scene, r, 600, 10));
         RaysAgree(engine, r, 400);
         foreach (Collider c in engine.FindAll<Collider>())
         {
-            if (r.Next(3) == 0 && c.AttachedRigidbody == null)
+            if (r.Next(3) == 0)
             {
                 c.Transform.Position += new Vector3((float)r.NextDouble() * 200 - 100, 0, (float)r.NextDouble() * 400 - 200);
             }
         }
         engine.Find("static1")!.SetActive(false);
+        // A static collider that becomes a body, moved at once, and a body that leaves the world.
+        GameObject turned = engine.Find("static2")!;
+        turned.AddComponent<Rigidbody>();
+        turned.Transform.Position += new Vector3(0, 0, 300);
+        engine.Destroy(engine.Find("body3"));
+        RaysAgree(engine, r, 400);
+        for (int i = 0; i < 10; i++)
+        {
+            engine.Find("body" + i)?.Transform.Translate(new Vector3(0, 0, 64));
+        }
         RaysAgree(engine, r, 400);
     }
 

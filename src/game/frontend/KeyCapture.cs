@@ -1,0 +1,94 @@
+using Stopline.Platform;
+
+namespace Stopline.Game;
+
+/// <summary>
+/// Rebinding on the options screen: after a key button is clicked, the next key pressed becomes that action's key,
+/// unless another action uses it (refused, naming that action). Backspace takes a second key away; the back key
+/// leaves the binding as it was.
+/// </summary>
+public sealed class KeyCapture : Behaviour
+{
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    private long _since = -1;
+
+    public UiText? Message;
+
+    /// <summary>The action and slot (0 first key, 1 second) waiting for a key, if any.</summary>
+    public (GameAction Action, int Slot)? Listening { get; private set; }
+
+    public void Listen(GameAction action, int slot)
+    {
+        Listening = (action, slot);
+        _since = Time.FrameCount;
+        Say($"Press a key for {KeyBindings.Label(action)}, or the back key to keep it");
+    }
+
+    /// <summary>Stops waiting, leaving the binding as it was.</summary>
+    public void Stop()
+    {
+        if (Listening != null)
+        {
+            Listening = null;
+            Say("Unchanged");
+        }
+    }
+
+    public void ResetAll()
+    {
+        Listening = null;
+        KeyBindings.Reset(Engine);
+        Say("Every key is back to its default");
+    }
+
+    protected override void OnDisable() => Listening = null;
+
+    protected override void Update()
+    {
+        if (Listening is not var (action, slot) || Time.FrameCount <= _since)
+        {
+            return;
+        }
+        foreach (Key key in AllKeys)
+        {
+            if (Input.GetKeyDown(key))
+            {
+                Take(action, slot, key);
+                return;
+            }
+        }
+    }
+
+    private void Take(GameAction action, int slot, Key key)
+    {
+        Listening = null;
+        string label = KeyBindings.Label(action);
+        if (key == Key.Backspace)
+        {
+            if (slot == 1)
+            {
+                KeyBindings.ClearSecond(Engine, action);
+                Say($"{label} has no second key now");
+            }
+            else
+            {
+                Say($"{label} keeps its key: every action needs one");
+            }
+            return;
+        }
+        if (KeyBindings.Bind(Engine, action, slot, key) is GameAction other)
+        {
+            Say($"{KeyBindings.Name(key)} is already used for {KeyBindings.Label(other)}; not changed");
+            return;
+        }
+        Say($"{label}: {KeyBindings.Name(key)}");
+    }
+
+    private void Say(string text)
+    {
+        if (Message != null)
+        {
+            Message.Text = text;
+        }
+    }
+}
