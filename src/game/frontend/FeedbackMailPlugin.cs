@@ -41,11 +41,8 @@ public sealed class FeedbackMailPlugin(ILinkOpener links) : INativeClass
             {
                 return false;
             }
-            if (MailtoLink(args[0], args[1], args[2], args[3]) is { } link)
-            {
-                links.Open(link);
-            }
-            return true;
+            // False when no mail program took the link, so the menu can say so.
+            return MailtoLink(args[0], args[1], args[2], args[3]) is { } link && links.Open(link);
         }
     }
 }

@@ -46,16 +46,20 @@ public sealed class MainMenu : Behaviour
         }
     }
 
-    /// <summary>Hands a feedback mail to the platform's e-mail composer. A missing plug-in leaves everything as it was.</summary>
+    /// <summary>Hands a feedback mail to the platform's e-mail composer; when there is none, or no mail program took it, a notice says so.</summary>
     public void SendFeedbackMail()
     {
         INativeClass? plugin = Services.NativeBridge.GetClass(FrontendSettings.MailPluginClass.Read(Settings));
         INativeObject? composer = plugin?.CallStatic("instance");
-        composer?.Call("sendEmail",
+        bool sent = composer?.Call("sendEmail",
             FrontendSettings.AppTitle.Read(Settings),
             GameSettings.StorePackageId.Read(Settings),
             FeedbackVersion,
-            FrontendSettings.FeedbackRecipient.Read(Settings));
+            FrontendSettings.FeedbackRecipient.Read(Settings)) == true;
+        if (!sent)
+        {
+            Toast.Show(Engine, "Could not start a feedback mail: no mail program took it");
+        }
     }
 
     private void buttonFunctions(RaycastHit hit)
@@ -78,7 +82,7 @@ public sealed class MainMenu : Behaviour
         if (o == moreappsButton)
         {
             Click();
-            Services.Links.Open(StoreLinks.DeveloperPage(Settings));
+            StoreLinks.Open(Engine, StoreLinks.DeveloperPage(Settings));
         }
         if (o == feedbackButton)
         {

@@ -192,7 +192,7 @@ public sealed class MenuManger : Behaviour
 
     public void Quit() => Services.Application.Quit();
 
-    public void MoreApps() => Services.Links.Open(StoreLinks.DeveloperPage(Settings));
+    public void MoreApps() => StoreLinks.Open(Engine, StoreLinks.DeveloperPage(Settings));
 
     private void level1load() => SceneLoads.Of(Engine).Depot = Scenes.LoadSceneAsync(Settings.GetInt(Keys.MissionSelected) + 1);
 

@@ -2,9 +2,11 @@ using Stopline.Platform;
 
 namespace Stopline.Game;
 
-/// <summary>Runs its action once, after <see cref="delay"/> seconds or at the first tap or click anywhere, whichever comes first.</summary>
+/// <summary>Runs its action once, after <see cref="delay"/> seconds or at the first tap, click or key anywhere, whichever comes first.</summary>
 public sealed class TapOrTimer : Behaviour
 {
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
     public float delay = 3f;
     public Action? action;
     private bool _done;
@@ -13,7 +15,7 @@ public sealed class TapOrTimer : Behaviour
 
     protected override void Update()
     {
-        if (Input.PrimaryReleasedThisFrame || HasTouchEnded())
+        if (Input.PrimaryReleasedThisFrame || HasTouchEnded() || AnyKeyDown())
         {
             Fire();
         }
@@ -24,6 +26,18 @@ public sealed class TapOrTimer : Behaviour
         for (int i = 0; i < Input.TouchCount; i++)
         {
             if (Input.GetTouch(i).Phase == TouchPhase.Ended)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool AnyKeyDown()
+    {
+        foreach (Key key in AllKeys)
+        {
+            if (Input.GetKeyDown(key))
             {
                 return true;
             }

@@ -103,7 +103,7 @@ public sealed class GameOver : Behaviour
         if (target == dialogYesButton)
         {
             PlayOnce(adio);
-            Services.Links.Open(StoreLinks.RatingPage(Settings));
+            StoreLinks.Open(Engine, StoreLinks.RatingPage(Settings));
             Settings.SetInt(Keys.RateUs, 1);
             CloseDialog();
         }

@@ -116,7 +116,7 @@ public sealed class gamplaymanager : Behaviour
     }
 
     /// <summary>Opens the publisher's developer page in the app store.</summary>
-    public void MoreApps() => Services.Links.Open(StoreLinks.DeveloperPage(Settings));
+    public void MoreApps() => StoreLinks.Open(Engine, StoreLinks.DeveloperPage(Settings));
 
     /// <summary>The same level again.</summary>
     public void loadlevel() => LoadInBackground(Scenes.CurrentIndex);

@@ -44,7 +44,7 @@ public static class DepotScene
         ui.Button(homeCard, "Showroom", new Vector2(0, 100), MenuPalette.Action, () => { menu.ShowMenu(showroom); menu.Prev_Model(); });
         ui.Button(homeCard, "Missions", new Vector2(0, 40), MenuPalette.Go, () => menu.ShowMenu(missions));
         ui.Button(homeCard, "Settings", new Vector2(0, -20), MenuPalette.Quiet, () => menu.ShowMenu(settings));
-        ui.Button(homeCard, "Tap to continue", new Vector2(0, -80), MenuPalette.Go, quickStart.LoadMenu);
+        ui.Button(homeCard, "Quick start", new Vector2(0, -80), MenuPalette.Go, quickStart.LoadMenu);
         ui.Small(homeCard, "Main menu", new Vector2(-165, -155), MenuPalette.Quiet, () => scene.Engine.Scenes.LoadScene(GameScenes.MainMenu));
         ui.Small(homeCard, "More apps", new Vector2(0, -155), MenuPalette.Quiet, menu.MoreApps);
         ui.Small(homeCard, "Quit", new Vector2(165, -155), MenuPalette.Danger, menu.Quit);

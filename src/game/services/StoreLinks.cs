@@ -2,9 +2,21 @@ using Stopline.Platform;
 
 namespace Stopline.Game;
 
-/// <summary>The app-store links, built from the settings with every value escaped.</summary>
+/// <summary>The app-store links, built from the settings with every value escaped, and opened with a word when they cannot be.</summary>
 public static class StoreLinks
 {
+    /// <summary>Opens <paramref name="url"/>; when no browser or store takes it, a short notice says so instead of nothing.</summary>
+    public static bool Open(Engine engine, string url)
+    {
+        if (engine.Services.Links.Open(url))
+        {
+            return true;
+        }
+        string what = Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) && uri.Scheme is "http" or "https" ? uri.Host : "the store page";
+        Toast.Show(engine, $"Could not open {what}: no browser or store app took the link");
+        return false;
+    }
+
     /// <summary>The game's rating page: market://details?id=package.</summary>
     public static string RatingPage(SettingsStore settings) =>
         "market://details?id=" + Uri.EscapeDataString(GameSettings.StorePackageId.Read(settings));

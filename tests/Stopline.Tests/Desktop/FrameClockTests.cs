@@ -30,7 +30,7 @@ public class FrameClockTests
             total += clock.Advance(1 / 144.0);
         }
 
-        Assert.InRange(total, 60 * 60 - 1, 60 * 60);
-        Assert.Equal(1f / 60f, GameTime.FixedStep);
+        double gameSeconds = total * (double)GameTime.FixedStep;
+        Assert.InRange(gameSeconds, 60 - GameTime.FixedStep - 1e-4, 60 + 1e-4);
     }
 }

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Stopline.Tests.Game;
 
 /// <summary>
@@ -59,6 +61,26 @@ public class FolderTests
             path.RemoveAt(path.Count - 1);
             return null;
         }
+    }
+
+    [Fact]
+    public void The_readme_layout_table_names_every_folder_of_the_game_and_no_other()
+    {
+        string game = Path.Combine(Repository.Root, "src", "game");
+        string[] folders = Directory.GetDirectories(game)
+            .Select(Path.GetFileName)
+            .Where(f => f is not ("bin" or "obj"))
+            .Select(f => "src/game/" + f)
+            .Order()
+            .ToArray();
+        string[] rows = File.ReadAllLines(Path.Combine(Repository.Root, "README.md"))
+            .Select(line => Regex.Match(line, @"^\| `(src/game/[^`]+)` \|"))
+            .Where(m => m.Success)
+            .Select(m => m.Groups[1].Value)
+            .Order()
+            .ToArray();
+
+        Assert.Equal(folders, rows);
     }
 
     private static string Evidence(string? cycle)

@@ -17,7 +17,8 @@ public sealed class CameraPass
     private readonly DepthQueue<StaticScenery.Chunk> _nearFirst = new();
     private readonly DepthQueue<TransparentItem> _farFirst = new();
 
-    private const int MaxGroups = 512;
+    private readonly List<GroupKey> _stale = new();
+    private readonly Stack<InstanceGroup> _spare = new();
 
     public Camera Camera { get; private set; } = null!;
 
@@ -82,14 +83,20 @@ public sealed class CameraPass
         _transparent.Clear();
         _halos.Clear();
         _groups.Clear();
-        if (_groupsByKey.Count > MaxGroups)
+        // A look no longer drawn (a colour that faded on) gives its group back, so steady play allocates none.
+        _stale.Clear();
+        foreach (KeyValuePair<GroupKey, InstanceGroup> entry in _groupsByKey)
         {
-            // Colours that keep changing (a fading prop) would otherwise leave a group behind each frame.
-            _groupsByKey.Clear();
+            if (entry.Value.Count == 0)
+            {
+                _stale.Add(entry.Key);
+            }
+            entry.Value.Count = 0;
         }
-        foreach (InstanceGroup g in _groupsByKey.Values)
+        foreach (GroupKey key in _stale)
         {
-            g.Count = 0;
+            _spare.Push(_groupsByKey[key]);
+            _groupsByKey.Remove(key);
         }
     }
 
@@ -100,7 +107,8 @@ public sealed class CameraPass
         var key = new GroupKey(mesh, look);
         if (!_groupsByKey.TryGetValue(key, out InstanceGroup? group))
         {
-            group = new InstanceGroup(mesh, look);
+            group = _spare.Count > 0 ? _spare.Pop() : new InstanceGroup();
+            group.Reset(mesh, look);
             _groupsByKey[key] = group;
         }
         if (group.Count == 0)

@@ -4,16 +4,24 @@ using Stopline.Platform;
 namespace Stopline.Desktop;
 
 /// <summary>Copies of one mesh in one look that a camera draws this frame; one instanced draw when there are several.</summary>
-public sealed class InstanceGroup(Platform.Mesh mesh, SurfaceLook look)
+public sealed class InstanceGroup
 {
-    public Platform.Mesh Mesh { get; } = mesh;
+    public Platform.Mesh Mesh { get; private set; } = null!;
 
-    public SurfaceLook Look { get; } = look;
+    public SurfaceLook Look { get; private set; }
 
     /// <summary>World matrices, transposed as the graphics card takes them; the first <see cref="Count"/> are this frame's.</summary>
     public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[8];
 
     public int Count { get; internal set; }
+
+    /// <summary>Takes the group (new or given back) for another mesh and look.</summary>
+    internal void Reset(Platform.Mesh mesh, in SurfaceLook look)
+    {
+        Mesh = mesh;
+        Look = look;
+        Count = 0;
+    }
 
     internal void Add(in Matrix4x4 world)
     {

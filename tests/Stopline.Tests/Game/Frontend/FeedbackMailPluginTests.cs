@@ -23,7 +23,7 @@ public class FeedbackMailPluginTests
         var bridge = new PluginBridge();
         FeedbackMailPlugin.Register(bridge, links);
         INativeObject composer = bridge.GetClass(FrontendSettings.MailPluginClass.Default)!.CallStatic("instance")!;
-        Assert.True(composer.Call("sendEmail", "Stopline", "com.stopline", " 1, 1.0 ", recipient));
+        Assert.False(composer.Call("sendEmail", "Stopline", "com.stopline", " 1, 1.0 ", recipient));
         Assert.Empty(links.Opened);
     }
 

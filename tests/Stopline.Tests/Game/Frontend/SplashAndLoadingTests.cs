@@ -41,11 +41,21 @@ public class SplashAndLoadingTests
         Assert.Equal(GameScenes.MainMenu, engine.Scenes.CurrentName);
     }
 
-    [Fact]
-    public void A_tap_anywhere_on_the_splash_goes_on_at_once()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Q)]
+    public void A_click_anywhere_or_any_key_on_the_splash_goes_on_at_once(Key? key)
     {
         using Engine engine = MenuInput.Open(GameScenes.Splash);
-        engine.Script().Click(new System.Numerics.Vector2(600, 300));
+        if (key is Key k)
+        {
+            engine.Script().TapKey(k);
+        }
+        else
+        {
+            engine.Script().Click(new System.Numerics.Vector2(600, 300));
+        }
         engine.Step();
         Assert.Equal(GameScenes.MainMenu, engine.Scenes.CurrentName);
     }

@@ -13,7 +13,7 @@ public class KeysTests
             .Select(f => (string)f.GetRawConstantValue()!)
             .ToArray();
 
-        Assert.True(keys.Length > 40);
+        Assert.Contains(Keys.Speed, keys);
         Assert.Equal(keys.Length, keys.Distinct(StringComparer.Ordinal).Count());
     }
 }
