@@ -67,6 +67,8 @@ public static class ResultsScene
         NavButton(scene, "Replay Button", "re", "Replay", -3.3f, Color.FromHex(0x3A4A5E));
         NavButton(scene, "Menu Button", "menu", "Menu", 0, Color.FromHex(0x3A4A5E));
         NavButton(scene, "Next Button", "next", "Next", 3.3f, Color.FromHex(0x2F9BEA));
+        MenuKit.ActionButton(scene, null, "Watch Button", "Watch replay", new Vector3(0, -3.27f, 0), new Vector2(2.2f, 0.44f), Color.FromHex(0x3A4A5E), Color.FromHex(0x2A3646),
+            ClickSound.Make(), () => ReplayWatch.Open(scene.Engine, GameScenes.LevelName(scene.Engine.Settings.GetInt(Keys.Level))));
 
         (GameObject dialog, GameObject yes, GameObject no) = RateDialog(scene);
 

@@ -72,11 +72,14 @@ public static class KeyBindings
         }
     }
 
-    public static bool IsHeld(Engine engine, InputState input, GameAction action) => KeysOf(engine, action).Any(input.GetKey);
+    // Asked every frame for every action: plain slot reads, no sequence or delegate to allocate.
+    public static bool IsHeld(Engine engine, InputState input, GameAction action) =>
+        (KeyOf(engine, action, 0) is Key first && input.GetKey(first)) || (KeyOf(engine, action, 1) is Key second && input.GetKey(second));
 
     public static bool IsHeld(Engine engine, GameAction action) => IsHeld(engine, engine.Input, action);
 
-    public static bool WentDown(Engine engine, GameAction action) => KeysOf(engine, action).Any(engine.Input.GetKeyDown);
+    public static bool WentDown(Engine engine, GameAction action) =>
+        (KeyOf(engine, action, 0) is Key first && engine.Input.GetKeyDown(first)) || (KeyOf(engine, action, 1) is Key second && engine.Input.GetKeyDown(second));
 
     /// <summary>The action other than <paramref name="action"/> that <paramref name="key"/> is bound to, if any.</summary>
     public static GameAction? UsedBy(Engine engine, Key key, GameAction action)
@@ -154,7 +157,11 @@ public static class KeyBindings
         return words.ToString();
     }
 
-    private static string StoreKey(GameAction action, int slot) => Keys.KeyBindingPrefix + action + (slot == 1 ? " 2" : "");
+    private static string StoreKey(GameAction action, int slot) => StoreKeys[(int)action * 2 + slot];
+
+    // Made once: the keys are read for every bound action in every frame.
+    private static readonly string[] StoreKeys = Enum.GetValues<GameAction>()
+        .SelectMany(a => new[] { Keys.KeyBindingPrefix + a, Keys.KeyBindingPrefix + a + " 2" }).ToArray();
 
     private sealed class Warned
     {

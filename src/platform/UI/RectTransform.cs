@@ -41,36 +41,38 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The element's rectangle in canvas units.</summary>
-    public UiRect Rect
-    {
-        get
-        {
-            UiRect parent = ParentRect;
-            Vector2 aMin = parent.Min + parent.Size * AnchorMin;
-            Vector2 aMax = parent.Min + parent.Size * AnchorMax;
-            Vector2 size = aMax - aMin + SizeDelta;
-            Vector2 pivotPoint = aMin + (aMax - aMin) * Pivot + AnchoredPosition;
-            Vector2 min = pivotPoint - size * Pivot;
-            return new UiRect(min.X, min.Y, size.X, size.Y);
-        }
-    }
+    public UiRect Rect => RectWithin(ParentRect);
 
     /// <summary>Size of the element's own rectangle.</summary>
     public Vector2 RectSize => Rect.Size;
 
-    private UiRect ParentRect
+    /// <summary>The rectangle <paramref name="t"/> is laid out in: that of the nearest element above it, else its canvas.</summary>
+    internal static UiRect ParentRectOf(Transform t) => RectFrom(t.Parent, t.GameObject);
+
+    /// <summary>The element's rectangle when its parent's is <paramref name="parent"/>: a walk down a tree passes it on instead of asking up the tree again.</summary>
+    internal UiRect RectWithin(UiRect parent)
     {
-        get
+        Vector2 aMin = parent.Min + parent.Size * AnchorMin;
+        Vector2 aMax = parent.Min + parent.Size * AnchorMax;
+        Vector2 size = aMax - aMin + SizeDelta;
+        Vector2 pivotPoint = aMin + (aMax - aMin) * Pivot + AnchoredPosition;
+        Vector2 min = pivotPoint - size * Pivot;
+        return new UiRect(min.X, min.Y, size.X, size.Y);
+    }
+
+    private UiRect ParentRect => ParentRectOf(Transform);
+
+    /// <summary>The rect of the nearest element from <paramref name="start"/> up, else the canvas of <paramref name="self"/>.</summary>
+    private static UiRect RectFrom(Transform? start, GameObject self)
+    {
+        for (Transform? t = start; t != null; t = t.Parent)
         {
-            for (Transform? t = Transform.Parent; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<RectTransform>() is { } rt)
             {
-                if (t.GameObject.GetComponent<RectTransform>() is { } rt)
-                {
-                    return rt.Rect;
-                }
+                return rt.Rect;
             }
-            Canvas? canvas = GameObject.GetComponentInParent<Canvas>();
-            return canvas?.CanvasRect ?? new UiRect(0, 0, Canvas.DesignWidth, Canvas.DesignHeight);
         }
+        Canvas? canvas = self.GetComponentInParent<Canvas>();
+        return canvas?.CanvasRect ?? new UiRect(0, 0, Canvas.DesignWidth, Canvas.DesignHeight);
     }
 }

@@ -54,7 +54,7 @@ public sealed class UiSystem : IFrameAnimated
         for (int ci = ordered.Count - 1; ci >= 0; ci--)
         {
             Canvas canvas = ordered[ci];
-            Graphic? hit = Topmost(canvas.Transform, canvas.ScreenToCanvas(screenPoint), blocked: false);
+            Graphic? hit = Topmost(canvas.Transform, canvas.ScreenToCanvas(screenPoint), RectTransform.ParentRectOf(canvas.Transform));
             if (hit != null)
             {
                 // While a dialog is up, only its own controls answer the pointer.
@@ -275,20 +275,21 @@ public sealed class UiSystem : IFrameAnimated
         return false;
     }
 
-    /// <summary>The graphic drawn last (so on top) below <paramref name="t"/> at canvas point <paramref name="p"/> that catches pointer events.</summary>
-    private static Graphic? Topmost(Transform t, Vector2 p, bool blocked)
+    /// <summary>
+    /// The graphic drawn last (so on top) below <paramref name="t"/> at canvas point <paramref name="p"/> that catches
+    /// pointer events; <paramref name="parentRect"/> is the rectangle <paramref name="t"/> is laid out in. A subtree
+    /// under a group that blocks no pointer events is skipped whole.
+    /// </summary>
+    private static Graphic? Topmost(Transform t, Vector2 p, UiRect parentRect)
     {
         GameObject go = t.GameObject;
-        if (!go.ActiveInHierarchy)
+        if (!go.ActiveInHierarchy || go.GetComponent<CanvasGroup>() is { BlocksRaycasts: false })
         {
             return null;
         }
-        if (go.GetComponent<CanvasGroup>() is { BlocksRaycasts: false })
-        {
-            blocked = true;
-        }
-        Graphic? own = blocked ? null : go.GetComponent<Graphic>();
-        bool insideOwn = go.GetComponent<RectTransform>() is { } rt && rt.Rect.Contains(p);
+        RectTransform? rt = go.GetComponent<RectTransform>();
+        UiRect rect = rt?.RectWithin(parentRect) ?? parentRect;
+        bool insideOwn = rt != null && rect.Contains(p);
         // Content of a scroll view is cut off at the view's edges; what is cut off cannot be touched.
         bool clipped = !insideOwn && go.GetComponent<ScrollRect>() != null;
         if (!clipped)
@@ -300,14 +301,14 @@ public sealed class UiSystem : IFrameAnimated
                 {
                     continue; // a canvas inside a canvas takes its own turn, by its sort order
                 }
-                Graphic? hit = Topmost(children[i], p, blocked);
+                Graphic? hit = Topmost(children[i], p, rect);
                 if (hit != null)
                 {
                     return hit;
                 }
             }
         }
-        return own is { RaycastTarget: true } && insideOwn ? own : null;
+        return insideOwn && go.GetComponent<Graphic>() is { RaycastTarget: true } own ? own : null;
     }
 
     private sealed class FingerState(Canvas canvas, Vector2 press)
