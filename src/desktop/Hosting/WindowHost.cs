@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Stopline.Game;
 using Stopline.Platform;
 
 namespace Stopline.Desktop;
@@ -10,6 +11,9 @@ namespace Stopline.Desktop;
 /// </summary>
 public static class WindowHost
 {
+    /// <summary>The player's input while a replay is watched: read for the watch's keys only.</summary>
+    private static readonly InputState WatchKeys = new();
+
     public static int Run(DesktopOptions options)
     {
         if (!Display.Available())
@@ -87,6 +91,24 @@ public static class WindowHost
         return 0;
     }
 
+    /// <summary>
+    /// A kept run is being watched: the game waits where it was, the player's keys steer the watch, and the window
+    /// shows and sounds the run's own game.
+    /// </summary>
+    private static void Watch(ReplayWatch watch, DesktopInput input, int due, Renderer renderer, IAudioOutput audio)
+    {
+        for (int i = 0; i < due && watch.IsOpen; i++)
+        {
+            input.Sample(WatchKeys, watch.Engine);
+            watch.Frame(WatchKeys);
+        }
+        if (watch.IsOpen)
+        {
+            renderer.Draw(watch.Engine);
+            audio.Update(watch.Engine.Audio);
+        }
+    }
+
     private static void Loop(DesktopOptions options, Engine engine, Renderer renderer, IAudioOutput audio, FixedScreen screen, DesktopInput input)
     {
         var clock = new FrameClock();
@@ -102,6 +124,11 @@ public static class WindowHost
             double now = Raylib.GetTime();
             int due = clock.Advance(now - last);
             last = now;
+            if (ReplayWatch.Of(engine) is { } watch)
+            {
+                Watch(watch, input, due, renderer, audio);
+                continue;
+            }
             for (int i = 1; i < due; i++)
             {
                 engine.Step();

@@ -62,12 +62,15 @@ public static class LevelPanels
         OptionsScreen options = OptionsPanel.Build(scene);
         foreach (Menu1 dialog in new[] { pause, cleared, over })
         {
-            // The pause dialog also leads to the options, beside "More games".
-            float x = dialog == pause ? 90 : 0;
-            QuietLink(scene, dialog, "More Apps", "More games", x, panels.MoreApps);
+            // Beside "More games": the options in a pause, the run just driven once it has ended.
+            QuietLink(scene, dialog, "More Apps", "More games", 90, panels.MoreApps);
             if (dialog == pause)
             {
-                QuietLink(scene, dialog, "Options", "Options", -x, options.Open);
+                QuietLink(scene, dialog, "Options", "Options", -90, options.Open);
+            }
+            else
+            {
+                QuietLink(scene, dialog, "Watch Replay", "Watch replay", -90, () => ReplayWatch.Open(scene.Engine, scene.Name));
             }
         }
 

@@ -39,7 +39,7 @@ public static class ResultsScene
         GameObject captionCanvas = scene.CreateObject("Captions Canvas");
         captionCanvas.AddComponent<Canvas>().SortOrder = 5;
         captionCanvas.AddComponent<RectTransform>().Stretch();
-        CaptionBar.Build(scene, captionCanvas);
+        CaptionBar.OnResults(scene, captionCanvas);
 
         GameObject root = scene.CreateObject(ResultsObjectName);
         root.AddComponent<AudioSource>();
@@ -67,6 +67,8 @@ public static class ResultsScene
         NavButton(scene, "Replay Button", "re", "Replay", -3.3f, Color.FromHex(0x3A4A5E));
         NavButton(scene, "Menu Button", "menu", "Menu", 0, Color.FromHex(0x3A4A5E));
         NavButton(scene, "Next Button", "next", "Next", 3.3f, Color.FromHex(0x2F9BEA));
+        MenuKit.ActionButton(scene, null, "Watch Button", "Watch replay", new Vector3(0, -3.27f, 0), new Vector2(2.2f, 0.44f), Color.FromHex(0x3A4A5E), Color.FromHex(0x2A3646),
+            ClickSound.Make(), () => ReplayWatch.Open(scene.Engine, GameScenes.LevelName(scene.Engine.Settings.GetInt(Keys.Level))));
 
         (GameObject dialog, GameObject yes, GameObject no) = RateDialog(scene);
 

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Stopline.Platform;
+
+namespace Stopline.Game;
+
+/// <summary>
+/// Watching a kept run again: the run plays in a game of its own, which the window shows in place of this one
+/// while this game waits exactly where it was. The player changes the view (C), pauses (Space or P), plays at
+/// ×1, ×2 or ×4 (Right and Left) and goes back (Escape or Backspace); at the end the picture holds until then.
+/// </summary>
+public sealed class ReplayWatch
+{
+    public const string NoRun = "No replay of this run was kept";
+    private static readonly int[] Speeds = [1, 2, 4];
+
+    private readonly ReplayPlayback _playback;
+    private readonly UiText _banner;
+    private int _speed;
+
+    private ReplayWatch(Replay replay, IReadOnlyList<SceneEntry> scenes)
+    {
+        _playback = new ReplayPlayback(replay);
+        Engine = new Engine(new EngineOptions { Scenes = scenes, Input = _playback.Input, ScreenWidth = replay.Width, ScreenHeight = replay.Height });
+        _playback.Begin(Engine);
+        _banner = Banner(Engine);
+        Show();
+    }
+
+    /// <summary>The game the run plays in; the window draws it while the watch is open.</summary>
+    public Engine Engine { get; }
+
+    public bool IsOpen { get; private set; } = true;
+
+    public bool Paused { get; private set; }
+
+    /// <summary>Simulation frames of the run per frame of the game: 1, 2 or 4.</summary>
+    public int Speed => Speeds[_speed];
+
+    public bool IsAtEnd => _playback.IsFinished;
+
+    /// <summary>The run's summary line as the watch has played it so far.</summary>
+    public string Summary => _playback.Summary(Engine);
+
+    /// <summary>Opens the newest kept run of <paramref name="level"/> over <paramref name="game"/>; null, with a notice, when there is none.</summary>
+    public static ReplayWatch? Open(Engine game, string level)
+    {
+        if (game.Services.Get<ReplayLibrary>()?.Last(level) is not { } replay)
+        {
+            Toast.Show(game, NoRun);
+            return null;
+        }
+        var watch = new ReplayWatch(replay, game.Scenes.Entries);
+        game.Services.With(watch);
+        return watch;
+    }
+
+    /// <summary>The open watch over <paramref name="game"/>, if any.</summary>
+    public static ReplayWatch? Of(Engine game) => game.Services.Get<ReplayWatch>() is { IsOpen: true } watch ? watch : null;
+
+    /// <summary>One frame of the game while watching: the player's keys, then as many frames of the run as the speed says.</summary>
+    public void Frame(InputState player)
+    {
+        if (player.GetKeyDown(Key.Escape) || player.GetKeyDown(Key.Backspace))
+        {
+            Close();
+            return;
+        }
+        if (player.GetKeyDown(Key.C))
+        {
+            Engine.FindFirst<touchcamera>()?.ChangeCamera();
+        }
+        if (player.GetKeyDown(Key.Space) || player.GetKeyDown(Key.P))
+        {
+            Paused = !Paused;
+        }
+        if (player.GetKeyDown(Key.Right))
+        {
+            _speed = Math.Min(_speed + 1, Speeds.Length - 1);
+        }
+        if (player.GetKeyDown(Key.Left))
+        {
+            _speed = Math.Max(_speed - 1, 0);
+        }
+        for (int i = 0; i < Speed && !Paused && !IsAtEnd; i++)
+        {
+            Engine.Step();
+        }
+        Show();
+    }
+
+    public void Close()
+    {
+        if (IsOpen)
+        {
+            IsOpen = false;
+            Engine.Dispose();
+        }
+    }
+
+    private void Show() => _banner.Text = IsAtEnd ? "End of the replay · Esc back"
+        : $"Replay ×{Speed}{(Paused ? " · paused" : "")} · C view · Space pause · ← → speed · Esc back";
+
+    private static UiText Banner(Engine engine)
+    {
+        GameObject root = engine.CreateObject("Replay Banner");
+        root.AddComponent<RectTransform>().Stretch();
+        root.AddComponent<Canvas>().SortOrder = 900;
+        GameObject pill = engine.CreateObject("Banner", root.Transform);
+        pill.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(560, 40));
+        UiImage back = pill.AddComponent<UiImage>();
+        back.Color = new Color(0.08f, 0.09f, 0.12f, 0.8f);
+        back.CornerRadius = 20;
+        back.RaycastTarget = false;
+        GameObject label = engine.CreateObject("Text", pill.Transform);
+        label.AddComponent<RectTransform>().Stretch();
+        UiText text = label.AddComponent<UiText>();
+        text.FontSize = 18;
+        text.Bold = true;
+        engine.SurviveLoads(root);
+        return text;
+    }
+}
