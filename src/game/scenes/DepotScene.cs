@@ -157,10 +157,13 @@ public static class DepotScene
 
         UiText objective = UiKit.Text(scene, card, "Objective", "", new Vector2(0, -70), new Vector2(600, 22), 15, MenuPalette.TextDim);
         objective.GameObject.AddComponent<MissionObjectiveText>();
-        UiKit.Text(scene, card, "Task", "", new Vector2(0, -96), new Vector2(640, 26), 19, MenuPalette.Text, bold: true)
-            .GameObject.AddComponent<MissionBrief>().Briefs = MissionBriefs.Tasks();
-        UiKit.Text(scene, card, "Details", "", new Vector2(0, -122), new Vector2(640, 24), 16, MenuPalette.TextDim)
-            .GameObject.AddComponent<MissionBrief>().Briefs = MissionBriefs.Details();
+        string[] tasks = MissionBriefs.Tasks();
+        string[] details = MissionBriefs.Details();
+        Brief(UiKit.Text(scene, card, "Task", "", new Vector2(0, -96), new Vector2(640, 26), 19, MenuPalette.Text, bold: true), m => tasks[m]);
+        Brief(UiKit.Text(scene, card, "Details", "", new Vector2(0, -122), new Vector2(640, 24), 16, MenuPalette.TextDim), m => details[m]);
+        // Mission m is level m + 1: its best stars and time once it has been cleared.
+        SettingsStore settings = scene.Engine.Settings;
+        Brief(UiKit.Text(scene, card, "Record", "", new Vector2(-10, -180), new Vector2(200, 26), 17, MenuPalette.Action, bold: true), m => MissionBriefs.Record(settings, m + 1));
         menu.AcceptBtn = ui.Button(card, "Start", new Vector2(180, -180), MenuPalette.Go, menu.Load_Level1).GameObject;
         GameObject locked = UiKit.Element(scene, card, "Locked", new Vector2(180, -180), new Vector2(220, 56)).GameObject;
         UiKit.Image(scene, locked.Transform, "Padlock", new Vector2(-70, 0), new Vector2(44, 44), Color.White, sprite: MenuArt.Padlock("padlock", 44));
@@ -168,6 +171,13 @@ public static class DepotScene
         locked.SetActive(false);
         menu.LockImage = locked;
         ui.Small(card, "Back", new Vector2(-220, -180), MenuPalette.Quiet, () => menu.ShowMenu(home));
+    }
+
+    private static void Brief(UiText text, Func<int, string> brief)
+    {
+        MissionBrief line = text.GameObject.AddComponent<MissionBrief>();
+        line.Brief = brief;
+        line.Missions = GameScenes.LevelCount;
     }
 
     private static void BuildSettings(Scene scene, Builder ui, MenuManger menu, Transform card, Menu1 home, OptionsScreen options)

@@ -22,6 +22,15 @@ public static class MissionBriefs
         return $"{Count(row.Signs, "stop sign")}, {Count(row.Crossings, "crossing")}, {Count(row.Cars, "car")}, {light}, speed limit {row.MaxSpeed} km/h";
     }
 
+    /// <summary>"Best ★★☆ in 42 s" once the level has been cleared, else "Not cleared yet".</summary>
+    public static string Record(SettingsStore settings, int level)
+    {
+        int time = settings.GetInt(Keys.BestTime(level));
+        return time > 0
+            ? $"Best {StopGrading.Shown(settings.GetInt(Keys.BestStars(level)))} in {time.ToString(System.Globalization.CultureInfo.InvariantCulture)} s"
+            : "Not cleared yet";
+    }
+
     private static string Count(int n, string thing) => n switch
     {
         0 => "no " + thing + "s",

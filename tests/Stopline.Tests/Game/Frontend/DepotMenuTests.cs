@@ -213,4 +213,23 @@ public class DepotMenuTests
         menu.othermenuopen(store);
         Assert.True(!loading.isOpen && store.isOpen);
     }
+
+    [Theory]
+    [InlineData(0, "Not cleared yet")]
+    [InlineData(2, "Best \u2605\u2605\u2606 in 42 s")]
+    public void A_mission_says_what_its_level_asks_and_its_best_run_once_cleared(int mission, string record)
+    {
+        using Engine engine = MenuInput.Open(GameScenes.Depot);
+        engine.Settings.SetInt("BestStars3", 2);
+        engine.Settings.SetInt("BestTime3", 42);
+        engine.Step(60);
+        MenuInput.Press(engine, "Missions");
+        engine.Step(60);
+        Menu(engine).Level_selected(mission);
+        engine.Step();
+        string Line(string name) => engine.FindAll<MissionBrief>().Single(b => b.GameObject.Name == name).GetComponent<UiText>()!.Text;
+        Assert.Equal(record, Line("Record"));
+        Assert.Equal(MissionBriefs.Task(LevelTable.All[mission]), Line("Task"));
+        Assert.Contains("speed limit", Line("Details"), StringComparison.Ordinal);
+    }
 }
