@@ -95,6 +95,13 @@ public sealed class ApproachGuide : Behaviour
         {
             return;
         }
+        LevelFlags flags = GameManager.Flags(Engine);
+        if (flags.GameOver || flags.LevelCleared || Settings.GetString(Keys.GameOver) == Outcomes.LevelComplete)
+        {
+            // The run is over: the panel says the rest.
+            Show(ApproachStatus.None);
+            return;
+        }
         float arc = _follower.Follow(_loco.Position);
         float stored = Settings.GetFloat(Keys.Speed);
         float smoothed = _throttle.SmoothedSpeed;

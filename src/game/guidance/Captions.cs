@@ -35,6 +35,9 @@ public sealed class Captions : Behaviour
     /// <summary>The object shown while a line is up (the text and its backing).</summary>
     public GameObject? Shown { get; set; }
 
+    /// <summary>All lines on one strip rather than one under the other.</summary>
+    public bool OneLine { get; set; }
+
     public IReadOnlyList<string> Lines => _lines.Select(l => l.Line).ToList();
 
     public static bool IsOn(Engine engine) =>
@@ -128,7 +131,7 @@ public sealed class Captions : Behaviour
         Shown?.SetActive(up);
         if (up && Text != null && _changed)
         {
-            Text.Text = string.Join("\n", _lines.Select(l => l.Line));
+            Text.Text = string.Join(OneLine ? "  " : "\n", _lines.Select(l => l.Line));
             _changed = false;
         }
     }

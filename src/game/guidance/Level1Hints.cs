@@ -4,7 +4,7 @@ namespace Stopline.Game;
 
 /// <summary>
 /// Level1's staged hints: one short line at a time, each moving on as the player does what it asks, from the lever
-/// to the stop sign. Once Level1 has been cleared they never show again. It only reads the rules' state.
+/// to the stop sign, and go as the run ends. Once Level1 has been cleared they never show again. It only reads the rules' state.
 /// </summary>
 public sealed class Level1Hints : Behaviour
 {
@@ -55,7 +55,7 @@ public sealed class Level1Hints : Behaviour
         2 => Guide.Status == ApproachStatus.Boarding || Settings.GetInt(Keys.MenCount) > 0,
         3 => Settings.GetInt(Keys.MenCount) >= 4,
         4 => !Guide.Inside,
-        _ => false,
+        _ => Settings.GetString(Keys.GameOver) == Outcomes.LevelComplete || GameManager.Flags(Engine).GameOver,
     };
 
     private void Show()

@@ -10,15 +10,6 @@ namespace Stopline.Game;
 /// </summary>
 public static class DepotScene
 {
-    private static readonly (string Name, int Worth, uint Livery, uint Stripe)[] Locomotives =
-    [
-        ("Shunter", 0, 0x2BB39A, 0xF4F1E8),
-        ("Rambler", 500, 0xD9534F, 0xF2A531),
-        ("Express", 1500, 0x3A6FD8, 0xF4F1E8),
-        ("Mountain", 3000, 0x6B8E3A, 0xF2D16B),
-        ("Comet", 6000, 0x8E44AD, 0xF2A531),
-    ];
-
     // The first mission on each page of the mission list; they match the list's starting pages.
     private static readonly int[] PageStarts = [0, 5, 13, GameScenes.LevelCount];
 
@@ -70,10 +61,11 @@ public static class DepotScene
     {
         GameObject display = UiKit.Element(scene, card, "Model", new Vector2(0, 40), new Vector2(300, 160)).GameObject;
         menu.Model = display;
-        menu.Models = new GameObject[Locomotives.Length];
-        for (int i = 0; i < Locomotives.Length; i++)
+        IReadOnlyList<LocomotiveModel> models = LocomotiveModel.All;
+        menu.Models = new GameObject[models.Count];
+        for (int i = 0; i < models.Count; i++)
         {
-            (string name, int worth, uint livery, uint stripe) = Locomotives[i];
+            (string name, int worth, _, uint livery, uint stripe) = models[i];
             UiImage picture = UiKit.Image(scene, display.Transform, name, Vector2.Zero, new Vector2(240, 110), Color.White,
                 sprite: MenuArt.Locomotive(name, Color.FromHex(livery), Color.FromHex(stripe)));
             picture.GameObject.AddComponent<ModelSpecs>().Worth = worth;

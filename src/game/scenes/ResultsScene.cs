@@ -39,7 +39,7 @@ public static class ResultsScene
         GameObject captionCanvas = scene.CreateObject("Captions Canvas");
         captionCanvas.AddComponent<Canvas>().SortOrder = 5;
         captionCanvas.AddComponent<RectTransform>().Stretch();
-        CaptionBar.Build(scene, captionCanvas);
+        CaptionBar.OnResults(scene, captionCanvas);
 
         GameObject root = scene.CreateObject(ResultsObjectName);
         root.AddComponent<AudioSource>();

@@ -39,4 +39,39 @@ public class LayoutTests
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    /// <summary>Each dialog, brought up the way a player does it; only its own controls count while it is up.</summary>
+    public static TheoryData<string, string> Dialogs => new()
+    {
+        { "Level1", "escape" }, { "Level1", "p" }, { "Level1", "advert" }, { GameScenes.MainMenu, "escape" },
+        { GameScenes.LevelSelection, "locked level" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Dialogs))]
+    public void Every_dialog_keeps_its_controls_on_screen_at_every_shape(string scene, string how)
+    {
+        var faults = new List<string>();
+        foreach ((int w, int h) in Shapes)
+        {
+            using var game = new FedSession(scene, noAds: how != "advert", w, h);
+            game.Seconds(2f);
+            switch (how)
+            {
+                case "p":
+                    game.TapKey(Key.P);
+                    break;
+                case "locked level":
+                    game.Click(game.Engine.FindFirst<LevelSelection>()!.Levels[1]);
+                    break;
+                default:
+                    game.TapKey(Key.Escape);
+                    break;
+            }
+            game.Seconds(how == "advert" ? LocalAdService.PresentDelay + 0.5f : 1.5f);
+            Assert.NotNull(game.Engine.Modals.Top);
+            faults.AddRange(ScreenControls.Faults(game.Engine).Select(f => $"{w}x{h}: {f}"));
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 }

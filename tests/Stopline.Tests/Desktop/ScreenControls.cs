@@ -12,7 +12,7 @@ namespace Stopline.Tests.Desktop;
 /// </summary>
 internal static class ScreenControls
 {
-    public readonly record struct Control(GameObject Owner, Vector2 Min, Vector2 Max, bool OnCanvas)
+    public readonly record struct Control(GameObject Owner, Vector2 Min, Vector2 Max, bool OnCanvas, int DrawOrder = int.MinValue)
     {
         public bool Holds(Control other) => Min.X <= other.Min.X && Min.Y <= other.Min.Y && Max.X >= other.Max.X && Max.Y >= other.Max.Y;
 
@@ -29,7 +29,7 @@ internal static class ScreenControls
                 if (s.IsInteractable && Counts(s.GameObject) && s.GameObject.GetComponent<RectTransform>() is { } rt)
                 {
                     Vector2 a = canvas.CanvasToScreen(rt.Rect.Min), b = canvas.CanvasToScreen(rt.Rect.Max);
-                    found.Add(new Control(s.GameObject, Vector2.Min(a, b), Vector2.Max(a, b), true));
+                    found.Add(new Control(s.GameObject, Vector2.Min(a, b), Vector2.Max(a, b), true, canvas.SortOrder));
                 }
             }
         }
@@ -72,7 +72,7 @@ internal static class ScreenControls
             Canvas canvas = engine.Ui.DrawOrder.First(c => c.SortOrder == LocalAdService.BannerSortOrder);
             Vector2 a = canvas.CanvasToScreen(strip.Min), b = canvas.CanvasToScreen(strip.Max);
             var banner = new Control(canvas.GameObject, Vector2.Min(a, b), Vector2.Max(a, b), true);
-            faults.AddRange(controls.Where(c => Overlap(c, banner)).Select(c => "under the banner: " + c));
+            faults.AddRange(controls.Where(c => c.DrawOrder < LocalAdService.BannerSortOrder && Overlap(c, banner)).Select(c => "under the banner: " + c));
         }
         const float Slack = 0.5f;
         foreach (Control c in controls)

@@ -38,7 +38,7 @@ public static class ApproachHud
         {
             Hints(scene, hudRoot, guide);
         }
-        CaptionBar.Build(scene, hudRoot);
+        CaptionBar.InLevel(scene, hudRoot);
         if (hudRoot.GetComponent<HudLayout>() is { } hudLayout)
         {
             hudLayout.Approach = guide.Readout.Card.GetComponent<RectTransform>();

@@ -35,8 +35,8 @@ public class Level1HintsTests
             Assert.True(d.StepUntil(() => d.Engine.Settings.GetString(Keys.GameOver) == "LevelComplete"));
             d.Step();
 
-            Assert.Equal([0, 1, 2, 3, 4, 5], stages);
-            Assert.Equal(Level1Hints.Lines[5], d.Engine.Find("level1 hint text")!.GetComponent<UiText>()!.Text);
+            Assert.Equal([0, 1, 2, 3, 4, 5, 6], stages);
+            Assert.Null(d.Engine.Find("level1 hint"));
         }
 
         using ApproachDrive again = ApproachDrive.Start(1, dataDir: dir);
