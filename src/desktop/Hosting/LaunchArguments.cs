@@ -37,7 +37,7 @@ public static class LaunchArguments
         {
             if (r.GetValueOrDefault<string?>() is string dir && DataFolders.Problem(dir) is string problem)
             {
-                r.AddError($"--data-dir '{dir}' cannot be used: {problem}.");
+                r.AddError($"--data-dir '{dir}' cannot be used: {problem.TrimEnd('.')}.");
             }
         });
         var frames = new Option<int?>("--frames") { Description = "Run that many frames, then exit", HelpName = "N", CustomParser = ParseFrames };
@@ -46,7 +46,7 @@ public static class LaunchArguments
         {
             if (r.GetValueOrDefault<string?>() is string file && ScreenshotProblem(file) is string problem)
             {
-                r.AddError($"--screenshot '{file}' cannot be written: {problem}.");
+                r.AddError($"--screenshot '{file}' cannot be written: {problem.TrimEnd('.')}.");
             }
         });
         var headless = new Option<bool>("--headless") { Description = "Run the same game without a window or sound" };

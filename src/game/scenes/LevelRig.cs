@@ -35,7 +35,7 @@ public static class LevelRig
         go.Tag = Camera.MainCameraTag;
         Camera camera = go.AddComponent<Camera>();
         camera.Background = palette.Sky;
-        camera.FarClip = 900f;
+        camera.FarClip = palette.ViewDistance;
         camera.FieldOfView = FieldOfView;
         camera.CullingMask &= ~(1 << LevelLayers.MapOnly);
         Transform loco = train.Loco.Transform;

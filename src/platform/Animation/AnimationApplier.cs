@@ -14,7 +14,7 @@ internal static class AnimationApplier
                 t.LocalPosition = new Vector3(v.X, v.Y, v.Z);
                 break;
             case AnimatedProperty.Rotation:
-                t.LocalRotation = Quaternion.CreateFromYawPitchRoll(v.Y * Mathf.Deg2Rad, v.X * Mathf.Deg2Rad, v.Z * Mathf.Deg2Rad);
+                t.LocalRotation = AnimationTrack.Euler(v);
                 break;
             case AnimatedProperty.Scale:
                 t.LocalScale = new Vector3(v.X, v.Y, v.Z);

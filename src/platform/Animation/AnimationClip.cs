@@ -25,7 +25,16 @@ public sealed class AnimationClip(string name, float length, WrapMode wrap, para
         foreach (AnimationTrack track in _tracks)
         {
             GameObject? target = Resolve(root, track.PathParts);
-            if (target != null)
+            if (target == null)
+            {
+                continue;
+            }
+            // A repeating clip turns its limbs every frame: its rotation keys are turned into quaternions once.
+            if (track.Property == AnimatedProperty.Rotation && Wrap != WrapMode.Once)
+            {
+                target.Transform.LocalRotation = track.SampleTurn(t);
+            }
+            else
             {
                 AnimationApplier.Apply(target, track.Property, track.Sample(t));
             }

@@ -8,6 +8,7 @@ public sealed class AnimationTrack(AnimatedProperty property, IReadOnlyList<Keyf
     public AnimatedProperty Property { get; } = property;
 
     private readonly Keyframe[] _keys = keys.OrderBy(k => k.Time).ToArray();
+    private Quaternion[]? _turns;
 
     public IReadOnlyList<Keyframe> Keys => _keys;
 
@@ -20,14 +21,37 @@ public sealed class AnimationTrack(AnimatedProperty property, IReadOnlyList<Keyf
 
     public Vector4 Sample(float time)
     {
+        (int a, int b, float t) = Segment(time);
+        return b < 0 ? Vector4.Zero : Vector4.Lerp(_keys[a].Value, _keys[b].Value, t);
+    }
+
+    /// <summary>
+    /// A rotation track sampled without trigonometry: each key's turn is made once, and the turn between two keys
+    /// is blended from theirs. For the small steps between the keys of a repeating clip (a limb swinging) it is the
+    /// same turn as the one made from the blended angles.
+    /// </summary>
+    internal Quaternion SampleTurn(float time)
+    {
+        _turns ??= Array.ConvertAll(_keys, k => Euler(k.Value));
+        (int a, int b, float t) = Segment(time);
+        return b < 0 ? Quaternion.Identity : a == b ? _turns[a] : Quaternion.Lerp(_turns[a], _turns[b], t);
+    }
+
+    /// <summary>A rotation key's angles (degrees about x, y, z) as a turn.</summary>
+    internal static Quaternion Euler(Vector4 degrees) =>
+        Quaternion.CreateFromYawPitchRoll(degrees.Y * Mathf.Deg2Rad, degrees.X * Mathf.Deg2Rad, degrees.Z * Mathf.Deg2Rad);
+
+    /// <summary>The keys around <paramref name="time"/> and how far between them it lies; b is -1 for a track without keys.</summary>
+    private (int A, int B, float T) Segment(float time)
+    {
         Keyframe[] keys = _keys;
         if (keys.Length == 0)
         {
-            return Vector4.Zero;
+            return (0, -1, 0);
         }
         if (time <= keys[0].Time)
         {
-            return keys[0].Value;
+            return (0, 0, 0);
         }
         for (int i = 1; i < keys.Length; i++)
         {
@@ -36,10 +60,9 @@ public sealed class AnimationTrack(AnimatedProperty property, IReadOnlyList<Keyf
             {
                 Keyframe a = keys[i - 1];
                 float span = b.Time - a.Time;
-                float t = span <= 0 ? 1 : (time - a.Time) / span;
-                return Vector4.Lerp(a.Value, b.Value, t);
+                return (i - 1, i, span <= 0 ? 1 : (time - a.Time) / span);
             }
         }
-        return keys[^1].Value;
+        return (keys.Length - 1, keys.Length - 1, 0);
     }
 }

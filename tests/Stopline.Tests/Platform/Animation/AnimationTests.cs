@@ -85,6 +85,24 @@ public class AnimationTests
         Assert.Equal(-30f, Pitch(rightLeg), 1);
     }
 
+    [Fact]
+    public void A_repeating_swing_turns_its_limbs_as_the_angle_it_keys_at_every_moment()
+    {
+        using Engine engine = Harness.Run(_ => { });
+        GameObject go = engine.CreateObject("walker");
+        GameObject leg = engine.CreateObject("L", go.Transform);
+        AnimationClip swing = Clips.LimbSwing(0.9f, 35f, "L");
+        AnimationTrack track = swing.Tracks[0];
+        for (float time = 0; time < 2f; time += 0.013f)
+        {
+            swing.Apply(go, time);
+            float wrapped = Mathf.Repeat(time, swing.Length);
+            Quaternion expected = Quaternion.CreateFromYawPitchRoll(0, track.Sample(wrapped).X * Mathf.Deg2Rad, 0);
+            // The same turn up to a few hundredths of a degree.
+            Assert.True(MathF.Abs(Quaternion.Dot(expected, leg.Transform.LocalRotation)) > 0.9999999f, $"at {time}");
+        }
+    }
+
     private static float Pitch(GameObject go)
     {
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, go.Transform.LocalRotation);
