@@ -18,6 +18,11 @@ public static class LevelRig
         LevelCab cab = LevelCab.Build(scene, row, world, map, levelHud);
         train.Follower.controls = cab.Controls;
         LevelPanelSet panels = LevelPanels.Build(scene, cab.HudCamera, cab.HudObjects);
+        // The cleared panel names this level's best, whatever level the store last had chosen.
+        if (panels.LevelCleared.GameObject.GetComponentInChildren<StarsReadout>(includeInactive: true) is { } stars)
+        {
+            stars.Level = row.Number;
+        }
         cab.ServePause(panels.PauseDialog);
     }
 
@@ -30,7 +35,7 @@ public static class LevelRig
         go.Tag = Camera.MainCameraTag;
         Camera camera = go.AddComponent<Camera>();
         camera.Background = palette.Sky;
-        camera.FarClip = 900f;
+        camera.FarClip = palette.ViewDistance;
         camera.FieldOfView = FieldOfView;
         camera.CullingMask &= ~(1 << LevelLayers.MapOnly);
         Transform loco = train.Loco.Transform;

@@ -9,7 +9,7 @@ public static class LevelScene
     {
         LevelRow row = LevelTable.Level(level);
         scene.Engine.Settings.MarkLevelOnly(Keys.LevelOnly);
-        Palette palette = Palette.For(row.Light);
+        Palette palette = Palette.For(row.Light, row.Weather);
         LevelLayers.Apply(scene.Engine.Physics.Layers);
         TrackLayout layout = TrackLayout.For(row, TrainBuilder.TrainLength(row.Cars));
 
@@ -18,7 +18,7 @@ public static class LevelScene
         TrackMesh.Build(scene, track.Transform, layout, palette);
         GameObject routes = scene.CreateObject("Routes");
         Train train = TrainBuilder.Build(scene, layout, row.Cars, row.ZoneLength, routes.Transform);
-        TrainLooks.Dress(train, palette);
+        TrainLooks.Dress(train, palette, LocomotiveModel.Equipped(scene.Engine.Settings));
 
         LevelHudObjects hud = LevelHud.Build(scene, row);
         Stations stations = StationBuilder.Build(scene, layout, track.Transform, hud.Aboard, Looks.Passenger);

@@ -11,6 +11,9 @@ public sealed class Clearance
     /// </summary>
     public const float CameraCorridor = 26f;
 
+    /// <summary>How far from the train the follow camera's views stand: nothing tall may come nearer the track.</summary>
+    public const float CameraReach = 22f;
+
     private readonly PointGrid _track = new();
     private readonly PointGrid _sites = new();
 

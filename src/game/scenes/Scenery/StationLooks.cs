@@ -13,15 +13,10 @@ public static class StationLooks
     public const float PlatformTop = 0.35f;
     private const float Edge = 2.0f, Back = 6.6f;
 
-    private static readonly string[] Names =
-    [
-        "Ashford", "Brookside", "Cedar Hill", "Dunmore", "Elm Park", "Fairview", "Glenwood", "Harbor", "Ivy Lane",
-        "Juniper", "Kingsbridge", "Larkfield", "Millbrook", "Northgate", "Oakdale", "Pinecrest", "Quarry Rd",
-    ];
-
     public static void Build(Scene scene, LevelRow row, TrackLayout layout, Stations stations, Palette palette)
     {
         TrackCurve curve = layout.Curve;
+        ThemeLook look = ThemeLook.For(row.Theme);
         for (int i = 0; i < layout.Stations.Count; i++)
         {
             TrackSite zone = layout.Stations[i], platform = layout.Platforms[i];
@@ -29,10 +24,10 @@ public static class StationLooks
             int side = zone.Side;
             Props.Merged(scene, group, "platform", 0, b => Platform(b, curve, platform, side, palette));
             float mid = platform.Middle;
-            Props.Merged(scene, group, "building", Props.SceneryLayer, b => Building(b, Props.Frame(curve, mid, side * 15f), side, palette, row.Seed + i));
-            Props.Merged(scene, group, "shelter", Props.SceneryLayer, b => Shelter(b, Props.Frame(curve, zone.Start - 4f, side * 5.6f), side, palette));
+            Props.Merged(scene, group, "building", Props.SceneryLayer, b => Building(b, Props.Frame(curve, mid, side * 15f), side, palette, look, row.Seed + i));
+            Props.Merged(scene, group, "shelter", Props.SceneryLayer, b => Shelter(b, Props.Frame(curve, zone.Start - 4f, side * 5.6f), side, palette, look));
             Props.Merged(scene, group, "stop board", 0, b => StopBoard(b, Props.Frame(curve, zone.Middle, -side * 2.6f), palette));
-            NameBoard(scene, group, curve, platform.Start + 3f, side, Names[(row.Seed + i * 5) % Names.Length]);
+            NameBoard(scene, group, curve, platform.Start + 3f, side, look.Names[i % look.Names.Length]);
             for (float s = platform.Start + 4f; s < platform.End - 2f; s += 12f)
             {
                 Lamp(scene, group, curve, s, side * (Back - 0.5f), palette);
@@ -58,10 +53,10 @@ public static class StationLooks
         }
     }
 
-    private static void Building(MeshBuilder b, Matrix4x4 f, int side, Palette palette, int seed)
+    private static void Building(MeshBuilder b, Matrix4x4 f, int side, Palette palette, ThemeLook look, int seed)
     {
-        Color[] walls = [palette.Of(0xD9B38C), palette.Of(0xC9D6DF), palette.Of(0xE3C9A8), palette.Of(0xB9C99A)];
-        Color wall = walls[seed % walls.Length], roof = palette.Of(0x7A4038), glass = palette.Of(0x35506B), door = palette.Of(0x5A3A28);
+        // The theme's colours, a shade lighter or darker from one station to the next.
+        Color wall = palette.Of(look.StationWall).Scale(0.92f + 0.08f * (seed % 3)), roof = palette.Of(look.StationRoof), glass = palette.Of(0x35506B), door = palette.Of(0x5A3A28);
         b.Box(new Vector3(-4f, -0.3f, -7f), new Vector3(4f, 4.2f, 7f), wall, f);
         b.Part(Meshes.Wedge, new Vector3(0, 5.4f, 0), new Vector3(8.8f, 2.4f, 15f), roof, f, Mathf.Yaw(90f));
         float face = -side * 4.02f;
@@ -72,9 +67,9 @@ public static class StationLooks
         b.Box(new Vector3(-1f, 5.4f, 2.5f), new Vector3(0f, 7.2f, 3.4f), palette.Of(0x7A4E3A), f);
     }
 
-    private static void Shelter(MeshBuilder b, Matrix4x4 f, int side, Palette palette)
+    private static void Shelter(MeshBuilder b, Matrix4x4 f, int side, Palette palette, ThemeLook look)
     {
-        Color post = palette.Of(0x3D4A57), roof = palette.Of(0x2F7FB8), bench = palette.Of(0x8A5A33);
+        Color post = palette.Of(0x3D4A57), roof = palette.Of(look.ShelterRoof), bench = palette.Of(0x8A5A33);
         float y = PlatformTop;
         foreach (float z in (ReadOnlySpan<float>)[-3.5f, 3.5f])
         {

@@ -4,48 +4,33 @@ using Stopline.Platform;
 namespace Stopline.Game;
 
 /// <summary>
-/// The train as it is drawn: a low-poly locomotive with its cab, nose, lights and bogies, and coaches with window
-/// bands, doors and roofs. Each vehicle is one mesh in vertex colours, plus windows that glow after dark.
+/// The train as it is drawn: the equipped locomotive model with its lights and bogies, and coaches in its livery with
+/// window bands, doors and roofs. Each vehicle is one mesh in vertex colours, plus windows that glow after dark.
 /// </summary>
 public static class TrainLooks
 {
     private static readonly Color Bogie = Color.FromHex(0x24272B);
     private static readonly Color Wheel = Color.FromHex(0x3A3E44);
 
-    public static void Dress(Train train, Palette palette)
+    public static void Dress(Train train, Palette palette, LocomotiveModel model)
     {
         Scene scene = train.Loco.Engine.Scenes.Current;
-        Locomotive(scene, train.Loco.Transform, palette);
+        Locomotive(scene, train.Loco.Transform, palette, model);
         EngineHum(train.Loco);
         for (int i = 0; i < train.Cars.Count; i++)
         {
-            Coach(scene, train.Cars[i].Transform, palette, i);
+            Coach(scene, train.Cars[i].Transform, palette, model, i);
         }
     }
 
-    private static void Locomotive(Scene scene, Transform loco, Palette palette)
+    private static void Locomotive(Scene scene, Transform loco, Palette palette, LocomotiveModel model)
     {
-        Color red = Color.FromHex(0xC8362B), cream = Color.FromHex(0xF1E6C8), roof = Color.FromHex(0x8E959C);
         var b = new MeshBuilder();
         Running(b, TrainBuilder.LocoLength);
         float half = TrainBuilder.LocoLength / 2;
-        b.Box(new Vector3(-1.3f, 0.9f, -half), new Vector3(1.3f, 3.0f, half - 1.6f), red);
-        b.Box(new Vector3(-1.31f, 1.5f, -half), new Vector3(1.31f, 1.8f, half - 1.6f), cream);
-        b.Box(new Vector3(-1.3f, 0.9f, half - 1.6f), new Vector3(1.3f, 2.0f, half), red);
-        // The nose slopes down from the cab roof to the front.
-        b.Part(Meshes.Wedge, new Vector3(0, 2.5f, half - 0.8f), new Vector3(2.6f, 1f, 1.6f), red, turn: Mathf.Yaw(180f));
-        b.Box(new Vector3(-1.2f, 3.0f, -half + 0.2f), new Vector3(1.2f, 3.3f, half - 1.8f), roof);
-        b.Box(new Vector3(-0.6f, 3.3f, -1.8f), new Vector3(0.6f, 3.6f, 0.4f), Color.FromHex(0x6B7178));
-        b.Box(new Vector3(-0.9f, 3.3f, 0.8f), new Vector3(0.9f, 3.45f, 1.6f), cream);
-        b.Box(new Vector3(-0.9f, 1.2f, half + 0.01f), new Vector3(0.9f, 1.3f, half + 0.05f), cream);
+        List<(Vector3, Vector3, Quaternion)> panes = LocomotiveBodies.Build(b, model, half);
         Part(scene, loco, "locomotive", b, palette);
-        Windows(scene, loco, palette,
-        [
-            (new Vector3(1.32f, 2.1f, half - 2.8f), new Vector3(0.02f, 0.7f, 1.4f), Quaternion.Identity),
-            (new Vector3(-1.32f, 2.1f, half - 2.8f), new Vector3(0.02f, 0.7f, 1.4f), Quaternion.Identity),
-            // The windscreen lies on the nose's slope.
-            (new Vector3(0, 2.53f, half - 0.85f), new Vector3(1.9f, 0.02f, 1.0f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 32f * Mathf.Deg2Rad)),
-        ]);
+        Windows(scene, loco, palette, panes);
         GameObject lamp = scene.CreateObject("headlight", loco);
         lamp.Transform.LocalPosition = new Vector3(0, 1.05f, half + 0.05f);
         lamp.Transform.LocalScale = new Vector3(0.5f, 0.3f, 0.1f);
@@ -56,12 +41,20 @@ public static class TrainLooks
         light.Color = Color.FromHex(0xFFF1C4);
         light.Range = 14f;
         light.Enabled = palette.LampsLit;
+        if (palette.LampsLit)
+        {
+            // The light the headlight throws on the track ahead: narrow at the lamp, spreading and fading.
+            var beam = new MeshBuilder();
+            Color warm = Color.FromHex(0xFFE7A0);
+            beam.AddQuad(new Vector3(-1.1f, 0.33f, half + 1f), new Vector3(-3.6f, 0.33f, half + 24f), new Vector3(3.6f, 0.33f, half + 24f), new Vector3(1.1f, 0.33f, half + 1f), warm);
+            Props.Moving(scene, loco, "headlight beam", beam.Build("headlight beam"), new Material(Color.White.WithAlpha(0.22f), Unlit: true));
+        }
     }
 
-    private static void Coach(Scene scene, Transform car, Palette palette, int index)
+    private static void Coach(Scene scene, Transform car, Palette palette, LocomotiveModel model, int index)
     {
-        Color[] bodies = [Color.FromHex(0x2E6DB4), Color.FromHex(0x2E8A57), Color.FromHex(0x2E6DB4), Color.FromHex(0x7A3E9D)];
-        Color body = bodies[index % bodies.Length], band = Color.FromHex(0xF1E6C8), roof = Color.FromHex(0x9AA1A8), door = Color.FromHex(0x1F3550);
+        // Coaches in the locomotive's livery, every other one a shade darker.
+        Color body = Color.FromHex(model.Livery).Scale(index % 2 == 0 ? 1f : 0.88f), band = Color.FromHex(model.Stripe), roof = Color.FromHex(0x9AA1A8), door = Color.FromHex(0x1F3550);
         var b = new MeshBuilder();
         Running(b, TrainBuilder.CarLength);
         float half = TrainBuilder.CarLength / 2;

@@ -83,4 +83,32 @@ public sealed class ReplayWatchTests
         Assert.Null(ReplayWatch.Of(engine));
         Assert.Equal(ReplayWatch.NoRun, engine.Services.Get<Toast>()!.Text);
     }
+
+    [Fact]
+    public void The_level_cleared_panel_offers_the_run_just_driven_and_is_still_open_after_it()
+    {
+        (Engine engine, ReplayRecorder recorder) = ReplayRun.Recording(new ScriptedInput());
+        using (engine)
+        {
+            engine.Start("Level1");
+            AutopilotDriver driver = Stopline.Game.Autopilot.Attach(engine);
+            while (recorder.LastSaved == null)
+            {
+                engine.Step();
+            }
+            engine.RemoveInputInjector(driver);
+            engine.Step(90);
+            Menu1 cleared = engine.FindFirst<GameManager>()!.Levelclear_menu!;
+            Assert.True(cleared.isOpen);
+
+            MenuInput.Press(engine, "Watch Replay");
+            ReplayWatch watch = ReplayWatch.Of(engine)!;
+            Assert.Equal("Level1", watch.Engine.Scenes.CurrentName);
+            watch.Frame(Keys(Key.Backspace));
+
+            Assert.Null(ReplayWatch.Of(engine));
+            Assert.Equal("Level1", engine.Scenes.CurrentName);
+            Assert.True(cleared.isOpen);
+        }
+    }
 }

@@ -6,15 +6,13 @@ namespace Stopline.Tests.Game.Scenes.Scenery;
 
 public sealed class LandscapeBuilderTests
 {
-    /// <summary>How far the follow camera's views stand from the train.</summary>
-    private const float CameraReach = 22f;
-
     [Theory]
     [InlineData(1)]
     [InlineData(9)]
+    [InlineData(11)]
     [InlineData(16)]
     [InlineData(20)]
-    public void No_tree_reaches_into_the_strip_the_follow_camera_moves_in(int level)
+    public void No_tree_barn_or_house_reaches_into_the_strip_the_follow_camera_moves_in(int level)
     {
         using var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir() });
         engine.Start(GameScenes.LevelName(level));
@@ -25,14 +23,15 @@ public sealed class LandscapeBuilderTests
             track.Add(curve.PointAt(s));
         }
 
-        List<MeshRenderer> trees = engine.FindAll<MeshRenderer>().Where(r => r.GameObject.Name == "trees").ToList();
+        string[] tall = ["trees", "farms", "houses", "house windows"];
+        List<MeshRenderer> trees = engine.FindAll<MeshRenderer>().Where(r => tall.Contains(r.GameObject.Name)).ToList();
         Assert.NotEmpty(trees);
         foreach (MeshRenderer tree in trees)
         {
             foreach (Vector3 local in tree.Mesh!.Vertices)
             {
                 Vector3 v = tree.Transform.TransformPoint(local);
-                Assert.False(track.AnyWithin(v, CameraReach), $"a tree at {v} stands within {CameraReach} units of the track");
+                Assert.False(track.AnyWithin(v, Clearance.CameraReach), $"{tree.GameObject.Name}: a part at {v} stands within {Clearance.CameraReach} units of the track");
             }
         }
     }
