@@ -5,7 +5,8 @@ namespace Stopline.Game;
 
 /// <summary>
 /// Keyboard (and, through the keys the gamepad presses, gamepad) driving: each bound key puts a finger of its own
-/// on the cab control it stands for, so the controls see the same touches as from a screen. The fingers' ids start at
+/// on the cab control it stands for, so the controls see the same touches as from a screen. A held throttle key
+/// sweeps the lever; a quick tap still moves it on to the next of its notches. The fingers' ids start at
 /// <see cref="FirstFinger"/>, far above the mouse's 0 and a touch screen's few.
 /// </summary>
 public sealed class CabKeys : IInputInjector
@@ -21,9 +22,14 @@ public sealed class CabKeys : IInputInjector
     /// <summary>Seconds a held key takes to move the lever from one end to the other.</summary>
     public const float LeverSweepSeconds = 3f;
 
+    /// <summary>Steps of the lever's travel that a single tap of a throttle key moves it, at the held key's speed.</summary>
+    public const int LeverNotches = 4;
+
     private readonly CabRig _cab;
     private readonly VirtualFingers _fingers = new();
     private Vector2 _leverFinger;
+    private float _notchGoal;
+    private int _notchDirection;
 
     public CabKeys(CabRig cab) => _cab = cab;
 
@@ -39,7 +45,19 @@ public sealed class CabKeys : IInputInjector
         Hold(KeyBindings.IsHeld(engine, state, GameAction.Pause), PauseFinger, _cab.PauseButton);
         bool up = KeyBindings.IsHeld(engine, state, GameAction.ThrottleUp);
         bool down = KeyBindings.IsHeld(engine, state, GameAction.ThrottleDown);
-        MoveLever(up == down ? 0 : up ? 1 : -1);
+        bool upTapped = KeyBindings.WentDown(engine, state, GameAction.ThrottleUp);
+        if (upTapped != KeyBindings.WentDown(engine, state, GameAction.ThrottleDown))
+        {
+            AimAtNextNotch(upTapped ? 1 : -1);
+        }
+        if (up != down)
+        {
+            MoveLever(up ? 1 : -1, stopAtNotch: false);
+        }
+        else
+        {
+            MoveLever(NotchDirection(), stopAtNotch: true);
+        }
         _fingers.Report(state);
     }
 
@@ -56,8 +74,38 @@ public sealed class CabKeys : IInputInjector
         }
     }
 
-    /// <summary>A finger pressed on the handle and dragged along the lever while a key is held.</summary>
-    private void MoveLever(int direction)
+    /// <summary>Where the lever stands along its travel, 0 at the bottom: the keys' finger while it holds the handle.</summary>
+    private float LeverAlong()
+    {
+        if (!_fingers.IsDown(LeverFinger))
+        {
+            return _cab.Lever.NormalizedValue;
+        }
+        (Vector2 bottom, Vector2 top) = _cab.LeverEnds();
+        return Vector2.Distance(bottom, _leverFinger) / MathF.Max(1f, Vector2.Distance(bottom, top));
+    }
+
+    /// <summary>A tap sets the lever going to the next notch that way, past any notch an earlier tap is still heading for.</summary>
+    private void AimAtNextNotch(int direction)
+    {
+        float from = _notchDirection == direction ? _notchGoal : LeverAlong();
+        float notch = MathF.Floor(from * LeverNotches * direction + 1e-3f) + 1;
+        _notchGoal = Mathf.Clamp01(notch * direction / LeverNotches);
+        _notchDirection = direction;
+    }
+
+    /// <summary>The way a tap's notch still lies, or 0 once the lever has reached it.</summary>
+    private int NotchDirection()
+    {
+        if (_notchDirection != 0 && (_notchGoal - LeverAlong()) * _notchDirection <= 1e-4f)
+        {
+            _notchDirection = 0;
+        }
+        return _notchDirection;
+    }
+
+    /// <summary>A finger pressed on the handle and dragged along the lever while a key is held or a tap's notch is ahead.</summary>
+    private void MoveLever(int direction, bool stopAtNotch)
     {
         if (direction == 0)
         {
@@ -75,8 +123,12 @@ public sealed class CabKeys : IInputInjector
             return;
         }
         float step = direction / (LeverSweepSeconds / GameTime.FixedStep);
-        float along = Vector2.Distance(bottom, _leverFinger) / MathF.Max(1f, Vector2.Distance(bottom, top));
-        _leverFinger = Vector2.Lerp(bottom, top, Mathf.Clamp01(along + step));
+        float along = LeverAlong() + step;
+        if (stopAtNotch && (along - _notchGoal) * direction > 0)
+        {
+            along = _notchGoal;
+        }
+        _leverFinger = Vector2.Lerp(bottom, top, Mathf.Clamp01(along));
         _fingers.Move(LeverFinger, _leverFinger);
     }
 }

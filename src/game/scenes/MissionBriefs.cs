@@ -11,7 +11,7 @@ public static class MissionBriefs
 
     public static string Task(LevelRow row) =>
         row.Number == 1
-            ? "Brake to a crawl (0.4 km/h or less) in the station zone, let the four passengers board, then pass the stop sign."
+            ? "Crawl into the station (0.4 km/h), let four board, pass the stop sign."
             : row.Shape == TrackShape.Loop
                 ? $"Serve {row.StationTarget} station stops round a loop of {Count(row.Stations, "station")}."
                 : $"Serve {Count(row.Stations, "station")} down the line to the terminus.";

@@ -78,8 +78,10 @@ public static class KeyBindings
 
     public static bool IsHeld(Engine engine, GameAction action) => IsHeld(engine, engine.Input, action);
 
-    public static bool WentDown(Engine engine, GameAction action) =>
-        (KeyOf(engine, action, 0) is Key first && engine.Input.GetKeyDown(first)) || (KeyOf(engine, action, 1) is Key second && engine.Input.GetKeyDown(second));
+    public static bool WentDown(Engine engine, GameAction action) => WentDown(engine, engine.Input, action);
+
+    public static bool WentDown(Engine engine, InputState input, GameAction action) =>
+        (KeyOf(engine, action, 0) is Key first && input.GetKeyDown(first)) || (KeyOf(engine, action, 1) is Key second && input.GetKeyDown(second));
 
     /// <summary>The action other than <paramref name="action"/> that <paramref name="key"/> is bound to, if any.</summary>
     public static GameAction? UsedBy(Engine engine, Key key, GameAction action)

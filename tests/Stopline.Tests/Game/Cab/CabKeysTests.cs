@@ -35,6 +35,27 @@ public class CabKeysTests
     }
 
     [Fact]
+    public void Quick_taps_move_the_lever_a_notch_each_and_queue_up()
+    {
+        CabFixture c = CabFixture.Start();
+        c.Engine.Script().TapKey(Key.Up);
+        c.Step(60);
+        Assert.Equal(3.75f, c.Cab.Lever.Value, 3);
+
+        // Two more taps in a row, the second before the first has arrived: the lever goes on to the third notch.
+        c.Engine.Script().TapKey(Key.Up);
+        c.Step(5);
+        c.Engine.Script().TapKey(Key.Up);
+        c.Step(120);
+        Assert.Equal(11.25f, c.Cab.Lever.Value, 3);
+
+        c.Engine.Script().TapKey(Key.Down);
+        c.Step(60);
+        Assert.Equal(7.5f, c.Cab.Lever.Value, 3);
+        Assert.Equal(0, c.Engine.Input.TouchCount);
+    }
+
+    [Fact]
     public void Space_holds_the_brake_pedal_down()
     {
         CabFixture c = CabFixture.Start();
