@@ -18,6 +18,11 @@ public static class LevelRig
         LevelCab cab = LevelCab.Build(scene, row, world, map, levelHud);
         train.Follower.controls = cab.Controls;
         LevelPanelSet panels = LevelPanels.Build(scene, cab.HudCamera, cab.HudObjects);
+        // The cleared panel names this level's best, whatever level the store last had chosen.
+        if (panels.LevelCleared.GameObject.GetComponentInChildren<StarsReadout>(includeInactive: true) is { } stars)
+        {
+            stars.Level = row.Number;
+        }
         cab.ServePause(panels.PauseDialog);
     }
 

@@ -25,8 +25,8 @@ public static class LevelScene
         StationLooks.Build(scene, row, layout, stations, palette);
         ZoneMarkings.Build(scene, layout, track.Transform);
         SignBuilder.Build(scene, layout, track.Transform, Looks.StopSign);
-        CrossingBuilder.Build(scene, layout, track.Transform, Looks.RoadVehicle);
-        CrossingLooks.Build(scene, track.Transform, layout, palette);
+        List<CrossingTraffic> traffic = CrossingBuilder.Build(scene, layout, track.Transform, Looks.RoadVehicle);
+        CrossingLooks.Build(scene, track.Transform, layout, traffic, palette);
         TerminusBuilder.Build(scene, layout, track.Transform);
         TerminusLooks.Build(scene, track.Transform, layout, palette);
         LandscapeBuilder.Build(scene, row, layout, palette);

@@ -6,9 +6,11 @@ namespace Stopline.Game;
 /// <summary>Level crossings: a road over the track and a vehicle tagged "Traffic" that crosses as the train comes.</summary>
 public static class CrossingBuilder
 {
-    public static void Build(Scene scene, TrackLayout layout, Transform parent, Action<Scene, GameObject, int> dressVehicle)
+    /// <summary>Builds every crossing's vehicle and returns their traffic components, crossing by crossing.</summary>
+    public static List<CrossingTraffic> Build(Scene scene, TrackLayout layout, Transform parent, Action<Scene, GameObject, int> dressVehicle)
     {
         TrackCurve curve = layout.Curve;
+        var all = new List<CrossingTraffic>();
         for (int i = 0; i < layout.Crossings.Count; i++)
         {
             TrackSite site = layout.Crossings[i];
@@ -24,6 +26,8 @@ public static class CrossingBuilder
             traffic.Crossing = curve.PointAt(site.Middle);
             traffic.TrackDirection = curve.TangentAt(site.Middle);
             traffic.Body = box;
+            all.Add(traffic);
         }
+        return all;
     }
 }

@@ -77,6 +77,8 @@ public class RunEndTests
         {
             s.SetInt(Keys.BestStars(1), 1);
             s.SetInt(Keys.BestTime(1), 5);
+            // Started straight in the scene: the store's chosen level is another one.
+            s.SetInt(Keys.Level, 7);
         });
         StopAtFirstStation(d, 4);
         d.Lever = 10;
