@@ -226,7 +226,7 @@ public sealed class ApproachGuide : Behaviour
         {
             ApproachStatus.BrakeNow => ("Brake now", Warn),
             ApproachStatus.TooFast => ("Too fast", Bad),
-            ApproachStatus.Short => ("Short of the zone - ease on", Warn),
+            ApproachStatus.Short => ("Will stop short", Warn),
             ApproachStatus.Crawl => ("Slow to a stop", Warn),
             ApproachStatus.Boarding => ("Boarding \u2014 wait", Calm),
             ApproachStatus.AllAboard => ("All aboard \u2014 go", Good),
