@@ -5,7 +5,8 @@ namespace Stopline.Game;
 
 /// <summary>
 /// Keyboard (and, through the keys the gamepad presses, gamepad) driving: each bound key puts a finger of its own
-/// on the cab control it stands for, so the controls see the same touches as from a screen. A held throttle key
+/// on the cab control it stands for, so the controls see the same touches as from a screen; the horn key instead
+/// gives the horn's single blast, which rests five seconds before it sounds again. A held throttle key
 /// sweeps the lever; a quick tap still moves it on to the next of its notches. The fingers' ids start at
 /// <see cref="FirstFinger"/>, far above the mouse's 0 and a touch screen's few.
 /// </summary>
@@ -13,11 +14,10 @@ public sealed class CabKeys : IInputInjector
 {
     public const int FirstFinger = 100;
     private const int BrakeFinger = FirstFinger;
-    private const int HornFinger = FirstFinger + 1;
-    private const int GearFinger = FirstFinger + 2;
-    private const int CameraFinger = FirstFinger + 3;
-    private const int PauseFinger = FirstFinger + 4;
-    private const int LeverFinger = FirstFinger + 5;
+    private const int GearFinger = FirstFinger + 1;
+    private const int CameraFinger = FirstFinger + 2;
+    private const int PauseFinger = FirstFinger + 3;
+    private const int LeverFinger = FirstFinger + 4;
 
     /// <summary>Seconds a held key takes to move the lever from one end to the other.</summary>
     public const float LeverSweepSeconds = 3f;
@@ -39,7 +39,11 @@ public sealed class CabKeys : IInputInjector
     public void Inject(InputState state, Engine engine)
     {
         Hold(KeyBindings.IsHeld(engine, state, GameAction.Brake), BrakeFinger, _cab.BrakePedal.GameObject);
-        Hold(KeyBindings.IsHeld(engine, state, GameAction.Horn), HornFinger, _cab.Horn.GameObject);
+        // The horn key sounds the horn once a press, at most once in five seconds; the screen's button sounds it while held.
+        if (KeyBindings.WentDown(engine, state, GameAction.Horn))
+        {
+            _cab.Horn.HornSound();
+        }
         Hold(KeyBindings.IsHeld(engine, state, GameAction.Gear), GearFinger, _cab.GearLever.GameObject);
         Hold(KeyBindings.IsHeld(engine, state, GameAction.Camera), CameraFinger, _cab.CameraSwitch.GameObject);
         Hold(KeyBindings.IsHeld(engine, state, GameAction.Pause), PauseFinger, _cab.PauseButton);

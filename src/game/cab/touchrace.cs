@@ -18,6 +18,7 @@ public sealed class touchrace : Behaviour
     private const float LeverRate = 0.5f;
     private const float PitchTop = 1f;
     private const float PitchFloor = 0.2f;
+    private const float BrakeStep = 0.008f;
 
     /// <summary>Camera through whose view touch rays are cast.</summary>
     public Camera Camra = null!;
@@ -64,6 +65,9 @@ public sealed class touchrace : Behaviour
 
     /// <summary>What the speedometer shows for a smoothed value: whole units first, then times four.</summary>
     internal static int Shown(float smoothed) => (int)Mathf.Clamp(smoothed, 0f, 100f) * 4;
+
+    /// <summary>What one frame of the brake flag leaves of the stored speed.</summary>
+    internal static float Braked(float stored) => stored > 0f ? stored - BrakeStep : 0f;
 
     /// <summary>One frame of the lever's smoothing: the smoothed value moves toward the lever.</summary>
     internal static float Smooth(float smoothed, float lever, float smoothDeltaTime) => Mathf.Lerp(smoothed, lever, LeverRate * smoothDeltaTime);
@@ -126,8 +130,7 @@ public sealed class touchrace : Behaviour
             {
                 sound.Pitch -= 0.01f;
             }
-            float stored = Settings.GetFloat(Keys.Speed);
-            Settings.SetFloat(Keys.Speed, stored > 0f ? stored - 0.008f : 0f);
+            Settings.SetFloat(Keys.Speed, Braked(Settings.GetFloat(Keys.Speed)));
         }
         for (int i = 0; i < Input.TouchCount; i++)
         {

@@ -2,7 +2,7 @@ namespace Stopline.Game;
 
 /// <summary>
 /// How far the train still rolls if the lever goes to 0 and a finger rests on the brake pedal from the next frame
-/// on: the throttle's smoothing and the brake's decrement are stepped forward, frame by frame, on copies of their
+/// on: the throttle's smoothing, its brake and the pedal's decrement are stepped forward, frame by frame, on copies of their
 /// values, in the order the cab runs them.
 /// </summary>
 public static class StopForecast
@@ -28,7 +28,8 @@ public static class StopForecast
             {
                 stored = smoothed;
             }
-            stored = touchbrake.Decrement(stored);
+            // The pedal held down sets the throttle's brake as well; the throttle's step comes first.
+            stored = touchbrake.Decrement(touchrace.Braked(stored));
             if (stored <= 0f)
             {
                 return distance;

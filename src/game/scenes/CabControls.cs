@@ -122,19 +122,35 @@ public sealed class CabControls
             Label(scene, _cab.Help, action, new Vector2(0.5f, 1), new Vector2(80, y), new Vector2(160, 26), 18, TextAnchor.MiddleLeft);
         }
         _cab.Help.SetActive(false);
-        Label(scene, canvas, KeyBindings.Name(KeyBindings.KeyOf(scene.Engine, GameAction.Help) ?? Key.F1) + "  keys", new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(120, 20), 14, TextAnchor.MiddleCenter).Color = Color.White.WithAlpha(0.6f);
+        // A hint for the first seconds of the level; the help itself stays on its key.
+        UiText keysHint = Label(scene, canvas, KeyBindings.Name(KeyBindings.KeyOf(scene.Engine, GameAction.Help) ?? Key.F1) + "  keys", new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(120, 20), 14, TextAnchor.MiddleCenter);
+        keysHint.Color = Color.White.WithAlpha(0.6f);
+        keysHint.GameObject.AddComponent<Deactivate>();
 
         _cab.Throttle = Control<touchrace>(scene, "throttle", CabPictures.ThrottlePlate(), Right, -70, 160, new Vector2(96, 256));
         _cab.Throttle.Camra = _cab.HudCamera;
         _cab.Throttle.slider = _cab.Lever;
         _cab.Throttle.speedTrainText = speedometer;
         _cab.Throttle.maxSpeed = maxSpeed;
+        // Holding the lever lets a finger on the plate behind it nudge the speed.
+        touchrace throttle = _cab.Throttle;
+        lever.AddComponent(new PressRelay
+        {
+            onDown = () =>
+            {
+                throttle.PointerDown();
+                throttle.Speeding();
+            },
+            onUp = throttle.StopSpeeding,
+        });
     }
 
     private void BuildControls(Scene scene, AudioClip horn)
     {
         _cab.BrakePedal = Control<touchbrake>(scene, "brake pedal", CabPictures.BrakePedal(), Left, 105, 55, new Vector2(160, 80));
         _cab.BrakePedal.Camra = _cab.HudCamera;
+        // The pedal held down also sets the throttle's brake.
+        _cab.BrakePedal.GameObject.AddComponent(new PressRelay { Camra = _cab.HudCamera, onDown = _cab.Throttle.Brakes, onUp = _cab.Throttle.StopBrakes });
 
         _cab.Horn = Control<touchHorn>(scene, "horn", CabPictures.Horn(), Left, 50, 225, new Vector2(72, 72));
         _cab.Horn.Camra = _cab.HudCamera;

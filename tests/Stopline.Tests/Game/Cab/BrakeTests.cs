@@ -101,6 +101,8 @@ public class BrakeTests
                 });
             }
         });
+        // Only the pedal's own step: what is tested is the order of the two updates.
+        c.Cab.BrakePedal.GetComponent<PressRelay>()!.Enabled = false;
         c.Cab.Lever.Value = 10f;
         c.Step(120);
         c.Fingers.Press(0, c.At(c.Cab.BrakePedal));

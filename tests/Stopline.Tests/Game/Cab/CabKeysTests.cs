@@ -73,7 +73,7 @@ public class CabKeysTests
     }
 
     [Fact]
-    public void H_sounds_the_horn_while_held_g_moves_the_gear_c_changes_the_view_and_p_opens_the_pause_dialog()
+    public void H_gives_one_blast_of_the_horn_g_moves_the_gear_c_changes_the_view_and_p_opens_the_pause_dialog()
     {
         GameObject dialog = null!;
         CabFixture c = CabFixture.Start(extra: scene => dialog = scene.CreateObject("dialog"));
@@ -81,10 +81,11 @@ public class CabKeysTests
         c.Cab.GearLever.pauseDialog = dialog;
         c.Settings.SetInt(Keys.Cam, 2);
 
+        Tap(c, Key.H, held: 20);
         Tap(c, Key.H);
         AudioSource horn = c.Cab.Horn.GetComponent<AudioSource>()!;
         Assert.Equal(1, horn.OneShotCount());
-        Assert.Equal(AudioEventKind.Stop, horn.Events[^1].Kind);
+        Assert.DoesNotContain(horn.Events, e => e.Kind == AudioEventKind.Stop);
 
         Tap(c, Key.G);
         Assert.Equal(1, c.Settings.GetInt(Keys.Index));

@@ -163,9 +163,12 @@ public class ThrottleTests
     {
         CabFixture c = CabFixture.Start();
         c.Cab.Throttle.Speeding();
+        // On the plate beside the lever, so the lever's own press does not call the handler again.
+        System.Numerics.Vector3 beside = c.Cab.Throttle.Transform.Position - new System.Numerics.Vector3(34f / CabRig.CanvasPerUnit, 0, 0);
+        System.Numerics.Vector3 p = c.Cab.HudCamera.WorldToScreenPoint(beside);
         for (int f = 0; f < fingers; f++)
         {
-            c.Fingers.Press(f + 10, c.At(c.Cab.Throttle) + new System.Numerics.Vector2(0, f * 40));
+            c.Fingers.Press(f + 10, new System.Numerics.Vector2(p.X, p.Y + f * 40));
         }
         c.Step();
         Assert.Equal(c.Cab.Throttle.SmoothedSpeed + nudge, c.Settings.GetFloat(Keys.Speed), 5);

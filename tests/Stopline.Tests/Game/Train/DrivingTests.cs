@@ -26,7 +26,9 @@ public class DrivingTests
         keys.PressKey(Key.Up);
         StepUntil(t, () => cab.Lever.Value >= 2f);
         keys.ReleaseKey(Key.Up);
-        StepUntil(t, () => Z() >= TrackFixture.StationZ - 4);
+        // The pedal also sets the throttle's brake, which brings the train to a dead stop: braking begins early
+        // enough for it to come to rest by the walk target.
+        StepUntil(t, () => Z() >= TrackFixture.StationZ - 6);
         keys.PressKey(Key.Down);
         keys.PressKey(Key.Space);
         StepUntil(t, () => cab.Lever.Value == 0f);
