@@ -31,7 +31,7 @@ public static class LaunchArguments
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles, unless rebound)" };
         var mute = new Option<bool>("--mute") { Description = "Start with the sound silenced" };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for settings and the log (default: $STOPLINE_DATA_DIR, $XDG_DATA_HOME/stopline, ~/.local/share/stopline)", HelpName = "DIR" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for settings and the log (default: $STOPLINE_DATA_DIR, else $XDG_DATA_HOME/stopline or ~/.local/share/stopline; %APPDATA%\\Stopline on Windows, ~/Library/Application Support/Stopline on macOS)", HelpName = "DIR" };
         // A folder named on the command line must work before the game starts: nobody should play a run that is not kept.
         dataDir.Validators.Add(r =>
         {
