@@ -20,9 +20,9 @@ public static class StartupBenchmark
             return 2;
         }
         int runs = args.Length > 1 && int.TryParse(args[1], out int n) && n > 0 ? n : 7;
-        string self = Environment.ProcessPath ?? throw new InvalidOperationException("No program path");
         double[] game = Times(runs, () => LaunchFresh(args[0]));
-        double[] bare = Times(runs, () => Launch(self, BareArgument));
+        (string self, string[] bareArguments) = Self(BareArgument);
+        double[] bare = Times(runs, () => Launch(self, bareArguments));
         double gameMedian = FrameTimes.Median(game);
         double bareMedian = FrameTimes.Median(bare);
         Console.WriteLine($"game to first frame: median {gameMedian:F0} ms over {runs} runs");
@@ -43,6 +43,17 @@ public static class StartupBenchmark
         Raylib.EndDrawing();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>How to start this benchmark again: its own program, or the dotnet host with its assembly.</summary>
+    private static (string Program, string[] Arguments) Self(string argument)
+    {
+        string program = Environment.ProcessPath ?? throw new InvalidOperationException("No program path");
+        if (Path.GetFileNameWithoutExtension(program) == "dotnet")
+        {
+            return (program, [typeof(StartupBenchmark).Assembly.Location, argument]);
+        }
+        return (program, [argument]);
     }
 
     private static double[] Times(int runs, Action launch)

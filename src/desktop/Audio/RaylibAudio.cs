@@ -35,7 +35,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput
         return new RaylibAudio(mute);
     }
 
-    public void Update(AudioSystem audio)
+    public void Update(AudioSystem audio, int frames)
     {
         Raylib.SetMasterVolume(_mute ? 0f : audio.OutputVolume);
         IReadOnlyList<(AudioSource Source, AudioEvent Event)> pending = audio.Pending;

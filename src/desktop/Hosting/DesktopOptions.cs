@@ -29,6 +29,9 @@ public sealed record DesktopOptions
 
     public bool Headless { get; init; }
 
+    /// <summary>WAV file the game's sound mix is written to, in the window or headless.</summary>
+    public string? AudioOut { get; init; }
+
     public bool NoAds { get; init; }
 
     public bool Autopilot { get; init; }

@@ -3,20 +3,20 @@ using Stopline.Platform;
 
 namespace Stopline.Desktop;
 
-/// <summary>The same game without a window or sound: frames back to back for --frames and --autopilot, else paced to real time until it quits.</summary>
+/// <summary>The same game without a window or sound (its mix can still be written with --audio-out): frames back to back for --frames and --autopilot, else paced to real time until it quits.</summary>
 public static class HeadlessHost
 {
     public static int Run(DesktopOptions options)
     {
         var services = new Services { Application = new DesktopApplication() };
         using Engine engine = GameSession.Create(options, services, new ScriptedInput());
-        var audio = new SilentAudio();
+        using IAudioOutput audio = AudioRecorder.Around(new SilentAudio(), options);
         var clock = Stopwatch.StartNew();
         bool paced = options.Frames == null && !options.Autopilot && options.Replay == null;
         while (!engine.QuitRequested && !GameSession.AutopilotDone(engine) && (options.Frames is not int n || engine.Time.FrameCount < n))
         {
             engine.Step();
-            audio.Update(engine.Audio);
+            audio.Update(engine.Audio, 1);
             if (paced)
             {
                 TimeSpan due = TimeSpan.FromSeconds(engine.Time.FrameCount * (double)GameTime.FixedStep) - clock.Elapsed;

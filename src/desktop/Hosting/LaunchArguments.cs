@@ -31,7 +31,7 @@ public static class LaunchArguments
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles, unless rebound)" };
         var mute = new Option<bool>("--mute") { Description = "Start with the sound silenced" };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for settings and the log (default: $STOPLINE_DATA_DIR, $XDG_DATA_HOME/stopline, ~/.local/share/stopline)", HelpName = "DIR" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for settings and the log (default: $STOPLINE_DATA_DIR, else $XDG_DATA_HOME/stopline or ~/.local/share/stopline; %APPDATA%\\Stopline on Windows, ~/Library/Application Support/Stopline on macOS)", HelpName = "DIR" };
         // A folder named on the command line must work before the game starts: nobody should play a run that is not kept.
         dataDir.Validators.Add(r =>
         {
@@ -44,9 +44,17 @@ public static class LaunchArguments
         var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame to this PNG file at exit", HelpName = "FILE" };
         screenshot.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<string?>() is string file && ScreenshotProblem(file) is string problem)
+            if (r.GetValueOrDefault<string?>() is string file && OutputFileProblem(file) is string problem)
             {
                 r.AddError($"--screenshot '{file}' cannot be written: {problem.TrimEnd('.')}.");
+            }
+        });
+        var audioOut = new Option<string?>("--audio-out") { Description = $"Write the game's sound mix to this WAV file (16-bit mono, {Synth.SampleRate} Hz)", HelpName = "FILE" };
+        audioOut.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is string file && OutputFileProblem(file) is string problem)
+            {
+                r.AddError($"--audio-out '{file}' cannot be written: {problem.TrimEnd('.')}.");
             }
         });
         var headless = new Option<bool>("--headless") { Description = "Run the same game without a window or sound" };
@@ -62,7 +70,7 @@ public static class LaunchArguments
 
         var root = new RootCommand($"Stopline {GameVersion.Current}: drive the passenger train, stop at every station.\n\nScenes: {sceneList}.")
         {
-            scene, size, fullscreen, mute, dataDir, frames, screenshot, headless, noAds, autopilot, replay, verbose,
+            scene, size, fullscreen, mute, dataDir, frames, screenshot, audioOut, headless, noAds, autopilot, replay, verbose,
         };
         root.Validators.Add(r =>
         {
@@ -110,6 +118,7 @@ public static class LaunchArguments
             DataDirectory = result.GetValue(dataDir) ?? DataFolders.Default(),
             Frames = result.GetValue(frames),
             Screenshot = result.GetValue(screenshot),
+            AudioOut = result.GetValue(audioOut),
             Headless = result.GetValue(headless),
             NoAds = result.GetValue(noAds),
             Autopilot = result.GetValue(autopilot),
@@ -138,8 +147,8 @@ public static class LaunchArguments
         }
     }
 
-    /// <summary>Why the picture could not be written to <paramref name="file"/>, or null: its folder must already exist and take files.</summary>
-    private static string? ScreenshotProblem(string file)
+    /// <summary>Why a file the run leaves (a picture, a recording) could not be written, or null: its folder must already exist and take files.</summary>
+    private static string? OutputFileProblem(string file)
     {
         try
         {

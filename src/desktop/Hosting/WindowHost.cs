@@ -60,10 +60,10 @@ public static class WindowHost
         bool shotWritten = false;
         using (Engine engine = GameSession.Create(options, services, input))
         using (var renderer = new Renderer(screenshots, engine.Log))
-        using (IAudioOutput audio = RaylibAudio.Open(engine.Log, options.Mute))
+        using (IAudioOutput audio = AudioRecorder.Around(RaylibAudio.Open(engine.Log, options.Mute), options))
         {
             hostLog.Attach(engine.Log);
-            engine.Audio.Heard = audio is not SilentAudio && !options.Mute;
+            engine.Audio.Heard = audio.Device is not SilentAudio && !options.Mute;
             screenshots.Saved += path =>
             {
                 shotWritten |= path == shot;
@@ -105,7 +105,7 @@ public static class WindowHost
         if (watch.IsOpen)
         {
             renderer.Draw(watch.Engine);
-            audio.Update(watch.Engine.Audio);
+            audio.Update(watch.Engine.Audio, due);
         }
     }
 
@@ -138,7 +138,7 @@ public static class WindowHost
                 engine.Simulate();
             }
             renderer.Draw(engine, clock.Blend);
-            audio.Update(engine.Audio);
+            audio.Update(engine.Audio, due);
             if (due > 0)
             {
                 engine.EndFrame();

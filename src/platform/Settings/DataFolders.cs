@@ -5,20 +5,38 @@ public static class DataFolders
 {
     public const string EnvironmentVariable = "STOPLINE_DATA_DIR";
 
-    /// <summary>$STOPLINE_DATA_DIR, else $XDG_DATA_HOME/stopline, else ~/.local/share/stopline.</summary>
-    public static string Default()
+    /// <summary>
+    /// $STOPLINE_DATA_DIR, else each desktop's own place for an application's files: on Linux
+    /// $XDG_DATA_HOME/stopline or ~/.local/share/stopline, on Windows %APPDATA%\Stopline, on macOS
+    /// ~/Library/Application Support/Stopline.
+    /// </summary>
+    public static string Default() => Default(
+        OperatingSystem.IsWindows() ? Desktop.Windows : OperatingSystem.IsMacOS() ? Desktop.MacOS : Desktop.Unix,
+        Environment.GetEnvironmentVariable,
+        Environment.GetFolderPath);
+
+    internal enum Desktop { Unix, Windows, MacOS }
+
+    internal static string Default(Desktop desktop, Func<string, string?> variable, Func<Environment.SpecialFolder, string> folder)
     {
-        string? own = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        string? own = variable(EnvironmentVariable);
         if (!string.IsNullOrWhiteSpace(own))
         {
             return own;
         }
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string home = folder(Environment.SpecialFolder.UserProfile);
+        switch (desktop)
+        {
+            case Desktop.Windows:
+                return Path.Combine(folder(Environment.SpecialFolder.ApplicationData), "Stopline");
+            case Desktop.MacOS:
+                return Path.Combine(home, "Library", "Application Support", "Stopline");
+        }
+        string? xdg = variable("XDG_DATA_HOME");
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
         {
             return Path.Combine(xdg, "stopline");
         }
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".local", "share", "stopline");
     }
 

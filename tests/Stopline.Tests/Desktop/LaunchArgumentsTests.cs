@@ -16,13 +16,13 @@ public class LaunchArgumentsTests
     public void Every_option_reaches_the_options_record()
     {
         var (o, exit, _, _) = Parse("--scene", "Showcase", "--size", "800x600", "--fullscreen", "--mute", "--data-dir", "/tmp/x",
-            "--frames", "120", "--screenshot", "out.png", "--headless", "--no-ads", "--autopilot", "--verbose");
+            "--frames", "120", "--screenshot", "out.png", "--audio-out", "drive.wav", "--headless", "--no-ads", "--autopilot", "--verbose");
 
         Assert.Equal(0, exit);
         Assert.Equal(new DesktopOptions
         {
             Scene = "Showcase", Width = 800, Height = 600, Fullscreen = true, WindowGiven = true, Mute = true, DataDirectory = "/tmp/x",
-            Frames = 120, Screenshot = "out.png", Headless = true, NoAds = true, Autopilot = true, Verbose = true,
+            Frames = 120, Screenshot = "out.png", AudioOut = "drive.wav", Headless = true, NoAds = true, Autopilot = true, Verbose = true,
         }, o);
     }
 
@@ -106,6 +106,9 @@ public class LaunchArgumentsTests
     [InlineData("--screenshot", "missing folder", "the folder does not exist")]
     [InlineData("--screenshot", "read-only", "cannot be written")]
     [InlineData("--screenshot", "a folder", "it is a folder")]
+    [InlineData("--audio-out", "missing folder", "the folder does not exist")]
+    [InlineData("--audio-out", "read-only", "cannot be written")]
+    [InlineData("--audio-out", "a folder", "it is a folder")]
     public void A_folder_the_game_could_not_use_is_refused_before_the_start(string option, string kind, string message)
     {
         string dir = Harness.TempDir();
@@ -117,9 +120,9 @@ public class LaunchArgumentsTests
             ("--data-dir", "a file") => file,
             // Even the superuser cannot put files in /proc.
             ("--data-dir", "read-only") => "/proc/self",
-            ("--screenshot", "read-only") => "/proc/self/shot.png",
-            ("--screenshot", "a folder") => dir,
-            _ => Path.Combine(dir, "nowhere", "shot.png"),
+            (_, "read-only") => "/proc/self/out",
+            (_, "a folder") => dir,
+            _ => Path.Combine(dir, "nowhere", "out"),
         };
 
         var (o, exit, _, err) = Parse(option, path);
