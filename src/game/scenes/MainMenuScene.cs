@@ -38,24 +38,24 @@ public static class MainMenuScene
 
     private static GameObject SettingsPanel(Scene scene, MainMenu menu, AudioClip click, OptionsScreen options)
     {
-        GameObject panel = MenuKit.Card(scene, "Settings Panel", new Vector3(0, -0.2f, -1), new Vector2(4.4f, 3.0f));
+        GameObject panel = MenuKit.Card(scene, "Settings Panel", new Vector3(0, 0, -1), new Vector2(4.4f, 3.5f));
         panel.AddComponent<Modal>().Cancel = () => panel.SetActive(false);
         Transform t = panel.Transform;
-        MenuKit.Label(scene, t, "Settings", new Vector3(0, 1.05f, -0.01f), 0.42f, MenuPalette.Action);
-        MenuKit.Label(scene, t, "Sound", new Vector3(-1.0f, 0.35f, -0.01f), 0.34f, MenuPalette.Text);
+        MenuKit.Label(scene, t, "Settings", new Vector3(0, 1.3f, -0.01f), 0.42f, MenuPalette.Action);
+        MenuKit.Label(scene, t, "Sound", new Vector3(-1.0f, 0.65f, -0.01f), 0.34f, MenuPalette.Text);
         GameObject toggle = scene.CreateObject("Sound Switch", t);
-        toggle.Transform.LocalPosition = new Vector3(0.9f, 0.35f, -0.05f);
+        toggle.Transform.LocalPosition = new Vector3(0.9f, 0.65f, -0.05f);
         toggle.AddComponent<UniversalSC>();
         MenuKit.Button(scene, toggle.Transform, "ON", "ON", Vector3.Zero, new Vector2(1.3f, 0.55f), MenuPalette.Go, MenuPalette.GoDark);
         GameObject off = MenuKit.Button(scene, toggle.Transform, "OFF", "OFF", Vector3.Zero, new Vector2(1.3f, 0.55f), MenuPalette.Quiet, MenuPalette.QuietDark);
         off.SetActive(false);
-        MenuKit.ActionButton(scene, t, "All Options", "All options", new Vector3(0, -0.27f, -0.05f), new Vector2(2.8f, 0.48f), MenuPalette.Action, MenuPalette.ActionDark, click, () =>
+        MenuKit.ActionButton(scene, t, "All Options", "All options", new Vector3(0, 0f, -0.05f), new Vector2(2.8f, 0.48f), MenuPalette.Action, MenuPalette.ActionDark, click, () =>
         {
             panel.SetActive(false);
             options.Open();
         });
-        MenuKit.ActionButton(scene, t, "Feedback", "Send feedback", new Vector3(0, -0.8f, -0.05f), new Vector2(2.8f, 0.48f), MenuPalette.Quiet, MenuPalette.QuietDark, click, menu.SendFeedbackMail);
-        MenuKit.ActionButton(scene, t, "Close", "Close", new Vector3(0, -1.23f, -0.05f), new Vector2(1.5f, 0.4f), MenuPalette.Quiet, MenuPalette.QuietDark, click, () => panel.SetActive(false));
+        MenuKit.ActionButton(scene, t, "Feedback", "Send feedback", new Vector3(0, -0.6f, -0.05f), new Vector2(2.8f, 0.48f), MenuPalette.Quiet, MenuPalette.QuietDark, click, menu.SendFeedbackMail);
+        MenuKit.ActionButton(scene, t, "Close", "Close", new Vector3(0, -1.25f, -0.05f), new Vector2(1.5f, 0.45f), MenuPalette.Quiet, MenuPalette.QuietDark, click, () => panel.SetActive(false));
         return panel;
     }
 
