@@ -30,6 +30,7 @@ public static class LevelScene
         TerminusBuilder.Build(scene, layout, track.Transform);
         TerminusLooks.Build(scene, track.Transform, layout, palette);
         LandscapeBuilder.Build(scene, row, layout, palette);
+        Ambience.Build(scene, row);
 
         waypoints loco = train.Follower;
         loco.signals = stations.Signals;

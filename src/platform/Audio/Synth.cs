@@ -87,6 +87,23 @@ public static class Synth
         return new AudioClip(name, peak > 1f ? Normalise(samples, 1f) : samples, SampleRate);
     }
 
+    /// <summary>
+    /// The clip with its loudness rising and falling about every <paramref name="period"/> seconds, down to
+    /// 1 − <paramref name="depth"/> at the troughs; a whole number of swells fits the clip, so a loop of it has no seam.
+    /// </summary>
+    public static AudioClip Swell(string name, AudioClip clip, float period, float depth)
+    {
+        float[] samples = Resampled(clip);
+        float swells = Math.Max(1f, MathF.Round(samples.Length / (float)SampleRate / Math.Max(0.01f, period)));
+        float keep = Mathf.Clamp01(depth);
+        var shaped = new float[samples.Length];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            shaped[i] = samples[i] * (1f - keep * (0.5f + 0.5f * MathF.Cos(MathF.Tau * swells * i / samples.Length)));
+        }
+        return new AudioClip(name, shaped, SampleRate);
+    }
+
     /// <summary>The value at <paramref name="cycles"/> (phase in cycles) of a wave between -1 and 1.</summary>
     public static float Wave(Waveform wave, float cycles)
     {
