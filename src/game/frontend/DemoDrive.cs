@@ -23,24 +23,10 @@ public sealed class DemoDrive : Behaviour
     /// <summary>Starts the demo: chooses the level, puts up the banner and loads the level after this frame.</summary>
     public static DemoDrive Begin(Engine engine)
     {
-        GameObject root = engine.CreateObject("Demo");
-        root.AddComponent<RectTransform>().Stretch();
-        root.AddComponent<Canvas>().SortOrder = 900;
-        GameObject pill = engine.CreateObject("Banner", root.Transform);
         // Bottom middle, between the brake pedal and the lever: the top of a level belongs to the HUD and the ads.
-        pill.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(220, 44));
-        UiImage back = pill.AddComponent<UiImage>();
-        back.Color = new Color(0.08f, 0.09f, 0.12f, 0.8f);
-        back.CornerRadius = 22;
-        back.RaycastTarget = false;
-        GameObject label = engine.CreateObject("Text", pill.Transform);
-        label.AddComponent<RectTransform>().Stretch();
-        UiText text = label.AddComponent<UiText>();
-        text.Text = Banner;
-        text.FontSize = 26;
-        text.Bold = true;
-        engine.SurviveLoads(root);
-        return root.AddComponent<DemoDrive>();
+        ScreenPill pill = ScreenPill.Create(engine, "Demo", sortOrder: 900, above: 70, new Vector2(220, 44), fontSize: 26, bold: true);
+        pill.Text.Text = Banner;
+        return pill.Root.AddComponent<DemoDrive>();
     }
 
     protected override void Awake()

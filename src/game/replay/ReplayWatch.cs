@@ -100,23 +100,6 @@ public sealed class ReplayWatch
     private void Show() => _banner.Text = IsAtEnd ? "End of the replay · Esc back"
         : $"Replay ×{Speed}{(Paused ? " · paused" : "")} · C view · Space pause · ← → speed · Esc back";
 
-    private static UiText Banner(Engine engine)
-    {
-        GameObject root = engine.CreateObject("Replay Banner");
-        root.AddComponent<RectTransform>().Stretch();
-        root.AddComponent<Canvas>().SortOrder = 900;
-        GameObject pill = engine.CreateObject("Banner", root.Transform);
-        pill.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(560, 40));
-        UiImage back = pill.AddComponent<UiImage>();
-        back.Color = new Color(0.08f, 0.09f, 0.12f, 0.8f);
-        back.CornerRadius = 20;
-        back.RaycastTarget = false;
-        GameObject label = engine.CreateObject("Text", pill.Transform);
-        label.AddComponent<RectTransform>().Stretch();
-        UiText text = label.AddComponent<UiText>();
-        text.FontSize = 18;
-        text.Bold = true;
-        engine.SurviveLoads(root);
-        return text;
-    }
+    private static UiText Banner(Engine engine) =>
+        ScreenPill.Create(engine, "Replay Banner", sortOrder: 900, above: 70, new Vector2(560, 40), fontSize: 18, bold: true).Text;
 }

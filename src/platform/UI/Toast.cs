@@ -12,7 +12,7 @@ public sealed class Toast : Behaviour
     public const float Shown = 2.5f;
 
     private const float FadeOut = 0.5f;
-    private static readonly Color Pill = new(0.08f, 0.09f, 0.12f, 0.85f);
+    private static readonly Color Pill = ScreenPill.PlateColor with { A = 0.85f };
 
     private UiImage? _pill;
     private UiText? _text;
@@ -43,22 +43,12 @@ public sealed class Toast : Behaviour
 
     private static Toast Create(Engine engine)
     {
-        GameObject root = engine.CreateObject("Toast");
-        root.AddComponent<RectTransform>().Stretch();
         // Above every scene's own canvases.
-        root.AddComponent<Canvas>().SortOrder = 1000;
-        Toast toast = root.AddComponent<Toast>();
-        GameObject pill = engine.CreateObject("Pill", root.Transform);
-        pill.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(380, 30));
-        toast._pill = pill.AddComponent<UiImage>();
-        toast._pill.RaycastTarget = false;
-        toast._pill.CornerRadius = 15;
-        GameObject label = engine.CreateObject("Text", pill.Transform);
-        label.AddComponent<RectTransform>().Stretch();
-        toast._text = label.AddComponent<UiText>();
-        toast._text.FontSize = 15;
-        pill.SetActive(false);
-        engine.SurviveLoads(root);
+        ScreenPill pill = ScreenPill.Create(engine, "Toast", sortOrder: 1000, above: 40, new Vector2(380, 30), fontSize: 15);
+        Toast toast = pill.Root.AddComponent<Toast>();
+        toast._pill = pill.Plate;
+        toast._text = pill.Text;
+        pill.Plate.GameObject.SetActive(false);
         engine.Services.With<Toast>(toast);
         return toast;
     }
