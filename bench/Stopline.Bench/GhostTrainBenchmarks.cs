@@ -8,13 +8,8 @@ namespace Stopline.Bench;
 /// What the ghost of the best run costs: Level20 driven by the autopilot with a best run kept, the ghost on or
 /// off. One operation per simulated frame; with the ghost on, every frame also plays a frame of the best run.
 /// </summary>
-[MemoryDiagnoser]
-public class GhostTrainBenchmarks
+public class GhostTrainBenchmarks : DrivenLevelBenchmark
 {
-    private const int Frames = 600;
-
-    private Engine _engine = null!;
-    private string _dataDir = null!;
     private ReplayLibrary _library = null!;
 
     [Params(false, true)]
@@ -23,7 +18,6 @@ public class GhostTrainBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _dataDir = Path.Combine(Path.GetTempPath(), "stopline-bench-" + Guid.NewGuid().ToString("N"));
         using (Engine first = Open())
         {
             var recorder = new ReplayRecorder(_library, LevelTable.Seeds);
@@ -39,46 +33,15 @@ public class GhostTrainBenchmarks
     }
 
     /// <summary>A new level before the run ends, so that every measured frame has the ghost alongside.</summary>
-    [IterationSetup]
-    public void KeepPlaying()
-    {
-        if (_engine.Time.FrameCount > 3000)
-        {
-            Restart();
-        }
-    }
+    protected override bool DueForRestart() => Engine.Time.FrameCount > 3000;
 
-    [GlobalCleanup]
-    public void Cleanup()
+    /// <summary>An engine that keeps runs in the data folder's library, with the ghost on or off.</summary>
+    protected override Engine Open()
     {
-        _engine.Dispose();
-        Directory.Delete(_dataDir, recursive: true);
-    }
-
-    [Benchmark(OperationsPerInvoke = Frames)]
-    public void Frame()
-    {
-        for (int i = 0; i < Frames; i++)
-        {
-            _engine.Step();
-        }
-    }
-
-    private Engine Open()
-    {
-        var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = _dataDir });
-        _library = new ReplayLibrary(Path.Combine(_dataDir, ReplayLibrary.FolderName), engine.Log);
+        Engine engine = base.Open();
+        _library = new ReplayLibrary(Path.Combine(DataDir, ReplayLibrary.FolderName), engine.Log);
         engine.Services.With(_library);
+        engine.Settings.SetInt(Keys.Ghost, Ghost ? 1 : 0);
         return engine;
-    }
-
-    private void Restart()
-    {
-        _engine?.Dispose();
-        _engine = Open();
-        _engine.Settings.SetInt(Keys.Ghost, Ghost ? 1 : 0);
-        _engine.Start(LevelBenchmarks.Heaviest);
-        Autopilot.Attach(_engine);
-        _engine.Step(300);
     }
 }

@@ -9,15 +9,10 @@ namespace Stopline.Bench;
 /// operation per simulated frame, so the allocation column shows the bytes per frame the recording adds; and one
 /// frame's events appended to a recording on their own.
 /// </summary>
-[MemoryDiagnoser]
-public class ReplayRecordingBenchmarks
+public class ReplayRecordingBenchmarks : DrivenLevelBenchmark
 {
-    private const int Frames = 600;
     private static readonly InputEvent[] Busy = [InputEvent.Move(AutopilotDriver.LeverFinger, new(1200, 400)), InputEvent.Touch(AutopilotDriver.BrakeFinger, new(100, 700), true)];
 
-    private Engine _engine = null!;
-    private AutopilotDriver _driver = null!;
-    private string _dataDir = null!;
     private InputRecording _recording = null!;
 
     [Params(false, true)]
@@ -26,36 +21,12 @@ public class ReplayRecordingBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _dataDir = Path.Combine(Path.GetTempPath(), "stopline-bench-" + Guid.NewGuid().ToString("N"));
         _recording = new InputRecording();
         Restart();
     }
 
     /// <summary>A new level before the run ends: a finished run would be written to disk inside a measured block.</summary>
-    [IterationSetup]
-    public void KeepPlaying()
-    {
-        if (_engine.Time.FrameCount > 3000 || _driver.Outcome != AutopilotOutcome.Unfinished)
-        {
-            Restart();
-        }
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        _engine.Dispose();
-        Directory.Delete(_dataDir, recursive: true);
-    }
-
-    [Benchmark(OperationsPerInvoke = Frames)]
-    public void AutopilotFrame()
-    {
-        for (int i = 0; i < Frames; i++)
-        {
-            _engine.Step();
-        }
-    }
+    protected override bool DueForRestart() => Engine.Time.FrameCount > 3000 || Driver.Outcome != AutopilotOutcome.Unfinished;
 
     [Benchmark(OperationsPerInvoke = Frames)]
     public void AppendFrame()
@@ -70,16 +41,14 @@ public class ReplayRecordingBenchmarks
         }
     }
 
-    private void Restart()
+    /// <summary>An engine whose finished input frames go to a replay recorder when recording is on.</summary>
+    protected override Engine Open()
     {
-        _engine?.Dispose();
-        _engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = _dataDir });
+        Engine engine = base.Open();
         if (Recording)
         {
-            _engine.InputTap = new ReplayRecorder(new ReplayLibrary(Path.Combine(_dataDir, ReplayLibrary.FolderName), _engine.Log), LevelTable.Seeds);
+            engine.InputTap = new ReplayRecorder(new ReplayLibrary(Path.Combine(DataDir, ReplayLibrary.FolderName), engine.Log), LevelTable.Seeds);
         }
-        _engine.Start(LevelBenchmarks.Heaviest);
-        _driver = Autopilot.Attach(_engine);
-        _engine.Step(300);
+        return engine;
     }
 }
