@@ -10,55 +10,27 @@ namespace Stopline.Desktop;
 /// </summary>
 public sealed unsafe class GpuMeshes : IDisposable
 {
-    private readonly Dictionary<Platform.Mesh, Entry> _uploaded = new();
-    private readonly List<Platform.Mesh> _gone = new();
+    private readonly GpuCache<Platform.Mesh, RlMesh> _uploaded = new(Raylib.UnloadMesh);
 
     public int Count => _uploaded.Count;
 
     /// <summary>Bytes of vertex, normal, colour and index data held on the card.</summary>
-    public long Bytes { get; private set; }
+    public long Bytes => _uploaded.Bytes;
 
     public RlMesh Get(Platform.Mesh mesh)
     {
-        if (!_uploaded.TryGetValue(mesh, out Entry entry))
+        if (!_uploaded.TryGet(mesh, out RlMesh uploaded))
         {
-            entry = new Entry(Upload(mesh), SizeOf(mesh));
-            _uploaded[mesh] = entry;
-            Bytes += entry.Bytes;
+            uploaded = Upload(mesh);
+            _uploaded.Add(mesh, uploaded, SizeOf(mesh));
         }
-        return entry.Mesh;
+        return uploaded;
     }
 
     /// <summary>Frees every uploaded mesh that <paramref name="live"/> does not hold.</summary>
-    public void Keep(HashSet<Platform.Mesh> live)
-    {
-        _gone.Clear();
-        foreach (Platform.Mesh m in _uploaded.Keys)
-        {
-            if (!live.Contains(m))
-            {
-                _gone.Add(m);
-            }
-        }
-        foreach (Platform.Mesh m in _gone)
-        {
-            Entry entry = _uploaded[m];
-            Raylib.UnloadMesh(entry.Mesh);
-            Bytes -= entry.Bytes;
-            _uploaded.Remove(m);
-        }
-        _gone.Clear();
-    }
+    public void Keep(HashSet<Platform.Mesh> live) => _uploaded.Keep(live);
 
-    public void Dispose()
-    {
-        foreach (Entry e in _uploaded.Values)
-        {
-            Raylib.UnloadMesh(e.Mesh);
-        }
-        _uploaded.Clear();
-        Bytes = 0;
-    }
+    public void Dispose() => _uploaded.Clear();
 
     private static long SizeOf(Platform.Mesh mesh) =>
         mesh.Vertices.Length * (12L + 12L + (mesh.Colors != null ? 4L : 0L)) + mesh.Indices.Length * 2L;
@@ -99,5 +71,4 @@ public sealed unsafe class GpuMeshes : IDisposable
         return m;
     }
 
-    private readonly record struct Entry(RlMesh Mesh, long Bytes);
 }

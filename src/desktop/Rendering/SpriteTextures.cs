@@ -9,18 +9,17 @@ namespace Stopline.Desktop;
 /// </summary>
 public sealed unsafe class SpriteTextures : IDisposable
 {
-    private readonly Dictionary<Sprite, Entry> _made = new();
-    private readonly List<Sprite> _gone = new();
+    private readonly GpuCache<Sprite, Entry> _made = new(entry => Raylib.UnloadTexture(entry.Texture));
     private byte[] _pixels = new byte[4096];
 
     public int Count => _made.Count;
 
     /// <summary>Bytes of pixels held on the card.</summary>
-    public long Bytes { get; private set; }
+    public long Bytes => _made.Bytes;
 
     public Texture2D Get(Sprite sprite)
     {
-        if (_made.TryGetValue(sprite, out Entry entry))
+        if (_made.TryGet(sprite, out Entry entry))
         {
             if (entry.Version != sprite.Version)
             {
@@ -28,45 +27,19 @@ public sealed unsafe class SpriteTextures : IDisposable
                 {
                     Raylib.UpdateTexture(entry.Texture, p);
                 }
-                _made[sprite] = entry with { Version = sprite.Version };
+                _made.Replace(sprite, entry with { Version = sprite.Version });
             }
             return entry.Texture;
         }
         Texture2D texture = Upload(sprite);
-        _made[sprite] = new Entry(texture, sprite.Version);
-        Bytes += SizeOf(sprite);
+        _made.Add(sprite, new Entry(texture, sprite.Version), SizeOf(sprite));
         return texture;
     }
 
     /// <summary>Frees every texture whose sprite <paramref name="live"/> does not hold.</summary>
-    public void Keep(HashSet<Sprite> live)
-    {
-        _gone.Clear();
-        foreach (Sprite s in _made.Keys)
-        {
-            if (!live.Contains(s))
-            {
-                _gone.Add(s);
-            }
-        }
-        foreach (Sprite s in _gone)
-        {
-            Raylib.UnloadTexture(_made[s].Texture);
-            Bytes -= SizeOf(s);
-            _made.Remove(s);
-        }
-        _gone.Clear();
-    }
+    public void Keep(HashSet<Sprite> live) => _made.Keep(live);
 
-    public void Dispose()
-    {
-        foreach (Entry e in _made.Values)
-        {
-            Raylib.UnloadTexture(e.Texture);
-        }
-        _made.Clear();
-        Bytes = 0;
-    }
+    public void Dispose() => _made.Clear();
 
     private static long SizeOf(Sprite s) => s.Width * (long)s.Height * 4;
 
