@@ -13,4 +13,7 @@ public sealed class AnimationState(AnimationClip clip)
     public float Time { get; set; }
 
     public bool Playing { get; internal set; }
+
+    /// <summary>How often the clip was started; counted here so that starting one allocates nothing.</summary>
+    internal int Plays { get; set; }
 }
