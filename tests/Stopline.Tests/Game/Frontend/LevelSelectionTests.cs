@@ -151,4 +151,26 @@ public class LevelSelectionTests
 
         static IEnumerable<string> Texts(GameObject level) => level.GetComponentsInChildrenList<TextMesh>().Select(m => m.Text);
     }
+
+    [Fact]
+    public void The_level_pictures_are_painted_after_the_screen_opens_one_a_frame_the_page_shown_first_and_then_left_alone()
+    {
+        using Engine engine = Open(unlocked: 21);
+        LevelSelection screen = Screen(engine);
+        bool[] Painted() => screen.Levels.Select(l => l.GetComponent<SpriteRenderer>()!.Sprite!.Version > 0).ToArray();
+        Assert.All(Painted(), Assert.False);
+        engine.Step();
+        Assert.Equal([true, .. Enumerable.Repeat(false, 19)], Painted());
+
+        // Turning to the second page paints its pictures next.
+        MenuInput.Click(engine, screen.rightButton!);
+        engine.Step(9);
+        Assert.Equal([true, .. Enumerable.Repeat(false, 9), .. Enumerable.Repeat(true, 10)], Painted());
+
+        engine.Step(9);
+        Assert.All(Painted(), Assert.True);
+        int[] versions = screen.Levels.Select(l => l.GetComponent<SpriteRenderer>()!.Sprite!.Version).ToArray();
+        engine.Step(30);
+        Assert.Equal(versions, screen.Levels.Select(l => l.GetComponent<SpriteRenderer>()!.Sprite!.Version));
+    }
 }
