@@ -26,7 +26,7 @@ public static class PictureFeatures
             Vector2 mid = PictureStrokes.Point(curve, c.Middle), across = Terrain.Flat(curve.RightAt(c.Middle));
             draw.Line(mid - across * 60f, mid + across * 60f, 3.5f, 1f, palette.Of(0x5E6166));
         }
-        Track(draw, row, layout, terrain, palette);
+        Track(draw, row, layout, terrain, look, palette);
         Stations(draw, layout, look, palette);
         Upright(draw, view, row, layout, terrain, clear, look, palette, loco, random);
     }
@@ -54,7 +54,7 @@ public static class PictureFeatures
         }
     }
 
-    private static void Track(PictureStrokes draw, LevelRow row, TrackLayout layout, Terrain terrain, Palette palette)
+    private static void Track(PictureStrokes draw, LevelRow row, TrackLayout layout, Terrain terrain, ThemeLook look, Palette palette)
     {
         TrackCurve curve = layout.Curve;
         if (terrain.River is RiverCourse river)
@@ -73,9 +73,9 @@ public static class PictureFeatures
         {
             // The ridge the tunnel runs under, with its dark portals at either end.
             float half = HillProps.TunnelLength / 2;
-            draw.Along(curve, mid - half, mid + half, 0, 14f, 4f, palette.Of(0x6F7A48));
-            draw.Dot(PictureStrokes.Point(curve, mid - half), 0, 2.6f, 1.3f, palette.Of(0x1C1A18));
-            draw.Dot(PictureStrokes.Point(curve, mid + half), 0, 2.6f, 1.3f, palette.Of(0x1C1A18));
+            draw.Along(curve, mid - half, mid + half, 0, 9f, 3f, palette.Of(look.Hills[0]).Scale(0.85f));
+            draw.Dot(PictureStrokes.Point(curve, mid - half), 0, 2f, 1.2f, palette.Of(0x1C1A18));
+            draw.Dot(PictureStrokes.Point(curve, mid + half), 0, 2f, 1.2f, palette.Of(0x1C1A18));
         }
         foreach (TrackSite sign in layout.Signs)
         {

@@ -74,11 +74,13 @@ public static class PictureSky
         int width = painter.Width;
         float h = view.Horizon;
         float scale = 0.6f + look.Relief / 25f;
-        float tall = h * 0.16f * scale, low = h * 0.07f * scale;
+        float tall = MathF.Min(h * 0.6f, h * 0.3f * scale), low = h * 0.1f * scale;
         float p1 = (float)random.NextDouble() * 10f, p2 = (float)random.NextDouble() * 10f, p3 = (float)random.NextDouble() * 10f;
-        Color rock = Color.Lerp(palette.Of(look.SnowCaps ? 0xB8C2CCu : 0x8C8A84u), air.Horizon, 0.5f);
-        Color snow = Color.Lerp(palette.Of(0xF2F4F6), air.Horizon, 0.3f);
-        Color hill = Color.Lerp(palette.Of(look.Hills[0]), air.Horizon, 0.4f);
+        // Far off, so the haze covers them: most in fog, least under a clear sky.
+        float haze = Math.Clamp(1f - palette.ViewDistance / 1400f, 0.35f, 0.9f);
+        Color rock = Color.Lerp(palette.Of(look.SnowCaps ? 0xA8B4C0u : 0x7E7C78u), air.Horizon, haze);
+        Color snow = Color.Lerp(palette.Of(0xF2F4F6), air.Horizon, haze * 0.75f);
+        Color hill = Color.Lerp(palette.Of(look.Hills[0]), air.Horizon, haze);
         float cap = look.SnowCaps ? 0.45f : 0.2f;
         for (int x = 0; x < width; x++)
         {
@@ -88,12 +90,12 @@ public static class PictureSky
                 continue;
             }
             float u = x / (float)width;
-            float peak = tall * (0.3f + 0.5f * MathF.Pow(Ridge(u * 3.1f + p1), 1.6f) + 0.25f * Ridge(u * 7.3f + p2));
+            float peak = tall * (0.25f + 0.6f * MathF.Pow(Ridge(u * 3.1f + p1), 1.6f) + 0.2f * Ridge(u * 7.3f + p2));
             float front = low * (0.6f + 0.4f * MathF.Sin(u * 11f + p3));
             for (int y = (int)MathF.Max(0, h - peak); y < (int)MathF.Ceiling(h); y++)
             {
                 float up = h - y;
-                Color c = up < front ? hill : up > peak - tall * cap ? snow : rock;
+                Color c = up < front ? hill : up > tall * (1f - cap) ? snow : rock;
                 pixels[y * width + x] = Color.Lerp(c, air.Horizon, 0.3f * (1f - up / peak));
             }
         }
