@@ -43,9 +43,19 @@ public sealed class Drawables : IDrawSource
 
     internal void StaticChanged() => StaticVersion++;
 
+    /// <summary>
+    /// Whether the poses of the frame before are kept for drawing between frames. A host that draws nothing
+    /// (headless) turns it off: keeping them costs a world matrix per moving thing per frame.
+    /// </summary>
+    public bool KeepsPoses { get; set; } = true;
+
     /// <summary>Keeps the poses things are drawn from as a simulation frame begins (static meshes never move).</summary>
     internal void BeginFrame()
     {
+        if (!KeepsPoses)
+        {
+            return;
+        }
         foreach (Camera c in _cameras)
         {
             c.Transform.KeepPrevious();
