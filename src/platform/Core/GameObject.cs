@@ -90,9 +90,9 @@ public sealed class GameObject
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (Component c in _components)
+        for (int i = 0; i < _components.Count; i++)
         {
-            if (c is T t)
+            if (_components[i] is T t)
             {
                 return t;
             }

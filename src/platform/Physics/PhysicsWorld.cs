@@ -48,8 +48,10 @@ public sealed class PhysicsWorld
         Refile();
         float best = maxDistance;
         Collider? bestCollider = null;
-        _grid.Raycast(ray, layerMask, ref best, ref bestCollider);
+        // Bodies first: they are few, and a near one (the car ahead) ends the walk through the track's cells early.
+        // The nearest wins whichever grid is asked first, and a tie goes to the older collider either way.
         _bodyGrid.Raycast(ray, layerMask, ref best, ref bestCollider);
+        _grid.Raycast(ray, layerMask, ref best, ref bestCollider);
         if (bestCollider == null)
         {
             return false;

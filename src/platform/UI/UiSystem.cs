@@ -297,7 +297,9 @@ public sealed class UiSystem : IFrameAnimated
             ChildList children = t.Children;
             for (int i = children.Count - 1; i >= 0; i--)
             {
-                if (children[i].GameObject.GetComponent<Canvas>() != null)
+                // Most of a screen's pieces are hidden at any time: they are passed over before anything is looked up.
+                GameObject child = children[i].GameObject;
+                if (!child.ActiveInHierarchy || child.GetComponent<Canvas>() != null)
                 {
                     continue; // a canvas inside a canvas takes its own turn, by its sort order
                 }
