@@ -84,8 +84,8 @@ public static class SteadyPlayBenchmark
     private static Engine Start(string scene, string data)
     {
         var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = data });
-        // As the headless program runs it: nothing drawn, so no poses kept between frames.
-        engine.Drawables.KeepsPoses = false;
+        // As the headless program runs it: nothing is drawn.
+        engine.Drawables.Drawn = false;
         engine.Start(scene);
         Autopilot.Attach(engine);
         return engine;
