@@ -6,8 +6,9 @@ namespace Stopline.Bench;
 
 /// <summary>
 /// Opening the level selection headless, as the main menu's play button does: the scene is built and its first
-/// frame runs, and, apart, the frames after it until every level's picture is painted (one a frame). The first
-/// figure is how long the player waits for the screen; the second, divided by twenty, what a painting frame costs.
+/// frame runs; and, apart, the frames after it until every level's picture is painted (away from the game's
+/// thread) and shown. The first figure is how long the player waits for the screen, the second how long until
+/// every picture is in.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelSelectionBenchmarks

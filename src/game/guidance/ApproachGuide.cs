@@ -36,6 +36,10 @@ public sealed class ApproachGuide : Behaviour
     private Shown _shown;
     private float _finalSince = -1f;
     private readonly StringBuilder _words = new(96);
+    private (float Smoothed, float Stored, float Dt, float Arc) _restFrom;
+    private bool _restKnown = true;
+    private readonly ForecastSteps _aimSteps = new();
+    private float _rest;
 
     public TrackCurve Curve { get; set; } = null!;
 
@@ -64,7 +68,24 @@ public sealed class ApproachGuide : Behaviour
     public float ToMiddle { get; private set; } = float.PositiveInfinity;
 
     /// <summary>Where along the track the train would come to rest, braking from now on.</summary>
-    public float PredictedRest { get; private set; }
+    public float PredictedRest => Curve.Wrap(_restFrom.Arc + MathF.Min(Rest, ApproachDistance * 2));
+
+    /// <summary>
+    /// How far the train would still roll, braking from now on: forecast frame by frame, so it is worked out only
+    /// when asked for (near a zone, or by a reader of <see cref="PredictedRest"/>), from this frame's values.
+    /// </summary>
+    private float Rest
+    {
+        get
+        {
+            if (!_restKnown)
+            {
+                _rest = StopForecast.Distance(_restFrom.Smoothed, _restFrom.Stored, _restFrom.Dt);
+                _restKnown = true;
+            }
+            return _rest;
+        }
+    }
 
     /// <summary>Where the locomotive's pivot stands along the track.</summary>
     public float Arc => _follower?.Arc ?? 0f;
@@ -107,10 +128,10 @@ public sealed class ApproachGuide : Behaviour
         float stored = Settings.GetFloat(Keys.Speed);
         float smoothed = _throttle.SmoothedSpeed;
         float dt = Time.SmoothDeltaTime;
-        float rest = StopForecast.Distance(smoothed, stored, dt);
+        _restFrom = (smoothed, stored, dt, arc);
+        _restKnown = false;
         Braking = stored < smoothed - 0.04f;
         LeverUp = _throttle.slider.Value > 0f;
-        PredictedRest = Curve.Wrap(arc + MathF.Min(rest, ApproachDistance * 2));
         ZoneIndex = ZoneAhead(arc, out float toEnd);
         Inside = false;
         if (ZoneIndex < 0)
@@ -129,6 +150,7 @@ public sealed class ApproachGuide : Behaviour
             Show(ApproachStatus.None);
             return;
         }
+        float rest = Rest;
         bool crawling = stored <= CrawlSpeed;
         int aboard = Settings.GetInt(Keys.MenCount);
         ApproachStatus status;
@@ -298,7 +320,7 @@ public sealed class ApproachGuide : Behaviour
         {
             _aimFrom = distance;
             // Never more than the speedometer's limit.
-            _aimShown = Math.Min(touchrace.Shown(StopForecast.SpeedFor(distance, Time.SmoothDeltaTime)), _throttle!.maxSpeed);
+            _aimShown = Math.Min(touchrace.Shown(StopForecast.SpeedFor(distance, Time.SmoothDeltaTime, _aimSteps)), _throttle!.maxSpeed);
         }
         return _aimShown;
     }

@@ -56,7 +56,7 @@ public sealed class Animation : Component, IFrameAnimated
         state.Time = 0;
         state.Playing = true;
         state.Plays++;
-        state.Clip.Apply(GameObject, 0);
+        state.Clip.Apply(GameObject, 0, state);
         return true;
     }
 
@@ -96,7 +96,7 @@ public sealed class Animation : Component, IFrameAnimated
             return;
         }
         s.Time += (UnscaledTime ? unscaledDelta : scaledDelta) * s.Speed;
-        s.Clip.Apply(GameObject, s.Time);
+        s.Clip.Apply(GameObject, s.Time, s);
         if (s.Clip.Wrap == WrapMode.Once && (s.Time >= s.Clip.Length || s.Time < 0))
         {
             s.Playing = false;

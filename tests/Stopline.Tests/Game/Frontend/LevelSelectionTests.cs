@@ -153,24 +153,22 @@ public class LevelSelectionTests
     }
 
     [Fact]
-    public void The_level_pictures_are_painted_after_the_screen_opens_one_a_frame_the_page_shown_first_and_then_left_alone()
+    public void The_level_pictures_are_painted_after_the_screen_has_first_been_shown_and_then_left_alone()
     {
         using Engine engine = Open(unlocked: 21);
         LevelSelection screen = Screen(engine);
-        bool[] Painted() => screen.Levels.Select(l => l.GetComponent<SpriteRenderer>()!.Sprite!.Version > 0).ToArray();
-        Assert.All(Painted(), Assert.False);
-        engine.Step();
-        Assert.Equal([true, .. Enumerable.Repeat(false, 19)], Painted());
+        int[] Versions() => screen.Levels.Select(l => l.GetComponent<SpriteRenderer>()!.Sprite!.Version).ToArray();
+        Assert.All(Versions(), v => Assert.Equal(0, v));
 
-        // Turning to the second page paints its pictures next.
-        MenuInput.Click(engine, screen.rightButton!);
-        engine.Step(9);
-        Assert.Equal([true, .. Enumerable.Repeat(false, 9), .. Enumerable.Repeat(true, 10)], Painted());
+        LevelPictures pictures = engine.FindFirst<LevelPictures>()!;
+        pictures.Finish();
+        Assert.True(pictures.Done);
+        Assert.All(Versions(), v => Assert.True(v > 0));
+        // Each tile shows its own level: no two pictures alike.
+        Assert.Equal(20, screen.Levels.Select(l => l.GetComponent<SpriteRenderer>()!.Sprite!.Pixels.Aggregate(0, (h, c) => h * 31 + c.GetHashCode())).Distinct().Count());
 
-        engine.Step(9);
-        Assert.All(Painted(), Assert.True);
-        int[] versions = screen.Levels.Select(l => l.GetComponent<SpriteRenderer>()!.Sprite!.Version).ToArray();
+        int[] painted = Versions();
         engine.Step(30);
-        Assert.Equal(versions, screen.Levels.Select(l => l.GetComponent<SpriteRenderer>()!.Sprite!.Version));
+        Assert.Equal(painted, Versions());
     }
 }

@@ -6,20 +6,57 @@ namespace Stopline.Tests.Game.Scenes.Pictures;
 
 public sealed class LevelPictureTests
 {
-    private static readonly Dictionary<int, Sprite> Painted = new();
+    private static readonly Dictionary<int, Sprite> Pictures = new();
 
     private static Sprite Picture(int level)
     {
-        lock (Painted)
+        lock (Pictures)
         {
-            if (!Painted.TryGetValue(level, out Sprite? sprite))
+            if (!Pictures.TryGetValue(level, out Sprite? sprite))
             {
                 sprite = new Sprite("test", LevelPicture.Width, LevelPicture.Height, new Color[LevelPicture.Width * LevelPicture.Height]);
                 LevelPicture.Paint(LevelTable.Level(level), LocomotiveModel.All[0], sprite);
-                Painted[level] = sprite;
+                Pictures[level] = sprite;
             }
             return sprite;
         }
+    }
+
+    private static Sprite Painted(LevelRow row)
+    {
+        var sprite = new Sprite("test", LevelPicture.Width, LevelPicture.Height, new Color[LevelPicture.Width * LevelPicture.Height]);
+        LevelPicture.Paint(row, LocomotiveModel.All[0], sprite);
+        return sprite;
+    }
+
+    /// <summary>How much neighbouring pixels of the land differ: the detail that haze washes out.</summary>
+    private static float Detail(Sprite picture)
+    {
+        var steps = new List<float>();
+        for (int y = (int)((LevelPicture.SkyShare + 0.05f) * picture.Height); y < picture.Height - 8; y++)
+        {
+            for (int x = 8; x < picture.Width - 9; x++)
+            {
+                steps.Add(MathF.Abs(Brightness(picture.Pixels[y * picture.Width + x + 1]) - Brightness(picture.Pixels[y * picture.Width + x])));
+            }
+        }
+        return steps.Average();
+    }
+
+    /// <summary>The share of pixels lighter than the pixels two to their left and right: flakes and streaks.</summary>
+    private static double Specks(Sprite picture)
+    {
+        int found = 0, all = 0;
+        for (int y = 8; y < picture.Height - 8; y++)
+        {
+            for (int x = 10; x < picture.Width - 10; x++, all++)
+            {
+                float here = Brightness(picture.Pixels[y * picture.Width + x]);
+                float sides = MathF.Max(Brightness(picture.Pixels[y * picture.Width + x - 2]), Brightness(picture.Pixels[y * picture.Width + x + 2]));
+                found += here > sides + 0.08f ? 1 : 0;
+            }
+        }
+        return found / (double)all;
     }
 
     private static TrackLayout Layout(int level)
@@ -96,6 +133,21 @@ public sealed class LevelPictureTests
         Assert.True(Land(Picture(7)).Average(Brightness) > 0.7f);
         Assert.True(Land(Picture(1)).Average(c => c.G - c.B) > 0.15f);
         Assert.True(Land(Picture(7)).Average(c => c.G - c.B) < 0.05f);
+    }
+
+    // The same level under another sky: fog washes the land out, snow and rain fall over the whole picture.
+    [Fact]
+    public void The_weather_shows_over_the_same_level()
+    {
+        LevelRow clear = LevelTable.Level(2);
+        Assert.Equal(Weather.Clear, clear.Weather);
+        Sprite plain = Picture(2);
+        Sprite fog = Painted(clear with { Weather = Weather.Fog });
+        Assert.True(Detail(fog) < Detail(plain) * 0.7f, $"fog {Detail(fog):F3} against clear {Detail(plain):F3}");
+
+        double snow = Specks(Painted(clear with { Weather = Weather.Snowfall })), rain = Specks(Painted(clear with { Weather = Weather.Rain }));
+        Assert.True(snow > Specks(plain) * 1.5, $"snow {snow:F4} against clear {Specks(plain):F4}");
+        Assert.True(rain > Specks(plain) * 1.5, $"rain {rain:F4} against clear {Specks(plain):F4}");
     }
 
     // The track is drawn where the level's own track runs: grey rails and ballast on green land, and none beside it.
