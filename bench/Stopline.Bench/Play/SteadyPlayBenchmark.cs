@@ -5,7 +5,7 @@ using Stopline.Platform;
 namespace Stopline.Bench;
 
 /// <summary>
-/// Steady play, no scene load inside a measured block: a level driven by the autopilot with the store on disk,
+/// Steady play, no scene load inside a measured block: a level driven by the autopilot with the store on disk, headless,
 /// blocks of frames from the middle of the level, repeated until three blocks in a row agree within 5 %.
 /// Reports frames per second and bytes allocated per frame on the game thread, for Level1 and Level20 and their
 /// ratio. <c>Stopline.Bench steady [frames-per-block]</c>.
@@ -84,6 +84,8 @@ public static class SteadyPlayBenchmark
     private static Engine Start(string scene, string data)
     {
         var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = data });
+        // As the headless program runs it: nothing is drawn.
+        engine.Drawables.Drawn = false;
         engine.Start(scene);
         Autopilot.Attach(engine);
         return engine;

@@ -51,7 +51,6 @@ public sealed class touchrace : Behaviour
     public GameObject speedTrainText = null!;
 
     private float speedTrain;
-    private int _shownSpeed;
 
     /// <summary>Displayed speed above which the speedometer warns.</summary>
     public int maxSpeed;
@@ -89,11 +88,12 @@ public sealed class touchrace : Behaviour
         ScreenRayButton.Tint(GameObject, ScreenRayButton.PressedAlpha);
         speed = Smooth(speed, slider.Value, Time.SmoothDeltaTime);
         speedTrain = Mathf.Clamp(speed, 0f, 100f);
-        // Written again only when the number shown changes, so steady driving makes no new text.
-        if (speedTrainText.GetComponent<UiText>() is { } text && Shown(speedTrain) is int shown && (shown != _shownSpeed || text.Text.Length == 0))
+        // The number is written into the text's own buffer, so steady driving makes no new string.
+        if (speedTrainText.GetComponent<UiText>() is { } text)
         {
-            _shownSpeed = shown;
-            text.Text = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Span<char> digits = stackalloc char[11];
+            Shown(speedTrain).TryFormat(digits, out int length, default, System.Globalization.CultureInfo.InvariantCulture);
+            text.SetText(digits[..length]);
         }
         Animator? warning = speedTrainText.GetComponent<Animator>();
         if (speedTrain * 4f > maxSpeed)

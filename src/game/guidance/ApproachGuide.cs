@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Stopline.Platform;
 
 namespace Stopline.Game;
@@ -35,6 +35,11 @@ public sealed class ApproachGuide : Behaviour
     private int _aimShown;
     private Shown _shown;
     private float _finalSince = -1f;
+    private readonly StringBuilder _words = new(96);
+    private (float Smoothed, float Stored, float Dt, float Arc) _restFrom;
+    private bool _restKnown = true;
+    private readonly ForecastSteps _aimSteps = new();
+    private float _rest;
 
     public TrackCurve Curve { get; set; } = null!;
 
@@ -63,7 +68,24 @@ public sealed class ApproachGuide : Behaviour
     public float ToMiddle { get; private set; } = float.PositiveInfinity;
 
     /// <summary>Where along the track the train would come to rest, braking from now on.</summary>
-    public float PredictedRest { get; private set; }
+    public float PredictedRest => Curve.Wrap(_restFrom.Arc + MathF.Min(Rest, ApproachDistance * 2));
+
+    /// <summary>
+    /// How far the train would still roll, braking from now on: forecast frame by frame, so it is worked out only
+    /// when asked for (near a zone, or by a reader of <see cref="PredictedRest"/>), from this frame's values.
+    /// </summary>
+    private float Rest
+    {
+        get
+        {
+            if (!_restKnown)
+            {
+                _rest = StopForecast.Distance(_restFrom.Smoothed, _restFrom.Stored, _restFrom.Dt);
+                _restKnown = true;
+            }
+            return _rest;
+        }
+    }
 
     /// <summary>Where the locomotive's pivot stands along the track.</summary>
     public float Arc => _follower?.Arc ?? 0f;
@@ -106,10 +128,10 @@ public sealed class ApproachGuide : Behaviour
         float stored = Settings.GetFloat(Keys.Speed);
         float smoothed = _throttle.SmoothedSpeed;
         float dt = Time.SmoothDeltaTime;
-        float rest = StopForecast.Distance(smoothed, stored, dt);
+        _restFrom = (smoothed, stored, dt, arc);
+        _restKnown = false;
         Braking = stored < smoothed - 0.04f;
         LeverUp = _throttle.slider.Value > 0f;
-        PredictedRest = Curve.Wrap(arc + MathF.Min(rest, ApproachDistance * 2));
         ZoneIndex = ZoneAhead(arc, out float toEnd);
         Inside = false;
         if (ZoneIndex < 0)
@@ -128,6 +150,7 @@ public sealed class ApproachGuide : Behaviour
             Show(ApproachStatus.None);
             return;
         }
+        float rest = Rest;
         bool crawling = stored <= CrawlSpeed;
         int aboard = Settings.GetInt(Keys.MenCount);
         ApproachStatus status;
@@ -211,29 +234,80 @@ public sealed class ApproachGuide : Behaviour
             return;
         }
         _shown = shown;
-        string place = zone.Terminus ? "End of the line" : Status == ApproachStatus.Finish ? "Last station" : "Station " + (ZoneIndex + 1).ToString(CultureInfo.InvariantCulture);
-        Readout.Title.Text = inside ? place + " · in the zone" : place + " · " + Metres(ToMiddle) + " to the middle";
-        Readout.Aim.Text = Status switch
+        // Put together in one reused buffer and copied into each text's own: new words make no new string.
+        StringBuilder w = _words.Clear();
+        if (zone.Terminus)
         {
-            ApproachStatus.Boarding or ApproachStatus.AllAboard => "passengers " + Math.Min(aboard, 4).ToString(CultureInfo.InvariantCulture) + "/4",
-            ApproachStatus.Waiting => "stay in the zone",
-            ApproachStatus.Finish => "no stop needed here",
-            _ when brakingAgainstLever => "lever up: the brake alone can't stop it",
-            ApproachStatus.Crawl => "crawl: under " + Kmh(CrawlSpeed) + " km/h (now " + Kmh(speed) + ")",
-            _ => "be at " + aim.ToString(CultureInfo.InvariantCulture) + " km/h or less",
-        };
-        (Readout.Status.Text, Readout.Status.Color) = Status switch
+            w.Append("End of the line");
+        }
+        else if (Status == ApproachStatus.Finish)
         {
-            ApproachStatus.BrakeNow => ("Brake now", Warn),
-            ApproachStatus.TooFast => ("Too fast", Bad),
-            ApproachStatus.Short => ("Will stop short", Warn),
-            ApproachStatus.Crawl => ("Slow to a stop", Warn),
-            ApproachStatus.Boarding => ("Boarding \u2014 wait", Calm),
-            ApproachStatus.AllAboard => ("All aboard \u2014 go", Good),
-            ApproachStatus.Waiting => ("Wait here " + WaitLeft().ToString(CultureInfo.InvariantCulture) + " s", Calm),
-            ApproachStatus.Finish => ("Arriving completes the level", Good),
-            _ => ("Keep going", Calm),
+            w.Append("Last station");
+        }
+        else
+        {
+            w.Append("Station ").AppendNumber(ZoneIndex + 1);
+        }
+        if (inside)
+        {
+            w.Append(" · in the zone");
+        }
+        else
+        {
+            w.Append(" · ").AppendNumber(MathF.Max(0f, MathF.Round(ToMiddle))).Append(" m to the middle");
+        }
+        Readout.Title.SetText(w);
+        w.Clear();
+        switch (Status)
+        {
+            case ApproachStatus.Boarding or ApproachStatus.AllAboard:
+                w.Append("passengers ").AppendNumber(Math.Min(aboard, 4)).Append("/4");
+                break;
+            case ApproachStatus.Waiting:
+                w.Append("stay in the zone");
+                break;
+            case ApproachStatus.Finish:
+                w.Append("no stop needed here");
+                break;
+            case var _ when brakingAgainstLever:
+                w.Append("lever up: the brake alone can't stop it");
+                break;
+            case ApproachStatus.Crawl:
+                w.Append("crawl: under ").AppendNumber(CrawlSpeed * 4f, "0.0").Append(" km/h (now ").AppendNumber(speed * 4f, "0.0").Append(')');
+                break;
+            default:
+                w.Append("be at ").AppendNumber(aim).Append(" km/h or less");
+                break;
+        }
+        Readout.Aim.SetText(w);
+        w.Clear();
+        Readout.Status.Color = Status switch
+        {
+            ApproachStatus.BrakeNow or ApproachStatus.Short or ApproachStatus.Crawl => Warn,
+            ApproachStatus.TooFast => Bad,
+            ApproachStatus.AllAboard or ApproachStatus.Finish => Good,
+            _ => Calm,
         };
+        switch (Status)
+        {
+            case ApproachStatus.Waiting:
+                w.Append("Wait here ").AppendNumber(WaitLeft()).Append(" s");
+                Readout.Status.SetText(w);
+                break;
+            default:
+                Readout.Status.Text = Status switch
+                {
+                    ApproachStatus.BrakeNow => "Brake now",
+                    ApproachStatus.TooFast => "Too fast",
+                    ApproachStatus.Short => "Will stop short",
+                    ApproachStatus.Crawl => "Slow to a stop",
+                    ApproachStatus.Boarding => "Boarding \u2014 wait",
+                    ApproachStatus.AllAboard => "All aboard \u2014 go",
+                    ApproachStatus.Finish => "Arriving completes the level",
+                    _ => "Keep going",
+                };
+                break;
+        }
     }
 
     /// <summary>Seconds still to wait in the final zone, as whole seconds counting down from 4.</summary>
@@ -246,15 +320,10 @@ public sealed class ApproachGuide : Behaviour
         {
             _aimFrom = distance;
             // Never more than the speedometer's limit.
-            _aimShown = Math.Min(touchrace.Shown(StopForecast.SpeedFor(distance, Time.SmoothDeltaTime)), _throttle!.maxSpeed);
+            _aimShown = Math.Min(touchrace.Shown(StopForecast.SpeedFor(distance, Time.SmoothDeltaTime, _aimSteps)), _throttle!.maxSpeed);
         }
         return _aimShown;
     }
-
-    /// <summary>A track speed in the speedometer's units (four times the track speed), to one decimal.</summary>
-    private static string Kmh(float speed) => (speed * 4f).ToString("0.0", CultureInfo.InvariantCulture);
-
-    private static string Metres(float d) => MathF.Max(0f, MathF.Round(d)).ToString(CultureInfo.InvariantCulture) + " m";
 
     private void PlaceMarker(ApproachStatus status, float stored, float rest, float toEnd, GuideZone zone)
     {

@@ -1,4 +1,4 @@
-using System.Globalization;
+using System.Text;
 using Stopline.Platform;
 
 namespace Stopline.Game;
@@ -21,7 +21,10 @@ public sealed class Captions : Behaviour
         ["crash"] = "[crash]",
     };
 
+    private static readonly string[] Boarded = ["[passenger boards 0/4]", "[passenger boards 1/4]", "[passenger boards 2/4]", "[passenger boards 3/4]", "[passenger boards 4/4]"];
+
     private readonly List<(string Line, float Until)> _lines = new();
+    private readonly StringBuilder _words = new();
     private int _stations = int.MinValue;
     private int _aboard;
     private bool _overSpeed;
@@ -81,7 +84,7 @@ public sealed class Captions : Behaviour
         }
         if (aboard > _aboard && aboard <= 4)
         {
-            Add("[passenger boards " + aboard.ToString(CultureInfo.InvariantCulture) + "/4]");
+            Add(Boarded[aboard]);
             if (aboard == 4)
             {
                 Add("[signal turns green]");
@@ -110,14 +113,27 @@ public sealed class Captions : Behaviour
 
     private void RemoveExpired(float now)
     {
-        _lines.RemoveAll(l => l.Until <= now);
+        // Plain loops rather than predicates: a predicate that reads a local is a new object every call.
+        for (int i = _lines.Count - 1; i >= 0; i--)
+        {
+            if (_lines[i].Until <= now)
+            {
+                _lines.RemoveAt(i);
+            }
+        }
         _changed = true;
     }
 
     private void Add(string line)
     {
         _changed = true;
-        _lines.RemoveAll(l => l.Line == line);
+        for (int i = _lines.Count - 1; i >= 0; i--)
+        {
+            if (_lines[i].Line == line)
+            {
+                _lines.RemoveAt(i);
+            }
+        }
         _lines.Add((line, Time.UnscaledTime + LineSeconds));
         if (_lines.Count > MaxLines)
         {
@@ -131,7 +147,16 @@ public sealed class Captions : Behaviour
         Shown?.SetActive(up);
         if (up && Text != null && _changed)
         {
-            Text.Text = string.Join(OneLine ? "  " : "\n", _lines.Select(l => l.Line));
+            _words.Clear();
+            foreach ((string line, _) in _lines)
+            {
+                if (_words.Length > 0)
+                {
+                    _words.Append(OneLine ? "  " : "\n");
+                }
+                _words.Append(line);
+            }
+            Text.SetText(_words);
             _changed = false;
         }
     }

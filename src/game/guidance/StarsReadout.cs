@@ -7,6 +7,9 @@ namespace Stopline.Game;
 public sealed class StarsReadout : Behaviour
 {
     private string _shown = "";
+    // What the words were made from: they are made again only when one of these changes, so a panel left up makes no garbage.
+    private (int Level, string Grades, int Stars, int Best, int Time) _from = (-1, "", 0, 0, 0);
+    private string _bestStarsKey = "", _bestTimeKey = "";
 
     /// <summary>The level shown; 0 takes the level being played from the store.</summary>
     public int Level { get; set; }
@@ -15,7 +18,18 @@ public sealed class StarsReadout : Behaviour
 
     protected override void Update()
     {
-        string text = Summary(Settings, Level > 0 ? Level : Settings.GetInt(Keys.Level));
+        int level = Level > 0 ? Level : Settings.GetInt(Keys.Level);
+        if (level != _from.Level)
+        {
+            (_bestStarsKey, _bestTimeKey) = (Keys.BestStars(level), Keys.BestTime(level));
+        }
+        var from = (level, Settings.GetString(Keys.StopGrades), Settings.GetInt(Keys.RunStars), Settings.GetInt(_bestStarsKey), Settings.GetInt(_bestTimeKey));
+        if (from == _from)
+        {
+            return;
+        }
+        _from = from;
+        string text = Summary(Settings, level);
         if (text != _shown)
         {
             _shown = text;

@@ -41,9 +41,10 @@ public static class StopForecast
 
     /// <summary>
     /// The steady speed (lever and stored speed alike) from which braking now ends at rest
-    /// <paramref name="distance"/> ahead: the speed to be at.
+    /// <paramref name="distance"/> ahead: the speed to be at. A search by halves, whose first steps are the same
+    /// for every distance: <paramref name="kept"/> keeps their forecasts, so a readout asking often repeats only the last few.
     /// </summary>
-    public static float SpeedFor(float distance, float smoothDeltaTime)
+    public static float SpeedFor(float distance, float smoothDeltaTime, ForecastSteps? kept = null)
     {
         if (distance <= 0f)
         {
@@ -54,16 +55,22 @@ public static class StopForecast
         {
             return high;
         }
+        kept?.For(smoothDeltaTime);
+        int step = 1;
         for (int i = 0; i < 18; i++)
         {
             float mid = (low + high) / 2;
-            if (Distance(mid, mid, smoothDeltaTime) <= distance)
+            float rest = kept != null && kept.TryGet(step, out float known) ? known : Distance(mid, mid, smoothDeltaTime);
+            kept?.Keep(step, rest);
+            if (rest <= distance)
             {
                 low = mid;
+                step = 2 * step + 1;
             }
             else
             {
                 high = mid;
+                step = 2 * step;
             }
         }
         return low;

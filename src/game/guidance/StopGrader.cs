@@ -1,4 +1,4 @@
-using System.Globalization;
+using System.Text;
 using Stopline.Platform;
 
 namespace Stopline.Game;
@@ -16,6 +16,7 @@ public sealed class StopGrader : Behaviour
 
     private int _zone = -1;
     private bool _graded;
+    private readonly StringBuilder _words = new();
     private bool _wasBraking;
     private bool _wasLeverUp;
     private bool _braked;
@@ -72,7 +73,7 @@ public sealed class StopGrader : Behaviour
         {
             return;
         }
-        Popup.Text = StopGrading.Word(grade) + " stop · " + offMiddle.ToString("0.0", CultureInfo.InvariantCulture) + " m from the middle";
+        Popup.SetText(_words.Clear().Append(StopGrading.Word(grade)).Append(" stop · ").AppendNumber(offMiddle, "0.0").Append(" m from the middle"));
         Popup.GetComponent<Animation>()?.Play();
     }
 }

@@ -5,8 +5,9 @@ namespace Stopline.Game;
 
 /// <summary>
 /// Watching a kept run again: the run plays in a game of its own, which the window shows in place of this one
-/// while this game waits exactly where it was. The player changes the view (C), pauses (Space or P), plays at
-/// ×1, ×2 or ×4 (Right and Left) and goes back (Escape or Backspace); at the end the picture holds until then.
+/// while this game waits exactly where it was. The player changes the view (C), rides close behind the train with
+/// the chase camera and back (V), pauses (Space or P), plays at ×1, ×2 or ×4 (Right and Left) and goes back
+/// (Escape or Backspace); at the end the picture holds until then.
 /// </summary>
 public sealed class ReplayWatch
 {
@@ -32,6 +33,9 @@ public sealed class ReplayWatch
     public bool IsOpen { get; private set; } = true;
 
     public bool Paused { get; private set; }
+
+    /// <summary>Whether the chase camera draws the run instead of the camera rig.</summary>
+    public bool Chasing => Engine.FindFirst<SmoothFollow11>()?.GetComponent<Camera>() is { Enabled: true };
 
     /// <summary>Simulation frames of the run per frame of the game: 1, 2 or 4.</summary>
     public int Speed => Speeds[_speed];
@@ -69,6 +73,10 @@ public sealed class ReplayWatch
         {
             Engine.FindFirst<touchcamera>()?.ChangeCamera();
         }
+        if (player.GetKeyDown(Key.V))
+        {
+            Chase(!Chasing);
+        }
         if (player.GetKeyDown(Key.Space) || player.GetKeyDown(Key.P))
         {
             Paused = !Paused;
@@ -97,9 +105,23 @@ public sealed class ReplayWatch
         }
     }
 
+    /// <summary>
+    /// Draws the run through the plain follow camera or the rig's camera, never both: the rig keeps placing its own
+    /// camera all the while, as the run's rules have it, so going back finds it where the views put it.
+    /// </summary>
+    private void Chase(bool on)
+    {
+        if (Engine.FindFirst<SmoothFollow11>()?.GetComponent<Camera>() is not { } chase || Engine.FindFirst<SmoothFollow>()?.GetComponent<Camera>() is not { } rig)
+        {
+            return;
+        }
+        chase.Enabled = on;
+        rig.Enabled = !on;
+    }
+
     private void Show() => _banner.Text = IsAtEnd ? "End of the replay · Esc back"
-        : $"Replay ×{Speed}{(Paused ? " · paused" : "")} · C view · Space pause · ← → speed · Esc back";
+        : $"Replay ×{Speed}{(Paused ? " · paused" : "")} · C view · V chase · Space pause · ← → speed · Esc back";
 
     private static UiText Banner(Engine engine) =>
-        ScreenPill.Create(engine, "Replay Banner", sortOrder: 900, above: 70, new Vector2(560, 40), fontSize: 18, bold: true).Text;
+        ScreenPill.Create(engine, "Replay Banner", sortOrder: 900, above: 70, new Vector2(680, 40), fontSize: 18, bold: true).Text;
 }

@@ -16,6 +16,8 @@ public static class LevelRig
         MapMarkers(scene, layout, train);
         MapTrack(scene, layout.Curve, map);
         LevelCab cab = LevelCab.Build(scene, row, world, map, levelHud);
+        // After the cab, which takes its own layer out of what the world camera draws.
+        LevelFollow.Chase(scene, world, train);
         train.Follower.controls = cab.Controls;
         LevelPanelSet panels = LevelPanels.Build(scene, cab.HudCamera, cab.HudObjects);
         // The cleared panel names this level's best, whatever level the store last had chosen.

@@ -21,17 +21,17 @@ public static class LevelSelectionScene
 
         selection.page1 = scene.CreateObject("Page 1");
         selection.page2 = scene.CreateObject("Page 2");
-        Sprite tile = MenuArt.Rounded("tile", 110, 110, 22, MenuPalette.Quiet, MenuPalette.QuietDark);
-        Sprite open = MenuArt.Rounded("open", 110, 110, 22, MenuPalette.Go, MenuPalette.GoDark);
-        Sprite chosen = new SpritePainter(130, 130).RoundedRectOutline(0, 0, 130, 130, 28, 7, MenuPalette.Action).ToSprite("chosen");
-        Sprite padlock = MenuArt.Padlock("padlock", 64);
+        var art = new TileArt();
+        LevelPictures pictures = root.AddComponent<LevelPictures>();
         selection.Levels = new GameObject[GameScenes.LevelCount];
         for (int i = 0; i < GameScenes.LevelCount; i++)
         {
             GameObject page = i < PerPage ? selection.page1 : selection.page2;
             int slot = i % PerPage;
-            var at = new Vector3(-2.4f + slot % 5 * 1.2f, slot < 5 ? 0.75f : -0.55f, 0);
-            selection.Levels[i] = LevelTile(scene, page.Transform, i + 1, at, tile, open, chosen, padlock);
+            var at = new Vector3(-2.4f + slot % 5 * 1.2f, slot < 5 ? 0.72f : -0.55f, 0);
+            Sprite picture = TileArt.Picture(i + 1);
+            selection.Levels[i] = LevelTile(scene, page.Transform, i + 1, at, picture, art);
+            pictures.Add(LevelTable.Level(i + 1), picture, selection.Levels[i]);
         }
         selection.page2.SetActive(false);
 
@@ -53,26 +53,42 @@ public static class LevelSelectionScene
         selection.loading = MenuKit.LoadingOverlay(scene);
     }
 
-    // A tile with its three pictures by position: locked marker, unlocked number, chosen highlight.
-    private static GameObject LevelTile(Scene scene, Transform page, int level, Vector3 at, Sprite tile, Sprite open, Sprite chosen, Sprite padlock)
+    // A tile showing its level's picture, with its three marks by position: locked, unlocked with its number and stars, chosen.
+    private static GameObject LevelTile(Scene scene, Transform page, int level, Vector3 at, Sprite picture, TileArt art)
     {
-        GameObject button = MenuKit.Picture(scene, page, "Level " + level, tile, at, new Vector2(1f, 1f));
-        button.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 0.1f);
+        string number = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        GameObject button = MenuKit.Picture(scene, page, "Level " + level, picture, at, TileArt.Size);
+        button.AddComponent<BoxCollider>().Size = new Vector3(TileArt.Size.X, TileArt.Size.Y, 0.1f);
         button.AddComponent<RayButtonLook>();
-        MenuKit.Picture(scene, button.Transform, "Locked", padlock, new Vector3(0, 0, -0.01f), new Vector2(0.55f, 0.55f));
-        GameObject unlocked = MenuKit.Picture(scene, button.Transform, "Unlocked", open, new Vector3(0, 0, -0.01f), new Vector2(1f, 1f));
-        MenuKit.Label(scene, unlocked.Transform, level.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(0, 0.06f, -0.01f), 0.5f, MenuPalette.Text);
-        // The best stars earned in this level, under its number.
+
+        GameObject locked = MenuKit.Picture(scene, button.Transform, "Locked", art.Veil, new Vector3(0, 0, -0.01f), TileArt.Size);
+        MenuKit.Picture(scene, locked.Transform, "Padlock", art.Padlock, new Vector3(0, -0.02f, -0.01f), new Vector2(0.5f, 0.5f));
+        Badge(scene, locked.Transform, number, art, MenuPalette.TextDim);
+
+        GameObject unlocked = MenuKit.Picture(scene, button.Transform, "Unlocked", art.Rim, new Vector3(0, 0, -0.01f), TileArt.Size);
+        Badge(scene, unlocked.Transform, number, art, MenuPalette.Text);
+        // The best stars earned in this level, on a band along its foot.
         int stars = scene.Engine.Settings.GetInt(Keys.BestStars(level));
         if (stars > 0)
         {
-            MenuKit.Label(scene, unlocked.Transform, StopGrading.Shown(stars), new Vector3(0, -0.3f, -0.01f), 0.2f, Color.FromHex(0xFFD24A));
+            GameObject band = MenuKit.Picture(scene, unlocked.Transform, "Stars", art.Band, new Vector3(0, -TileArt.Size.Y / 2 + 0.13f, -0.01f), new Vector2(TileArt.Size.X, 0.26f));
+            MenuKit.Label(scene, band.Transform, StopGrading.Shown(stars), new Vector3(0, 0.01f, -0.01f), 0.2f, Color.FromHex(0xFFD24A));
         }
         unlocked.SetActive(false);
-        GameObject highlight = MenuKit.Picture(scene, button.Transform, "Chosen", chosen, new Vector3(0, 0, -0.02f), new Vector2(1.18f, 1.18f));
+
+        GameObject highlight = MenuKit.Picture(scene, button.Transform, "Chosen", art.Chosen, new Vector3(0, 0, -0.03f), TileArt.Size * 1.1f);
         highlight.AddComponent<Animation>().AddClip(new AnimationClip("pulse", 0.6f, WrapMode.Loop,
-            new AnimationTrack(AnimatedProperty.Scale, [new Keyframe(0, Vector3.One), new Keyframe(0.3f, new Vector3(1.08f)), new Keyframe(0.6f, Vector3.One)])));
+            new AnimationTrack(AnimatedProperty.Scale, [new Keyframe(0, Vector3.One), new Keyframe(0.3f, new Vector3(1.06f)), new Keyframe(0.6f, Vector3.One)])));
         highlight.SetActive(false);
         return button;
+    }
+
+    /// <summary>The level's number on a dark pill in the tile's top left corner.</summary>
+    private static void Badge(Scene scene, Transform parent, string number, TileArt art, Color colour)
+    {
+        var size = new Vector2(0.38f, 0.3f);
+        var at = new Vector3(-TileArt.Size.X / 2 + size.X / 2 + 0.05f, TileArt.Size.Y / 2 - size.Y / 2 - 0.05f, -0.01f);
+        GameObject badge = MenuKit.Picture(scene, parent, "Badge", art.Badge, at, size);
+        MenuKit.Label(scene, badge.Transform, number, new Vector3(0, 0.01f, -0.01f), 0.24f, colour);
     }
 }

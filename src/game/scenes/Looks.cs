@@ -11,20 +11,41 @@ public static class Looks
     private static readonly Color Skin = Color.FromHex(0xE8B98F);
     private static readonly string[] Limbs = ["leg L", "leg R", "arm R", "arm L"];
 
-    /// <summary>A passenger under <paramref name="platform"/>, with the clips "idle1" and "walk"; built of shared primitives so the crowd draws instanced.</summary>
+    /// <summary>
+    /// A passenger under <paramref name="platform"/>, with the clips "idle1" and "walk", in the build its place gives
+    /// it. Built of shared primitives in the passenger's own two colours, so the crowd draws instanced however they
+    /// are dressed.
+    /// </summary>
     public static GameObject Passenger(Scene scene, GameObject platform)
     {
         int k = platform.Transform.ChildCount, station = platform.Name[0] - '0';
         GameObject man = scene.CreateObject("Passenger", platform);
         Color shirt = Shirts[(station * 4 + k) % Shirts.Length];
         Color legs = Trousers[(station + k) % Trousers.Length];
-        Piece(scene, man.Transform, "torso", Meshes.Box, new Vector3(0, 1.15f, 0), new Vector3(0.5f, 0.6f, 0.3f), shirt);
-        Piece(scene, man.Transform, "head", Meshes.Sphere(8), new Vector3(0, 1.65f, 0), new Vector3(0.34f), Skin);
-        Piece(scene, man.Transform, "hair", Meshes.Sphere(6), new Vector3(0, 1.76f, -0.02f), new Vector3(0.36f, 0.16f, 0.36f), legs);
-        Limb(scene, man, "leg L", new Vector3(-0.12f, 0.85f, 0), 0.85f, 0.17f, legs);
-        Limb(scene, man, "leg R", new Vector3(0.12f, 0.85f, 0), 0.85f, 0.17f, legs);
-        Limb(scene, man, "arm R", new Vector3(0.32f, 1.42f, 0), 0.6f, 0.12f, shirt);
-        Limb(scene, man, "arm L", new Vector3(-0.32f, 1.42f, 0), 0.6f, 0.12f, shirt);
+        PassengerBuild build = PassengerBuild.For(station, k);
+        float h = build.Height, w = build.Width;
+        float hip = 0.85f * h, torso = 0.6f * h, neck = hip + torso, head = neck + 0.2f * h;
+        Piece(scene, man.Transform, "torso", Meshes.Box, new Vector3(0, hip + torso / 2, 0), new Vector3(0.5f * w, torso, 0.3f * w), shirt);
+        Piece(scene, man.Transform, "head", Meshes.Sphere(8), new Vector3(0, head, 0), new Vector3(0.34f), Skin);
+        Piece(scene, man.Transform, "hair", Meshes.Sphere(6), new Vector3(0, head + 0.11f, -0.02f), new Vector3(0.36f, 0.16f, 0.36f), legs);
+        Limb(scene, man, "leg L", new Vector3(-0.12f * w, hip, 0), hip, 0.17f * w, legs);
+        Limb(scene, man, "leg R", new Vector3(0.12f * w, hip, 0), hip, 0.17f * w, legs);
+        Limb(scene, man, "arm R", new Vector3(0.25f * w + 0.07f, neck - 0.03f, 0), 0.6f * h, 0.12f * w, shirt);
+        GameObject leftArm = Limb(scene, man, "arm L", new Vector3(-0.25f * w - 0.07f, neck - 0.03f, 0), 0.6f * h, 0.12f * w, shirt);
+        switch (build.Extra)
+        {
+            case PassengerExtra.Hat:
+                Piece(scene, man.Transform, "hat brim", Meshes.Box, new Vector3(0, head + 0.14f, 0), new Vector3(0.5f, 0.03f, 0.5f), legs);
+                Piece(scene, man.Transform, "hat", Meshes.Box, new Vector3(0, head + 0.24f, 0), new Vector3(0.3f, 0.2f, 0.3f), legs);
+                break;
+            case PassengerExtra.Bag:
+                // Held in the left hand, so it swings with the arm.
+                Piece(scene, leftArm.Transform, "bag", Meshes.Box, new Vector3(-0.04f, -0.6f * h - 0.1f, 0), new Vector3(0.1f, 0.26f, 0.36f), legs);
+                break;
+            case PassengerExtra.Coat:
+                Piece(scene, man.Transform, "coat", Meshes.Box, new Vector3(0, hip - 0.17f * h, 0), new Vector3(0.52f * w, 0.34f * h, 0.32f * w), shirt);
+                break;
+        }
         var animation = man.AddComponent<Animation>();
         animation.AddClip(Clips.LimbSwing("idle1", 2.4f, 4f, Limbs));
         animation.AddClip(Clips.LimbSwing("walk", 0.8f, 28f, Limbs));
@@ -61,11 +82,12 @@ public static class Looks
     }
 
     /// <summary>A limb hanging from its pivot at <paramref name="at"/>, so that turning the pivot swings it.</summary>
-    private static void Limb(Scene scene, GameObject man, string name, Vector3 at, float length, float width, Color colour)
+    private static GameObject Limb(Scene scene, GameObject man, string name, Vector3 at, float length, float width, Color colour)
     {
         GameObject pivot = scene.CreateObject(name, man);
         pivot.Transform.LocalPosition = at;
         Piece(scene, pivot.Transform, "limb", Meshes.Box, new Vector3(0, -length / 2, 0), new Vector3(width, length, width), colour);
+        return pivot;
     }
 
     private static void Piece(Scene scene, Transform parent, string name, Mesh mesh, Vector3 at, Vector3 size, Color colour)

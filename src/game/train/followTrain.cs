@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Stopline.Platform;
 
@@ -92,7 +91,7 @@ public sealed class followTrain : Behaviour
         if (point != _namedPoint)
         {
             _namedPoint = point;
-            _stationName = (point - 1).ToString(CultureInfo.InvariantCulture);
+            _stationName = NumberWords.Text(point - 1);
         }
         return _stationName;
     }

@@ -18,8 +18,9 @@ public sealed class Animation : Component, IFrameAnimated
 
     public bool UnscaledTime { get; set; }
 
-    /// <summary>How often each clip was started, by name; tests read it.</summary>
-    public Dictionary<string, int> PlayCounts { get; } = new(StringComparer.Ordinal);
+    /// <summary>How often each clip was started, by name, for the clips started at least once; tests read it.</summary>
+    public IReadOnlyDictionary<string, int> PlayCounts =>
+        _states.Values.Where(s => s.Plays > 0).ToDictionary(s => s.Name, s => s.Plays, StringComparer.Ordinal);
 
     public bool IsPlaying => _current?.Playing == true;
 
@@ -54,8 +55,8 @@ public sealed class Animation : Component, IFrameAnimated
         _current = state;
         state.Time = 0;
         state.Playing = true;
-        PlayCounts[name] = PlayCounts.GetValueOrDefault(name) + 1;
-        state.Clip.Apply(GameObject, 0);
+        state.Plays++;
+        state.Clip.Apply(GameObject, 0, state);
         return true;
     }
 
@@ -95,7 +96,7 @@ public sealed class Animation : Component, IFrameAnimated
             return;
         }
         s.Time += (UnscaledTime ? unscaledDelta : scaledDelta) * s.Speed;
-        s.Clip.Apply(GameObject, s.Time);
+        s.Clip.Apply(GameObject, s.Time, s);
         if (s.Clip.Wrap == WrapMode.Once && (s.Time >= s.Clip.Length || s.Time < 0))
         {
             s.Playing = false;

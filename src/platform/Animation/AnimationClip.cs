@@ -14,17 +14,22 @@ public sealed class AnimationClip(string name, float length, WrapMode wrap, para
     public IReadOnlyList<AnimationTrack> Tracks => _tracks;
 
     /// <summary>Applies the clip at <paramref name="time"/> to <paramref name="root"/> and its descendants.</summary>
-    public void Apply(GameObject root, float time)
+    public void Apply(GameObject root, float time) => Apply(root, time, null);
+
+    /// <summary>As <see cref="Apply(GameObject, float)"/>, keeping the animated objects in <paramref name="playback"/> instead of finding them by name each frame.</summary>
+    internal void Apply(GameObject root, float time, AnimationState? playback)
     {
+        GameObject?[]? targets = playback == null ? null : TargetsFor(root, playback);
         float t = Wrap switch
         {
             WrapMode.Loop => Length > 0 ? Mathf.Repeat(time, Length) : 0,
             WrapMode.PingPong => Length > 0 ? Length - MathF.Abs(Mathf.Repeat(time, 2 * Length) - Length) : 0,
             _ => Math.Min(time, Length),
         };
-        foreach (AnimationTrack track in _tracks)
+        for (int i = 0; i < _tracks.Length; i++)
         {
-            GameObject? target = Resolve(root, track.PathParts);
+            AnimationTrack track = _tracks[i];
+            GameObject? target = targets != null ? targets[i] : Resolve(root, track.PathParts);
             if (target == null)
             {
                 continue;
@@ -39,6 +44,21 @@ public sealed class AnimationClip(string name, float length, WrapMode wrap, para
                 AnimationApplier.Apply(target, track.Property, track.Sample(t));
             }
         }
+    }
+
+    private GameObject?[] TargetsFor(GameObject root, AnimationState playback)
+    {
+        int version = root.Engine.HierarchyVersion;
+        if (playback.Targets is not { } targets || playback.TargetsRoot != root || playback.TargetsVersion != version)
+        {
+            targets = playback.Targets ?? new GameObject?[_tracks.Length];
+            for (int i = 0; i < _tracks.Length; i++)
+            {
+                targets[i] = Resolve(root, _tracks[i].PathParts);
+            }
+            (playback.Targets, playback.TargetsRoot, playback.TargetsVersion) = (targets, root, version);
+        }
+        return targets;
     }
 
     private static GameObject? Resolve(GameObject root, string[] path)

@@ -13,4 +13,14 @@ public sealed class AnimationState(AnimationClip clip)
     public float Time { get; set; }
 
     public bool Playing { get; internal set; }
+
+    /// <summary>How often the clip was started; counted here so that starting one allocates nothing.</summary>
+    internal int Plays { get; set; }
+
+    /// <summary>The objects the clip's tracks animate under <see cref="TargetsRoot"/>, found by path while the hierarchy stays as it was.</summary>
+    internal GameObject?[]? Targets { get; set; }
+
+    internal GameObject? TargetsRoot { get; set; }
+
+    internal int TargetsVersion { get; set; }
 }

@@ -7,8 +7,9 @@ public sealed class AnimationTrack(AnimatedProperty property, IReadOnlyList<Keyf
 {
     public AnimatedProperty Property { get; } = property;
 
-    private readonly Keyframe[] _keys = keys.OrderBy(k => k.Time).ToArray();
-    private Quaternion[]? _turns;
+    private readonly Keyframe[] _keys = InOrder(keys);
+    // Made with the track rather than at its first sample, so that a clip first played mid-level allocates nothing.
+    private readonly Quaternion[] _turns = property == AnimatedProperty.Rotation ? Array.ConvertAll(InOrder(keys), k => Euler(k.Value)) : [];
 
     public IReadOnlyList<Keyframe> Keys => _keys;
 
@@ -32,10 +33,11 @@ public sealed class AnimationTrack(AnimatedProperty property, IReadOnlyList<Keyf
     /// </summary>
     internal Quaternion SampleTurn(float time)
     {
-        _turns ??= Array.ConvertAll(_keys, k => Euler(k.Value));
         (int a, int b, float t) = Segment(time);
         return b < 0 ? Quaternion.Identity : a == b ? _turns[a] : Quaternion.Lerp(_turns[a], _turns[b], t);
     }
+
+    private static Keyframe[] InOrder(IReadOnlyList<Keyframe> keys) => keys.OrderBy(k => k.Time).ToArray();
 
     /// <summary>A rotation key's angles (degrees about x, y, z) as a turn.</summary>
     internal static Quaternion Euler(Vector4 degrees) =>

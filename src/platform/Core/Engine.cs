@@ -305,6 +305,11 @@ public sealed class Engine : IDisposable
 
     internal int NextObjectId() => ++_objectCounter;
 
+    /// <summary>Counts changes to names and parents, so that paths looked up by name can be kept until one happens.</summary>
+    internal int HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
+
     internal void Register(Component component)
     {
         component.CreationIndex = _creationCounter++;

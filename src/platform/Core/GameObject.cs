@@ -10,20 +10,46 @@ public sealed class GameObject
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
     private bool _activeInHierarchy = true;
+    private int _layer;
+    private string _name;
 
     internal GameObject(Engine engine, string name)
     {
         Engine = engine;
-        Name = name;
+        _name = name;
         Transform = new Transform(this);
         Id = engine.NextObjectId();
     }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            _name = value;
+            Engine.HierarchyChanged();
+        }
+    }
 
     public string Tag { get; set; } = Untagged;
 
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (value == _layer)
+            {
+                return;
+            }
+            _layer = value;
+            // Rays and contacts keep each collider's layer with it.
+            if (ColliderCount > 0)
+            {
+                Engine.Physics.NoteMoved(this);
+            }
+        }
+    }
 
     public Transform Transform { get; }
 

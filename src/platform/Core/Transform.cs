@@ -62,25 +62,50 @@ public sealed class Transform
             Rotation = worldRotation;
         }
         MarkDirty();
+        GameObject.Engine.HierarchyChanged();
         GameObject.OnParentChanged();
     }
 
+    // Setting the value it already has moves nothing: many things are placed every frame where they stand (an idle
+    // limb, a parked camera), and a change would cost a world matrix and a physics re-file for each of them.
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set
+        {
+            if (value != _localPosition)
+            {
+                _localPosition = value;
+                MarkDirty();
+            }
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            Quaternion turned = Quaternion.Normalize(value);
+            if (turned != _localRotation)
+            {
+                _localRotation = turned;
+                MarkDirty();
+            }
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set
+        {
+            if (value != _localScale)
+            {
+                _localScale = value;
+                MarkDirty();
+            }
+        }
     }
 
     public Matrix4x4 WorldMatrix
@@ -192,6 +217,7 @@ public sealed class Transform
     {
         _parent?._children.Remove(this);
         _parent = null;
+        GameObject.Engine.HierarchyChanged();
     }
 
     private void MarkDirty()

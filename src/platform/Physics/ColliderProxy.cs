@@ -11,6 +11,9 @@ internal struct ColliderProxy
 
     public GridFiling Filing;
 
+    /// <summary>1 shifted by the collider's layer when it was last filed, for layer masks.</summary>
+    public int LayerBit;
+
     /// <summary>The collider's bounds when it was last filed.</summary>
     public Bounds FiledBounds;
 

@@ -14,11 +14,11 @@ internal sealed class StaticGrid
     private const int MaxCellIndex = 1 << 28;
 
     private readonly ColliderProxies _proxies;
-    private readonly Dictionary<long, List<Collider>> _cells = new();
+    private readonly Dictionary<long, Cell> _cells = new();
     private readonly List<Collider> _oversized = new();
     private readonly List<Collider> _inCells = new();
     // Cells left empty go back here, so that bodies travelling into new cells allocate nothing once play has settled.
-    private readonly Stack<List<Collider>> _spareCells = new();
+    private readonly Stack<Cell> _spareCells = new();
     private int _filedCount;
     private int _minX, _minZ, _maxX = -1, _maxZ = -1;
 
@@ -32,6 +32,7 @@ internal sealed class StaticGrid
         Bounds b = c.WorldBounds;
         ref ColliderProxy proxy = ref _proxies[c.Id];
         proxy.FiledBounds = b;
+        int layerBit = 1 << (c.GameObject.Layer & 31);
         if (!TryCells(b, out int x0, out int z0, out int x1, out int z1))
         {
             if (proxy.Filing != GridFiling.Oversized)
@@ -41,24 +42,39 @@ internal sealed class StaticGrid
                 proxy.Filing = GridFiling.Oversized;
                 _filedCount++;
             }
+            proxy.LayerBit = layerBit;
             return;
         }
         if (proxy.Filing == GridFiling.Cells && proxy.CellX0 == x0 && proxy.CellZ0 == z0 && proxy.CellX1 == x1 && proxy.CellZ1 == z1)
         {
+            if (proxy.LayerBit != layerBit)
+            {
+                // Same cells, new layer: they now hold that layer too.
+                proxy.LayerBit = layerBit;
+                for (int x = x0; x <= x1; x++)
+                {
+                    for (int z = z0; z <= z1; z++)
+                    {
+                        _cells[Key(x, z)].Layers |= layerBit;
+                    }
+                }
+            }
             return;
         }
         Remove(c);
+        proxy.LayerBit = layerBit;
         for (int x = x0; x <= x1; x++)
         {
             for (int z = z0; z <= z1; z++)
             {
                 long key = Key(x, z);
-                if (!_cells.TryGetValue(key, out List<Collider>? cell))
+                if (!_cells.TryGetValue(key, out Cell? cell))
                 {
-                    cell = _spareCells.TryPop(out List<Collider>? spare) ? spare : new List<Collider>(4);
+                    cell = _spareCells.TryPop(out Cell? spare) ? spare : new Cell();
                     _cells.Add(key, cell);
                 }
-                cell.Add(c);
+                cell.Items.Add(c);
+                cell.Layers |= layerBit;
             }
         }
         (proxy.CellX0, proxy.CellZ0, proxy.CellX1, proxy.CellZ1) = (x0, z0, x1, z1);
@@ -93,12 +109,17 @@ internal sealed class StaticGrid
                     for (int z = proxy.CellZ0; z <= proxy.CellZ1; z++)
                     {
                         long key = Key(x, z);
-                        List<Collider> cell = _cells[key];
-                        cell.Remove(c);
-                        if (cell.Count == 0)
+                        Cell cell = _cells[key];
+                        cell.Items.Remove(c);
+                        if (cell.Items.Count == 0)
                         {
                             _cells.Remove(key);
                             _spareCells.Push(cell);
+                        }
+                        cell.Layers = 0;
+                        foreach (Collider other in cell.Items)
+                        {
+                            cell.Layers |= _proxies[other.Id].LayerBit;
                         }
                     }
                 }
@@ -151,9 +172,10 @@ internal sealed class StaticGrid
         float tDeltaZ = MathF.Abs(dz) > 1e-12f ? CellSize / MathF.Abs(dz) : float.PositiveInfinity;
         while (true)
         {
-            if (_cells.TryGetValue(Key(ix, iz), out List<Collider>? cell))
+            // A cell of nothing but layers the ray ignores (the track's waypoint volumes) costs one look.
+            if (_cells.TryGetValue(Key(ix, iz), out Cell? cell) && (cell.Layers & layerMask) != 0)
             {
-                foreach (Collider c in cell)
+                foreach (Collider c in cell.Items)
                 {
                     Test(c, ray, layerMask, stamp, ref best, ref bestCollider);
                 }
@@ -194,9 +216,9 @@ internal sealed class StaticGrid
             if (_maxX >= _minX && IsFinite(bounds))
             {
                 // Larger than any cell walk is worth: look at every filed cell instead.
-                foreach (List<Collider> cell in _cells.Values)
+                foreach (Cell cell in _cells.Values)
                 {
-                    foreach (Collider c in cell)
+                    foreach (Collider c in cell.Items)
                     {
                         Collect(c, bounds, stamp, into);
                     }
@@ -212,9 +234,9 @@ internal sealed class StaticGrid
         {
             for (int z = z0; z <= z1; z++)
             {
-                if (_cells.TryGetValue(Key(x, z), out List<Collider>? cell))
+                if (_cells.TryGetValue(Key(x, z), out Cell? cell))
                 {
-                    foreach (Collider c in cell)
+                    foreach (Collider c in cell.Items)
                     {
                         Collect(c, bounds, stamp, into);
                     }
@@ -240,12 +262,12 @@ internal sealed class StaticGrid
     private void Test(Collider c, in Ray ray, int layerMask, int stamp, ref float best, ref Collider? bestCollider)
     {
         ref ColliderProxy proxy = ref _proxies[c.Id];
-        if (proxy.QueryStamp == stamp)
+        if ((layerMask & proxy.LayerBit) == 0 || proxy.QueryStamp == stamp)
         {
             return;
         }
         proxy.QueryStamp = stamp;
-        if ((layerMask & (1 << c.GameObject.Layer)) == 0 || !c.Participates || proxy.FiledBounds.IntersectRay(ray, best) == null)
+        if (!c.Participates || proxy.FiledBounds.IntersectRay(ray, best) == null)
         {
             return;
         }
@@ -301,4 +323,12 @@ internal sealed class StaticGrid
         float.IsFinite(b.Min.Y) && float.IsFinite(b.Max.Y);
 
     private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+
+    private sealed class Cell
+    {
+        public readonly List<Collider> Items = new(4);
+
+        /// <summary>A bit for each layer among the colliders filed here.</summary>
+        public int Layers;
+    }
 }

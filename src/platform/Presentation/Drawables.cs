@@ -43,9 +43,20 @@ public sealed class Drawables : IDrawSource
 
     internal void StaticChanged() => StaticVersion++;
 
+    /// <summary>
+    /// Whether a host draws this engine's scenes. A host that draws nothing (headless) turns it off: the poses of the
+    /// frame before are then not kept (a world matrix per moving thing per frame), and looks that nobody sees and no
+    /// rule reads (falling rain) stand still.
+    /// </summary>
+    public bool Drawn { get; set; } = true;
+
     /// <summary>Keeps the poses things are drawn from as a simulation frame begins (static meshes never move).</summary>
     internal void BeginFrame()
     {
+        if (!Drawn)
+        {
+            return;
+        }
         foreach (Camera c in _cameras)
         {
             c.Transform.KeepPrevious();

@@ -20,14 +20,17 @@ public sealed class MeshBuilder
     public int TriangleCount => _indices.Count / 3;
 
     /// <summary>One triangle with its face normal.</summary>
-    public MeshBuilder AddTriangle(Vector3 a, Vector3 b, Vector3 c, Color color)
+    public MeshBuilder AddTriangle(Vector3 a, Vector3 b, Vector3 c, Color color) => AddTriangle(a, b, c, color, color, color);
+
+    /// <summary>One triangle whose colour blends from corner to corner (a pool of light, a fading edge).</summary>
+    public MeshBuilder AddTriangle(Vector3 a, Vector3 b, Vector3 c, Color colorA, Color colorB, Color colorC)
     {
         Vector3 n = Vector3.Cross(b - a, c - a);
         n = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
         int first = _vertices.Count;
-        Append(a, n, color);
-        Append(b, n, color);
-        Append(c, n, color);
+        Append(a, n, colorA);
+        Append(b, n, colorB);
+        Append(c, n, colorC);
         _indices.Add(first);
         _indices.Add(first + 1);
         _indices.Add(first + 2);

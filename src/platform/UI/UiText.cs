@@ -1,15 +1,53 @@
+using System.Text;
+
 namespace Stopline.Platform;
 
 /// <summary>A UI text in its element's rectangle; <see cref="FontSize"/> is in canvas units.</summary>
 public sealed class UiText : Graphic
 {
+    private string? _text = "";
+    // Readouts that show changing numbers write their words here; the string is made only when someone reads it.
+    private char[] _chars = [];
+    private int _length;
+
     public UiText() => RaycastTarget = false;
 
-    public string Text { get; set; } = "";
+    public string Text
+    {
+        get => _text ??= new string(_chars, 0, _length);
+        set => _text = value ?? "";
+    }
 
     public float FontSize { get; set; } = 24f;
 
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
     public bool Bold { get; set; }
+
+    /// <summary>Shows <paramref name="text"/> without making a string for it: a readout that writes the same words again costs a comparison, new words a copy.</summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (Shows(text))
+        {
+            return;
+        }
+        if (_chars.Length < text.Length)
+        {
+            _chars = new char[Math.Max(text.Length, _chars.Length * 2)];
+        }
+        text.CopyTo(_chars);
+        _length = text.Length;
+        _text = null;
+    }
+
+    /// <summary>Shows what <paramref name="text"/> holds, as <see cref="SetText(ReadOnlySpan{char})"/> does.</summary>
+    public void SetText(StringBuilder text)
+    {
+        Span<char> words = text.Length <= 256 ? stackalloc char[text.Length] : new char[text.Length];
+        text.CopyTo(0, words, text.Length);
+        SetText(words);
+    }
+
+    private bool Shows(ReadOnlySpan<char> text) =>
+        _text != null ? text.SequenceEqual(_text) : text.SequenceEqual(_chars.AsSpan(0, _length));
 }

@@ -1,4 +1,4 @@
-using System.Globalization;
+using System.Text;
 using Stopline.Platform;
 
 namespace Stopline.Game;
@@ -15,6 +15,7 @@ public sealed class HudReadout : Behaviour
 
     private int _shownEarnings = -1;
     private int _shownStations = -2;
+    private readonly StringBuilder _words = new();
 
     protected override void Update()
     {
@@ -22,14 +23,18 @@ public sealed class HudReadout : Behaviour
         if (earnings != _shownEarnings && Earnings != null)
         {
             _shownEarnings = earnings;
-            Earnings.Text = "$ " + earnings.ToString(CultureInfo.InvariantCulture);
+            Earnings.SetText(_words.Clear().Append("$ ").AppendNumber(earnings));
         }
         int entered = Settings.GetInt(Keys.GameC) + 1;
         if (entered != _shownStations && Stations != null)
         {
             _shownStations = entered;
-            string done = Math.Max(0, entered).ToString(CultureInfo.InvariantCulture);
-            Stations.Text = Target > 0 ? "station " + done + "/" + Target.ToString(CultureInfo.InvariantCulture) : "station " + done;
+            _words.Clear().Append("station ").AppendNumber(Math.Max(0, entered));
+            if (Target > 0)
+            {
+                _words.Append('/').AppendNumber(Target);
+            }
+            Stations.SetText(_words);
         }
     }
 }

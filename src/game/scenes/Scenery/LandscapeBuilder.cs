@@ -13,10 +13,8 @@ public static class LandscapeBuilder
     {
         var random = new Random(row.Seed * 7919);
         ThemeLook look = ThemeLook.For(row.Theme);
+        Terrain terrain = Land(row, layout, look);
         (Vector2 min, Vector2 max) = Extent(layout.Curve, 140f);
-        RiverCourse? river = row.Theme == Theme.RiverValley ? RiverCourse.Find(layout, row.Seed) : null;
-        Shore? shore = row.Theme == Theme.Coast ? Shore.Find(layout) : null;
-        var terrain = new Terrain(layout, look, row.Seed, min, max, river, shore);
         GameObject land = scene.CreateObject("Landscape");
         GroundLooks.Build(scene, land.Transform, terrain, row.Theme, look, palette, random);
         WaterLooks.Build(scene, land.Transform, layout, terrain, palette, random);
@@ -27,6 +25,15 @@ public static class LandscapeBuilder
         Trackside.Build(scene, land.Transform, row.Theme, layout, terrain, palette, random);
         trees.Plant(scene, land.Transform, (int)(row.Trees * look.TreeShare), terrain, clear, random);
         SkyLooks.Build(scene, row, palette, min, max, random);
+    }
+
+    /// <summary>The level's land: its height around the track, with the theme's river or sea.</summary>
+    public static Terrain Land(LevelRow row, TrackLayout layout, ThemeLook look)
+    {
+        (Vector2 min, Vector2 max) = Extent(layout.Curve, 140f);
+        RiverCourse? river = row.Theme == Theme.RiverValley ? RiverCourse.Find(layout, row.Seed) : null;
+        Shore? shore = row.Theme == Theme.Coast ? Shore.Find(layout) : null;
+        return new Terrain(layout, look, row.Seed, min, max, river, shore);
     }
 
     /// <summary>The box around the track, widened by <paramref name="margin"/>.</summary>

@@ -43,7 +43,8 @@ public sealed class Precipitation : Behaviour
 
     protected override void LateUpdate()
     {
-        if (_eye == null)
+        // Weather is only looked at: with nothing drawn it need not fall.
+        if (_eye == null || !Engine.Drawables.Drawn)
         {
             return;
         }

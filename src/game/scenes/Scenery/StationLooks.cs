@@ -11,7 +11,10 @@ namespace Stopline.Game;
 public static class StationLooks
 {
     public const float PlatformTop = 0.35f;
-    private const float Edge = 2.0f, Back = 6.6f;
+    private const float Edge = 2.0f, Back = 6.6f, LampAcross = Back - 0.5f, LampSpacing = 12f, ShelterBack = 4f, ShelterAcross = 5.6f;
+
+    /// <summary>The warm light of the lamps and of the lit windows after dark, at full strength whatever the level's light.</summary>
+    private static readonly Color LampLight = Color.FromHex(0xFFEBB8), WindowLight = Color.FromHex(0xFFD27A);
 
     public static void Build(Scene scene, LevelRow row, TrackLayout layout, Stations stations, Palette palette)
     {
@@ -22,15 +25,24 @@ public static class StationLooks
             TrackSite zone = layout.Stations[i], platform = layout.Platforms[i];
             Transform group = stations.Platforms[i].Transform.Parent!;
             int side = zone.Side;
-            Props.Merged(scene, group, "platform", 0, b => Platform(b, curve, platform, side, palette));
+            Props.Merged(scene, group, "platform", 0, b =>
+            {
+                // Pools first: drawn before the slab under them, they hide it from the depth test instead of
+                // painting over it, so the lit platform costs no more to fill than the dark one.
+                if (palette.LampsLit)
+                {
+                    LightPools(b, curve, platform, zone, side, palette);
+                }
+                Platform(b, curve, platform, side, palette);
+            });
             float mid = platform.Middle;
             Props.Merged(scene, group, "building", Props.SceneryLayer, b => Building(b, Props.Frame(curve, mid, side * 15f), side, palette, look, row.Seed + i));
-            Props.Merged(scene, group, "shelter", Props.SceneryLayer, b => Shelter(b, Props.Frame(curve, zone.Start - 4f, side * 5.6f), side, palette, look));
+            Props.Merged(scene, group, "shelter", Props.SceneryLayer, b => Shelter(b, Props.Frame(curve, zone.Start - ShelterBack, side * ShelterAcross), side, palette, look));
             Props.Merged(scene, group, "stop board", 0, b => StopBoard(b, Props.Frame(curve, zone.Middle, -side * 2.6f), palette));
             NameBoard(scene, group, curve, platform.Start + 3f, side, look.Names[i % look.Names.Length]);
-            for (float s = platform.Start + 4f; s < platform.End - 2f; s += 12f)
+            for (float s = platform.Start + 4f; s < platform.End - 2f; s += LampSpacing)
             {
-                Lamp(scene, group, curve, s, side * (Back - 0.5f), palette);
+                Lamp(scene, group, curve, s, side * LampAcross, palette);
             }
             SignalLooks(stations.Signals[i], palette);
         }
@@ -53,10 +65,29 @@ public static class StationLooks
         }
     }
 
+    /// <summary>The lamps' pools of light on the platform, and the shelter's light under its roof, kept off the edge line.</summary>
+    private static void LightPools(MeshBuilder b, TrackCurve curve, TrackSite platform, TrackSite zone, int side, Palette palette)
+    {
+        Color slab = palette.Of(0xC9C4BA);
+        float y = PlatformTop + 0.015f;
+        float min = side > 0 ? Edge + 0.6f : -Back, max = side > 0 ? Back : -Edge - 0.6f;
+        for (float s = platform.Start + 4f; s < platform.End - 2f; s += LampSpacing)
+        {
+            LightPool.Add(b, Props.Frame(curve, s), new Vector3(side * LampAcross, y, 0), new Vector2(3.6f, 5f), min, max, LampLight, slab);
+        }
+        float shelter = zone.Start - ShelterBack;
+        if (shelter > platform.Start && shelter < platform.End)
+        {
+            LightPool.Add(b, Props.Frame(curve, shelter), new Vector3(side * ShelterAcross, y, 0), new Vector2(1.8f, 4.6f), min, max, Color.Lerp(slab, LampLight, 0.7f), slab);
+        }
+    }
+
     private static void Building(MeshBuilder b, Matrix4x4 f, int side, Palette palette, ThemeLook look, int seed)
     {
         // The theme's colours, a shade lighter or darker from one station to the next.
-        Color wall = palette.Of(look.StationWall).Scale(0.92f + 0.08f * (seed % 3)), roof = palette.Of(look.StationRoof), glass = palette.Of(0x35506B), door = palette.Of(0x5A3A28);
+        Color wall = palette.Of(look.StationWall).Scale(0.92f + 0.08f * (seed % 3)), roof = palette.Of(look.StationRoof), door = palette.Of(0x5A3A28);
+        // After dark the waiting room is lit: its windows take the lamps' warm light instead of the sky's reflection.
+        Color glass = palette.LampsLit ? WindowLight : palette.Of(0x35506B);
         b.Box(new Vector3(-4f, -0.3f, -7f), new Vector3(4f, 4.2f, 7f), wall, f);
         b.Part(Meshes.Wedge, new Vector3(0, 5.4f, 0), new Vector3(8.8f, 2.4f, 15f), roof, f, Mathf.Yaw(90f));
         float face = -side * 4.02f;
@@ -76,7 +107,8 @@ public static class StationLooks
             b.Box(new Vector3(-0.1f, y, z - 0.1f), new Vector3(0.1f, y + 2.8f, z + 0.1f), post, f);
         }
         b.Box(new Vector3(-1.6f, y + 2.8f, -4.2f), new Vector3(1.6f, y + 3.0f, 4.2f), roof, f);
-        b.Box(new Vector3(side * 0.9f - 0.05f, y + 0.6f, -3.4f), new Vector3(side * 0.9f + 0.05f, y + 2.8f, 3.4f), palette.Of(0xA8C8DC), f);
+        Color glass = palette.Of(0xA8C8DC);
+        b.Box(new Vector3(side * 0.9f - 0.05f, y + 0.6f, -3.4f), new Vector3(side * 0.9f + 0.05f, y + 2.8f, 3.4f), palette.LampsLit ? Color.Lerp(glass, WindowLight, 0.6f) : glass, f);
         b.Box(new Vector3(-0.3f, y + 0.45f, -2.5f), new Vector3(0.3f, y + 0.55f, 2.5f), bench, f);
     }
 
@@ -137,6 +169,12 @@ public static class StationLooks
             glass.Mesh = Meshes.Sphere(8);
             glass.Material = new Material(Color.FromHex(0x222222));
             lamp.LocalScale = new Vector3(0.32f);
+            if (palette.LampsLit && lamp.GameObject.GetComponent<Light>() is { } light)
+            {
+                // After dark the lit aspect shines out well beyond its glass, readable from far down the line.
+                light.HaloSize = 3.5f;
+                light.HaloStrength = 0.8f;
+            }
         }
     }
 }

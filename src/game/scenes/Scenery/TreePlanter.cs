@@ -12,17 +12,7 @@ public sealed class TreePlanter(ThemeLook look, Palette palette)
 
     public void Plant(Scene scene, Transform parent, int count, Terrain terrain, Clearance clear, Random random)
     {
-        var spots = new List<Vector3>();
-        Vector2 min = terrain.Min, size = terrain.Max - terrain.Min;
-        for (int tries = 0; spots.Count < count && tries < count * 20; tries++)
-        {
-            var q = min + new Vector2((float)random.NextDouble(), (float)random.NextDouble()) * size;
-            var p = new Vector3(q.X, terrain.HeightAt(q), q.Y);
-            if (terrain.IsDry(q) && clear.IsFree(p, 9f))
-            {
-                spots.Add(p);
-            }
-        }
+        List<Vector3> spots = Spots(count, terrain, clear, random);
         // Grouped by place, so each group is one mesh the camera can cull.
         foreach (var group in spots.GroupBy(p => ((int)MathF.Floor(p.X / 100f), (int)MathF.Floor(p.Z / 100f))))
         {
@@ -34,6 +24,23 @@ public sealed class TreePlanter(ThemeLook look, Palette palette)
                 }
             });
         }
+    }
+
+    /// <summary>Where up to <paramref name="count"/> trees stand: dry land, clear of the track and its sites.</summary>
+    public static List<Vector3> Spots(int count, Terrain terrain, Clearance clear, Random random)
+    {
+        var spots = new List<Vector3>();
+        Vector2 min = terrain.Min, size = terrain.Max - terrain.Min;
+        for (int tries = 0; spots.Count < count && tries < count * 20; tries++)
+        {
+            var q = min + new Vector2((float)random.NextDouble(), (float)random.NextDouble()) * size;
+            var p = new Vector3(q.X, terrain.HeightAt(q), q.Y);
+            if (terrain.IsDry(q) && clear.IsFree(p, 9f))
+            {
+                spots.Add(p);
+            }
+        }
+        return spots;
     }
 
     private void Tree(MeshBuilder b, Vector3 p, Random random)

@@ -151,4 +151,24 @@ public class LevelSelectionTests
 
         static IEnumerable<string> Texts(GameObject level) => level.GetComponentsInChildrenList<TextMesh>().Select(m => m.Text);
     }
+
+    [Fact]
+    public void The_level_pictures_are_painted_after_the_screen_has_first_been_shown_and_then_left_alone()
+    {
+        using Engine engine = Open(unlocked: 21);
+        LevelSelection screen = Screen(engine);
+        int[] Versions() => screen.Levels.Select(l => l.GetComponent<SpriteRenderer>()!.Sprite!.Version).ToArray();
+        Assert.All(Versions(), v => Assert.Equal(0, v));
+
+        LevelPictures pictures = engine.FindFirst<LevelPictures>()!;
+        pictures.Finish();
+        Assert.True(pictures.Done);
+        Assert.All(Versions(), v => Assert.True(v > 0));
+        // Each tile shows its own level: no two pictures alike.
+        Assert.Equal(20, screen.Levels.Select(l => l.GetComponent<SpriteRenderer>()!.Sprite!.Pixels.Aggregate(0, (h, c) => h * 31 + c.GetHashCode())).Distinct().Count());
+
+        int[] painted = Versions();
+        engine.Step(30);
+        Assert.Equal(painted, Versions());
+    }
 }

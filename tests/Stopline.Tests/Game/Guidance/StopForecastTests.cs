@@ -71,4 +71,18 @@ public class StopForecastTests
         d.Step(frames);
         return d.BrakeToRest();
     }
+
+    [Fact]
+    public void The_speed_to_be_at_is_the_same_with_the_search_steps_kept_for_any_order_of_distances_and_frame_times()
+    {
+        var kept = new ForecastSteps();
+        var r = new Random(7);
+        for (int i = 0; i < 400; i++)
+        {
+            // Distances shrinking as on an approach, then jumping about; the frame time changes now and then.
+            float distance = i < 200 ? 160f - i * 0.8f : (float)r.NextDouble() * 400f;
+            float dt = i % 97 == 50 ? 1f / 30 : 1f / 60;
+            Assert.Equal(StopForecast.SpeedFor(distance, dt), StopForecast.SpeedFor(distance, dt, kept));
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stopline.Game;
 using Stopline.Platform;
 using Stopline.Tests.Game.Frontend;
@@ -67,6 +68,59 @@ public sealed class ReplayWatchTests
             Assert.False(watch.IsOpen);
             Assert.Null(ReplayWatch.Of(engine));
             Assert.Equal(before, StateHash.Of(engine));
+        }
+    }
+
+    [Fact]
+    public void V_draws_the_run_from_the_chase_camera_close_behind_the_train_and_back_and_the_run_plays_out_the_same()
+    {
+        (Engine engine, ReplayRecorder recorder) = ReplayRun.Recording(new ScriptedInput());
+        using (engine)
+        {
+            engine.Start("Level1");
+            AutopilotDriver driver = Stopline.Game.Autopilot.Attach(engine);
+            while (recorder.LastSaved == null)
+            {
+                engine.Step();
+            }
+            string summary = driver.Summary(engine);
+            engine.RemoveInputInjector(driver);
+            engine.Step(90);
+            MenuInput.Press(engine, "Watch Replay");
+            ReplayWatch watch = ReplayWatch.Of(engine)!;
+            watch.Frame(Keys());
+            SmoothFollow11 follow = watch.Engine.FindFirst<SmoothFollow11>()!;
+            Camera chase = follow.GetComponent<Camera>()!, rig = watch.Engine.FindFirst<SmoothFollow>()!.GetComponent<Camera>()!;
+            Assert.False(watch.Chasing);
+            Assert.Same(rig, Camera.Main(watch.Engine));
+
+            watch.Frame(Keys(Key.V));
+            Vector3 rigBefore = rig.Transform.Position;
+            for (int i = 0; i < 600; i++)
+            {
+                watch.Frame(Keys());
+            }
+
+            Assert.True(watch.Chasing);
+            Assert.Same(chase, Camera.Main(watch.Engine));
+            Assert.False(rig.IsRendering);
+            Transform target = follow.target!.Transform, eye = chase.Transform;
+            Vector3 back = target.Position - eye.Position;
+            Assert.Equal(follow.distance, new Vector2(back.X, back.Z).Length(), 3);
+            Assert.Equal(target.Position.Y + follow.height, eye.Position.Y, 1);
+            Assert.True(Vector3.Dot(Vector3.Normalize(back), eye.Forward) > 0.999f);
+            // The rig goes on placing its own camera behind the train all the while.
+            Assert.True(Vector3.Distance(rigBefore, rig.Transform.Position) > 20f);
+
+            watch.Frame(Keys(Key.V));
+            Assert.False(watch.Chasing);
+            Assert.Same(rig, Camera.Main(watch.Engine));
+            watch.Frame(Keys(Key.V));
+            while (!watch.IsAtEnd)
+            {
+                watch.Frame(Keys());
+            }
+            Assert.Equal(summary, watch.Summary);
         }
     }
 

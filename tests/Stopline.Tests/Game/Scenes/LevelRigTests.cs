@@ -23,6 +23,24 @@ public sealed class LevelRigTests
         Assert.Equal(0, world.CullingMask & (1 << LevelLayers.MapOnly));
     }
 
+    [Fact]
+    public void In_play_one_camera_draws_the_world_while_the_chase_camera_follows_the_train_undrawn()
+    {
+        using var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir() });
+        engine.Start(GameScenes.LevelName(3));
+        Stopline.Game.Autopilot.Attach(engine);
+        Transform chase = engine.FindFirst<SmoothFollow11>()!.Transform;
+        Vector3 start = chase.Position;
+
+        for (int frame = 0; frame < 600; frame++)
+        {
+            engine.Step();
+            Assert.Single(engine.FindAll<Camera>(), c => c.IsRendering && c.Sees(Props.SceneryLayer));
+        }
+        Assert.Same(engine.FindFirst<SmoothFollow>()!.GetComponent<Camera>(), Camera.Main(engine));
+        Assert.True(Vector3.Distance(start, chase.Position) > 20f);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(6)]

@@ -117,6 +117,11 @@ public class GridAgreementTests
             {
                 c.Transform.Position += new Vector3((float)r.NextDouble() * 200 - 100, 0, (float)r.NextDouble() * 400 - 200);
             }
+            // Some change layer where they stand: a ray masked against the new one must see or skip them at once.
+            if (r.Next(6) == 0)
+            {
+                c.GameObject.Layer = c.GameObject.Layer == Layers.IgnoreRaycast ? Layers.Default : Layers.IgnoreRaycast;
+            }
         }
         engine.Find("static1")!.SetActive(false);
         // A static collider that becomes a body, moved at once, and a body that leaves the world.

@@ -6,7 +6,8 @@ namespace Stopline.Game;
 /// <summary>High ground: a tunnel through a ridge on open track with cuttings either side of it, and boulders.</summary>
 public static class HillProps
 {
-    private const float TunnelLength = 56f;
+    /// <summary>Length of the bore between its portals.</summary>
+    public const float TunnelLength = 56f;
     private const float CuttingLength = 36f;
     private const float Bore = 3.6f;
     private const float Crown = 6.2f;

@@ -23,34 +23,41 @@ public static class TownProps
         Color asphalt = palette.Of(0x55585D), kerb = palette.Of(0xA8A8A4);
         Props.Merged(scene, parent, "streets", Props.SceneryLayer, b =>
         {
-            foreach (bool alongZ in (ReadOnlySpan<bool>)[true, false])
+            foreach ((Vector2 a, Vector2 e, Vector2 side) in StreetPieces(terrain, clear))
             {
-                float lineFrom = alongZ ? terrain.Min.X : terrain.Min.Y, lineTo = alongZ ? terrain.Max.X : terrain.Max.Y;
-                float runFrom = alongZ ? terrain.Min.Y : terrain.Min.X, runTo = alongZ ? terrain.Max.Y : terrain.Max.X;
-                for (float line = MathF.Ceiling(lineFrom / Block) * Block; line < lineTo; line += Block)
-                {
-                    for (float run = runFrom; run < runTo - 12f; run += 12f)
-                    {
-                        Vector2 a = alongZ ? new Vector2(line, run) : new Vector2(run, line);
-                        Vector2 e = alongZ ? new Vector2(line, run + 12f) : new Vector2(run + 12f, line);
-                        Vector2 side = alongZ ? new Vector2(Street, 0) : new Vector2(0, Street);
-                        Vector2 mid = (a + e) / 2;
-                        if (!terrain.IsDry(mid) || !clear.IsFree(new Vector3(mid.X, 0, mid.Y), 6f))
-                        {
-                            continue;
-                        }
-                        b.AddQuad(On(terrain, a - side, 0.08f), On(terrain, e - side, 0.08f), On(terrain, e + side, 0.08f), On(terrain, a + side, 0.08f), asphalt);
-                        b.AddQuad(On(terrain, a + side, 0.1f), On(terrain, e + side, 0.1f), On(terrain, e + side * 1.4f, 0.1f), On(terrain, a + side * 1.4f, 0.1f), kerb);
-                        b.AddQuad(On(terrain, a - side * 1.4f, 0.1f), On(terrain, e - side * 1.4f, 0.1f), On(terrain, e - side, 0.1f), On(terrain, a - side, 0.1f), kerb);
-                    }
-                }
+                b.AddQuad(On(terrain, a - side, 0.08f), On(terrain, e - side, 0.08f), On(terrain, e + side, 0.08f), On(terrain, a + side, 0.08f), asphalt);
+                b.AddQuad(On(terrain, a + side, 0.1f), On(terrain, e + side, 0.1f), On(terrain, e + side * 1.4f, 0.1f), On(terrain, a + side * 1.4f, 0.1f), kerb);
+                b.AddQuad(On(terrain, a - side * 1.4f, 0.1f), On(terrain, e - side * 1.4f, 0.1f), On(terrain, e - side, 0.1f), On(terrain, a - side, 0.1f), kerb);
             }
         });
     }
 
-    private static void Buildings(Scene scene, Transform parent, Terrain terrain, Clearance clear, Palette palette, Random random)
+    /// <summary>The street grid in short pieces, from <c>From</c> to <c>To</c>, <c>Side</c> half the street's width across.</summary>
+    public static IEnumerable<(Vector2 From, Vector2 To, Vector2 Side)> StreetPieces(Terrain terrain, Clearance clear)
     {
-        Color roof = palette.Of(0x4A4E55), tile = palette.Of(0x8E4A3A);
+        foreach (bool alongZ in new[] { true, false })
+        {
+            float lineFrom = alongZ ? terrain.Min.X : terrain.Min.Y, lineTo = alongZ ? terrain.Max.X : terrain.Max.Y;
+            float runFrom = alongZ ? terrain.Min.Y : terrain.Min.X, runTo = alongZ ? terrain.Max.Y : terrain.Max.X;
+            for (float line = MathF.Ceiling(lineFrom / Block) * Block; line < lineTo; line += Block)
+            {
+                for (float run = runFrom; run < runTo - 12f; run += 12f)
+                {
+                    Vector2 a = alongZ ? new Vector2(line, run) : new Vector2(run, line);
+                    Vector2 e = alongZ ? new Vector2(line, run + 12f) : new Vector2(run + 12f, line);
+                    Vector2 mid = (a + e) / 2;
+                    if (terrain.IsDry(mid) && clear.IsFree(new Vector3(mid.X, 0, mid.Y), 6f))
+                    {
+                        yield return (a, e, alongZ ? new Vector2(Street, 0) : new Vector2(0, Street));
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>The town's buildings: where each stands, its width and depth, its floors and its wall colour.</summary>
+    public static List<(Vector3 At, float W, float D, int Floors, Color Wall)> Lots(Terrain terrain, Clearance clear, Palette palette, Random random)
+    {
         var lots = new List<(Vector3 At, float W, float D, int Floors, Color Wall)>();
         for (float x = MathF.Ceiling(terrain.Min.X / Block) * Block; x < terrain.Max.X - Block && lots.Count < MostBuildings; x += Block)
         {
@@ -68,6 +75,13 @@ public static class TownProps
                 }
             }
         }
+        return lots;
+    }
+
+    private static void Buildings(Scene scene, Transform parent, Terrain terrain, Clearance clear, Palette palette, Random random)
+    {
+        Color roof = palette.Of(0x4A4E55), tile = palette.Of(0x8E4A3A);
+        var lots = Lots(terrain, clear, palette, random);
         Material glass = palette.LampsLit
             ? new Material(Color.FromHex(0xFFD98A), Emissive: Color.FromHex(0xC89A50))
             : new Material(palette.Of(0x41607D));

@@ -1,0 +1,38 @@
+namespace Stopline.Game;
+
+/// <summary>
+/// The forecasts of the first steps of <see cref="StopForecast.SpeedFor"/>'s search, by step: step 1 is the first
+/// middle, and from step n the search goes on to 2n (lower half) or 2n + 1 (upper half). They hold for one frame time.
+/// </summary>
+public sealed class ForecastSteps
+{
+    private const int KeptSteps = 1 << 13;
+    private readonly float[] _rest = new float[KeptSteps];
+    private readonly bool[] _known = new bool[KeptSteps];
+    private float _smoothDeltaTime = float.NaN;
+
+    /// <summary>Forgets what was kept when the frame time is another.</summary>
+    public void For(float smoothDeltaTime)
+    {
+        if (smoothDeltaTime != _smoothDeltaTime)
+        {
+            Array.Clear(_known);
+            _smoothDeltaTime = smoothDeltaTime;
+        }
+    }
+
+    public bool TryGet(int step, out float rest)
+    {
+        bool known = step < KeptSteps && _known[step];
+        rest = known ? _rest[step] : 0f;
+        return known;
+    }
+
+    public void Keep(int step, float rest)
+    {
+        if (step < KeptSteps)
+        {
+            (_rest[step], _known[step]) = (rest, true);
+        }
+    }
+}
