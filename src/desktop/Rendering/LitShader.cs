@@ -5,8 +5,8 @@ using RlMaterial = Raylib_cs.Material;
 namespace Stopline.Desktop;
 
 /// <summary>
-/// The world's shading: one sun, hemispheric ambient, distance fog; one program for single meshes and one for
-/// instanced ones. Where GLSL 330 does not compile, Raylib's own shader draws the colours unlit.
+/// The world's shading: one sun, hemispheric ambient, distance fog; one program for single meshes, one for
+/// instanced ones and one for the scenery that comes lit already. Where GLSL 330 does not compile, Raylib's own shader draws the colours unlit.
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
 {
@@ -78,6 +78,23 @@ public sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    // Static scenery comes lit already (see StaticScenery): only the place and the fog are left to do per vertex.
+    private const string PrelitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform vec2 fogRange;
+        out vec4 fragColor;
+        out float fragFog;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragFog = (gl_Position.w - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
+        }
+        """;
+
     private const string Fragment = """
         #version 330
         in vec4 fragColor;
@@ -93,6 +110,7 @@ public sealed unsafe class LitShader : IDisposable
 
     private readonly Program _single;
     private readonly Program? _instanced;
+    private readonly Program _prelit;
 
     public LitShader()
     {
@@ -103,8 +121,14 @@ public sealed unsafe class LitShader : IDisposable
             single = Raylib.LoadMaterialDefault().Shader;
         }
         _single = new Program(single, Lit);
+        _prelit = _single;
         if (Lit)
         {
+            Shader prelit = Raylib.LoadShaderFromMemory(PrelitVertex, Fragment);
+            if (prelit.Id != 0 && prelit.Id != Rlgl.GetShaderIdDefault())
+            {
+                _prelit = new Program(prelit, true, fogOnly: true);
+            }
             Shader instanced = Raylib.LoadShaderFromMemory(InstancedVertex, Fragment);
             if (instanced.Id != 0 && instanced.Id != Rlgl.GetShaderIdDefault())
             {
@@ -124,10 +148,17 @@ public sealed unsafe class LitShader : IDisposable
 
     public RlMaterial Instanced => (_instanced ?? _single).Material;
 
+    /// <summary>For meshes whose vertex colours are already lit (the merged scenery): drawn as they are, in fog.</summary>
+    public RlMaterial Prelit => _prelit.Material;
+
     public void SetScene(in SceneLighting light, Vector3 viewPos)
     {
         _single.SetScene(light, viewPos);
         _instanced?.SetScene(light, viewPos);
+        if (_prelit != _single)
+        {
+            _prelit.SetScene(light, viewPos);
+        }
     }
 
     /// <summary>The look of the next draw: tint, lit or not, glow.</summary>
@@ -147,25 +178,34 @@ public sealed unsafe class LitShader : IDisposable
         {
             Raylib.UnloadShader(_instanced.Material.Shader);
         }
+        if (_prelit != _single)
+        {
+            Raylib.UnloadShader(_prelit.Material.Shader);
+        }
     }
 
     private sealed class Program
     {
-        private readonly bool _lit;
+        private readonly bool _lit, _fogOnly;
         private readonly int _sunDir, _sunColor, _sky, _ground, _fogColor, _fogRange, _viewPos, _emissive, _unlit;
 
-        public Program(Shader shader, bool lit)
+        public Program(Shader shader, bool lit, bool fogOnly = false)
         {
             _lit = lit;
+            _fogOnly = fogOnly;
             RlMaterial m = Raylib.LoadMaterialDefault();
             m.Shader = shader;
             Material = m;
+            _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+            _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
+            if (fogOnly)
+            {
+                return;
+            }
             _sunDir = Raylib.GetShaderLocation(shader, "sunDir");
             _sunColor = Raylib.GetShaderLocation(shader, "sunColor");
             _sky = Raylib.GetShaderLocation(shader, "skyAmbient");
             _ground = Raylib.GetShaderLocation(shader, "groundAmbient");
-            _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
-            _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
             _viewPos = Raylib.GetShaderLocation(shader, "viewPos");
             _emissive = Raylib.GetShaderLocation(shader, "emissive");
             _unlit = Raylib.GetShaderLocation(shader, "unlit");
@@ -180,12 +220,16 @@ public sealed unsafe class LitShader : IDisposable
                 return;
             }
             Shader s = Material.Shader;
+            Raylib.SetShaderValue(s, _fogColor, l.FogColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, _fogRange, l.FogRange, ShaderUniformDataType.Vec2);
+            if (_fogOnly)
+            {
+                return;
+            }
             Raylib.SetShaderValue(s, _sunDir, l.SunDirection, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(s, _sunColor, l.SunColor, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(s, _sky, l.SkyAmbient, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(s, _ground, l.GroundAmbient, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(s, _fogColor, l.FogColor, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(s, _fogRange, l.FogRange, ShaderUniformDataType.Vec2);
             Raylib.SetShaderValue(s, _viewPos, viewPos, ShaderUniformDataType.Vec3);
         }
 

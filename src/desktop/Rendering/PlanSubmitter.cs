@@ -13,6 +13,9 @@ namespace Stopline.Desktop;
 public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, SpriteTextures textures, TextPainter text) : IDisposable
 {
     private const int CullFront = 0, CullBack = 1;
+    // Where Raylib keeps a mesh's index buffer among its vertex buffers.
+    private const int IndexBuffer = 6;
+    private ushort[] _seen = [];
     private readonly QuadPainter _quads = new(textures);
     private readonly Backdrops _backdrops = new();
 
@@ -170,9 +173,33 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
     {
         for (int index = 0; index < pass.Scenery.Count; index++)
         {
-            StaticScenery.Chunk chunk = pass.Scenery[index];
-            SetSurface(false, chunk.Look);
-            Raylib.DrawMesh(meshes.Get(chunk.Mesh), shader.Single, Matrix4x4.Identity);
+            SceneryDraw draw = pass.Scenery[index];
+            Raylib_cs.Mesh gpu = meshes.Get(draw.Chunk.Mesh);
+            SeenIndices(pass, draw, gpu);
+            gpu.TriangleCount = draw.Triangles;
+            Raylib.DrawMesh(gpu, shader.Prelit, Matrix4x4.Identity);
+        }
+    }
+
+    /// <summary>Puts the indices of the patches the camera sees, in their order, at the start of the chunk's index buffer.</summary>
+    private void SeenIndices(CameraPass pass, in SceneryDraw draw, in Raylib_cs.Mesh gpu)
+    {
+        IReadOnlyList<StaticScenery.Patch> patches = draw.Chunk.Patches;
+        int count = draw.Triangles * 3;
+        if (_seen.Length < count)
+        {
+            _seen = new ushort[count];
+        }
+        int at = 0;
+        fixed (ushort* seen = _seen)
+        {
+            for (int k = 0; k < draw.PatchCount; k++)
+            {
+                StaticScenery.Patch p = patches[pass.Patches[draw.FirstPatch + k]];
+                Buffer.MemoryCopy(gpu.Indices + p.FirstIndex, seen + at, (count - at) * sizeof(ushort), p.IndexCount * sizeof(ushort));
+                at += p.IndexCount;
+            }
+            Rlgl.UpdateVertexBufferElements(gpu.VboId[IndexBuffer], seen, count * sizeof(ushort), 0);
         }
     }
 

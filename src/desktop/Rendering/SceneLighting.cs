@@ -22,4 +22,17 @@ public readonly record struct SceneLighting(
         return new SceneLighting(direction, colour * 0.8f, new Vector3(0.50f, 0.56f, 0.66f), new Vector3(0.32f, 0.29f, 0.25f),
             new Vector3(horizon.R, horizon.G, horizon.B), new Vector2(far * quality.FogStart, far));
     }
+
+    /// <summary>The same sun and ambient as the lit shader gives a face of this colour and outward normal (fog aside).</summary>
+    public Color Shade(Color color, Vector3 normal)
+    {
+        float diffuse = Math.Max(Vector3.Dot(normal, -SunDirection), 0f);
+        Vector3 ambient = Vector3.Lerp(GroundAmbient, SkyAmbient, 0.5f + 0.5f * normal.Y);
+        Vector3 lit = new Vector3(color.R, color.G, color.B) * (ambient + SunColor * diffuse);
+        return new Color(lit.X, lit.Y, lit.Z, color.A);
+    }
+
+    /// <summary>Whether two lightings light a face alike: they may differ in fog only.</summary>
+    public bool SameSun(in SceneLighting other) =>
+        SunDirection == other.SunDirection && SunColor == other.SunColor && SkyAmbient == other.SkyAmbient && GroundAmbient == other.GroundAmbient;
 }

@@ -31,7 +31,7 @@ public static class LevelSelectionScene
             var at = new Vector3(-2.4f + slot % 5 * 1.2f, slot < 5 ? 0.72f : -0.55f, 0);
             Sprite picture = TileArt.Picture(i + 1);
             selection.Levels[i] = LevelTile(scene, page.Transform, i + 1, at, picture, art);
-            pictures.Add(LevelTable.Level(i + 1), picture, selection.Levels[i]);
+            pictures.Add(LevelTable.Level(i + 1), picture);
         }
         selection.page2.SetActive(false);
 

@@ -54,24 +54,38 @@ public sealed class MeshBuilder
     /// <summary>Appends a mesh moved by <paramref name="transform"/>, tinted by <paramref name="color"/> (times its own vertex colours).</summary>
     public MeshBuilder Add(Mesh mesh, Matrix4x4 transform, Color color)
     {
-        Matrix4x4.Invert(transform, out Matrix4x4 inverse);
-        Matrix4x4 normalMatrix = Matrix4x4.Transpose(inverse);
-        // A mirroring transform turns triangles inside out; swap two corners to keep them facing outward.
-        bool mirrored = transform.GetDeterminant() < 0;
+        var placed = new Placement(mesh, transform, color);
         int first = _vertices.Count;
         for (int i = 0; i < mesh.Vertices.Length; i++)
         {
-            Vector3 n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
-            n = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
-            Color c = mesh.Colors is { } own ? Multiply(own[i], color) : color;
-            Append(Vector3.Transform(mesh.Vertices[i], transform), n, c);
+            AppendVertex(placed, i);
         }
         ImmutableArray<int> idx = mesh.Indices;
         for (int i = 0; i < idx.Length; i += 3)
         {
-            _indices.Add(first + idx[i]);
-            _indices.Add(first + (mirrored ? idx[i + 2] : idx[i + 1]));
-            _indices.Add(first + (mirrored ? idx[i + 1] : idx[i + 2]));
+            AddTriangle(placed, first + idx[i], first + idx[i + 1], first + idx[i + 2]);
+        }
+        return this;
+    }
+
+    /// <summary>
+    /// Appends only some triangles of a mesh (by number, in the order of its indices), placed and tinted as
+    /// <see cref="Add(Mesh, Matrix4x4, Color)"/> does; the corners they share stay shared.
+    /// </summary>
+    /// <param name="remap">Scratch of at least the mesh's vertex count, all −1 on entry and left so on return.</param>
+    public MeshBuilder Add(Mesh mesh, Matrix4x4 transform, Color color, ReadOnlySpan<int> triangles, Span<int> remap)
+    {
+        var placed = new Placement(mesh, transform, color);
+        ImmutableArray<int> idx = mesh.Indices;
+        int start = _vertices.Count;
+        foreach (int t in triangles)
+        {
+            AddTriangle(placed, Corner(placed, idx[t * 3], remap), Corner(placed, idx[t * 3 + 1], remap), Corner(placed, idx[t * 3 + 2], remap));
+        }
+        // Hand the scratch back clean: only the corners taken were marked.
+        foreach (int t in triangles)
+        {
+            remap[idx[t * 3]] = remap[idx[t * 3 + 1]] = remap[idx[t * 3 + 2]] = -1;
         }
         return this;
     }
@@ -104,6 +118,56 @@ public sealed class MeshBuilder
     }
 
     private static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
+    private int Corner(in Placement placed, int vertex, Span<int> remap)
+    {
+        if (remap[vertex] < 0)
+        {
+            remap[vertex] = _vertices.Count;
+            AppendVertex(placed, vertex);
+        }
+        return remap[vertex];
+    }
+
+    private void AppendVertex(in Placement placed, int i)
+    {
+        Mesh mesh = placed.Mesh;
+        Vector3 n = Vector3.TransformNormal(mesh.Normals[i], placed.NormalMatrix);
+        n = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
+        Color c = mesh.Colors is { } own ? Multiply(own[i], placed.Color) : placed.Color;
+        Append(Vector3.Transform(mesh.Vertices[i], placed.Transform), n, c);
+    }
+
+    /// <summary>A mirroring transform turns triangles inside out; swap two corners to keep them facing outward.</summary>
+    private void AddTriangle(in Placement placed, int a, int b, int c)
+    {
+        _indices.Add(a);
+        _indices.Add(placed.Mirrored ? c : b);
+        _indices.Add(placed.Mirrored ? b : c);
+    }
+
+    private readonly struct Placement
+    {
+        public Placement(Mesh mesh, Matrix4x4 transform, Color color)
+        {
+            Mesh = mesh;
+            Transform = transform;
+            Color = color;
+            Matrix4x4.Invert(transform, out Matrix4x4 inverse);
+            NormalMatrix = Matrix4x4.Transpose(inverse);
+            Mirrored = transform.GetDeterminant() < 0;
+        }
+
+        public Mesh Mesh { get; }
+
+        public Matrix4x4 Transform { get; }
+
+        public Matrix4x4 NormalMatrix { get; }
+
+        public Color Color { get; }
+
+        public bool Mirrored { get; }
+    }
 
     private void Append(Vector3 position, Vector3 normal, Color color)
     {

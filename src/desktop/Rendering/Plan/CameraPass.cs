@@ -11,10 +11,12 @@ public sealed class CameraPass
 {
     private readonly Dictionary<GroupKey, InstanceGroup> _groupsByKey = new();
     private readonly List<InstanceGroup> _groups = new();
-    private readonly List<StaticScenery.Chunk> _scenery = new();
+    private readonly List<SceneryDraw> _scenery = new();
+    private readonly List<int> _patches = new();
+    private readonly List<float> _patchDepths = new();
     private readonly List<TransparentItem> _transparent = new();
     private readonly List<Halo> _halos = new();
-    private readonly DepthQueue<StaticScenery.Chunk> _nearFirst = new();
+    private readonly DepthQueue<SceneryDraw> _nearFirst = new();
     private readonly DepthQueue<TransparentItem> _farFirst = new();
 
     private readonly List<GroupKey> _stale = new();
@@ -63,7 +65,10 @@ public sealed class CameraPass
     /// <summary>The merge the scenery comes from: a backdrop picture of an older one is out of date.</summary>
     public int SceneryVersion { get; internal set; }
 
-    public IReadOnlyList<StaticScenery.Chunk> Scenery => _scenery;
+    public IReadOnlyList<SceneryDraw> Scenery => _scenery;
+
+    /// <summary>The patches the scenery draws take, by their number in their chunk: a draw's run of them, near first.</summary>
+    public IReadOnlyList<int> Patches => _patches;
 
     public IReadOnlyList<InstanceGroup> Groups => _groups;
 
@@ -78,6 +83,8 @@ public sealed class CameraPass
         DepthClear = default;
         DepthTest = true;
         _scenery.Clear();
+        _patches.Clear();
+        _patchDepths.Clear();
         _nearFirst.Clear();
         _farFirst.Clear();
         _transparent.Clear();
@@ -100,7 +107,44 @@ public sealed class CameraPass
         }
     }
 
-    internal void AddScenery(StaticScenery.Chunk chunk, float distanceSquared) => _nearFirst.Add(chunk, 0, distanceSquared);
+    /// <summary>Where the next chunk's patches begin in <see cref="Patches"/>.</summary>
+    internal int PatchCount => _patches.Count;
+
+    internal void AddPatch(int patch, float distanceSquared)
+    {
+        _patches.Add(patch);
+        _patchDepths.Add(distanceSquared);
+    }
+
+    /// <summary>Draws the patches added since <paramref name="start"/>, near first; the chunk goes by its nearest one.</summary>
+    internal void AddScenery(StaticScenery.Chunk chunk, int start)
+    {
+        int count = _patches.Count - start;
+        if (count == 0)
+        {
+            return;
+        }
+        for (int i = start + 1; i < _patches.Count; i++)
+        {
+            int patch = _patches[i];
+            float depth = _patchDepths[i];
+            int j = i - 1;
+            while (j >= start && _patchDepths[j] > depth)
+            {
+                _patches[j + 1] = _patches[j];
+                _patchDepths[j + 1] = _patchDepths[j];
+                j--;
+            }
+            _patches[j + 1] = patch;
+            _patchDepths[j + 1] = depth;
+        }
+        int indices = 0;
+        for (int i = start; i < _patches.Count; i++)
+        {
+            indices += chunk.Patches[_patches[i]].IndexCount;
+        }
+        _nearFirst.Add(new SceneryDraw(chunk, start, count, indices / 3), 0, _patchDepths[start]);
+    }
 
     internal void AddOpaque(Platform.Mesh mesh, in SurfaceLook look, in Matrix4x4 world)
     {
@@ -125,7 +169,7 @@ public sealed class CameraPass
     /// <summary>Puts the scenery near first and the see-through things far first.</summary>
     internal void Finish()
     {
-        foreach (DepthQueue<StaticScenery.Chunk>.Item item in _nearFirst.Sorted(farFirst: false))
+        foreach (DepthQueue<SceneryDraw>.Item item in _nearFirst.Sorted(farFirst: false))
         {
             _scenery.Add(item.Target);
         }

@@ -26,11 +26,11 @@ public sealed class DrawPlanner
     public DrawPlan Build(IDrawSource source, StaticScenery scenery, in PlanOptions options)
     {
         _plan.Clear();
-        scenery.Update(source);
-        _poses.Blend = options.Blend;
-        Gather(source, scenery);
         QualityProfile quality = QualityProfile.For(source.QualityLevel);
         Light? sun = Sun(source.Lights);
+        scenery.Update(source, SceneLighting.For(sun, Color.Black, 1f, quality));
+        _poses.Blend = options.Blend;
+        Gather(source, scenery);
         foreach (Camera camera in _cameras)
         {
             CameraPass pass = _plan.NextPass(camera);
@@ -134,12 +134,22 @@ public sealed class DrawPlanner
         for (int i = 0; i < chunks.Count; i++)
         {
             StaticScenery.Chunk chunk = chunks[i];
-            if (camera.Sees(chunk.Layer) && frustum.Intersects(chunk.Bounds))
+            if (!camera.Sees(chunk.Layer) || !frustum.Intersects(chunk.Bounds))
             {
-                // By centre: small near things come before the big ground they stand on, so the depth test spares it.
-                pass.AddScenery(chunk, Vector3.DistanceSquared(chunk.Bounds.Center, eye.Position));
-                drawn.Add(chunk.Bounds);
+                continue;
             }
+            int start = pass.PatchCount;
+            for (int p = 0; p < chunk.Patches.Count; p++)
+            {
+                Bounds box = chunk.Patches[p].Bounds;
+                if (frustum.Intersects(box))
+                {
+                    // Near first, so the depth test spares what lies behind.
+                    pass.AddPatch(p, Vector3.DistanceSquared(box.Center, eye.Position));
+                    drawn.Add(box);
+                }
+            }
+            pass.AddScenery(chunk, start);
         }
         foreach (MeshRenderer r in _meshes)
         {

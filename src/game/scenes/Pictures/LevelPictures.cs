@@ -5,13 +5,13 @@ namespace Stopline.Game;
 
 /// <summary>
 /// Paints the level selection's pictures of the levels away from the game's thread, from the screen's second frame
-/// on, so that opening it and every frame after stay quick: the pictures on the page shown are started first. Each
-/// picture is copied into its sprite on the game's thread when it is done, and the sprite marked repainted, so the
+/// on, so that opening it and every frame after stay quick. They are started in level order, the first page's
+/// first; each is copied into its sprite on the game's thread when it is done, and the sprite marked repainted, so the
 /// host uploads it again.
 /// </summary>
 public sealed class LevelPictures : Behaviour
 {
-    private readonly List<(LevelRow Row, Sprite Picture, GameObject Tile)> _asked = new();
+    private readonly List<(LevelRow Row, Sprite Picture)> _asked = new();
     private readonly ConcurrentQueue<(Sprite Target, Sprite Painted)> _painted = new();
     private readonly CancellationTokenSource _leaving = new();
     private Task[]? _painting;
@@ -22,8 +22,8 @@ public sealed class LevelPictures : Behaviour
     /// <summary>Whether every picture has been painted and shown.</summary>
     public bool Done => _painting != null && _waiting == 0;
 
-    /// <summary>Asks for level <paramref name="row"/>'s picture in <paramref name="picture"/>, shown on <paramref name="tile"/>.</summary>
-    public void Add(LevelRow row, Sprite picture, GameObject tile) => _asked.Add((row, picture, tile));
+    /// <summary>Asks for level <paramref name="row"/>'s picture in <paramref name="picture"/>.</summary>
+    public void Add(LevelRow row, Sprite picture) => _asked.Add((row, picture));
 
     /// <summary>Waits for every picture and shows them at once; for tests and benchmarks, which need them all.</summary>
     public void Finish()
@@ -59,7 +59,7 @@ public sealed class LevelPictures : Behaviour
         _waiting = _asked.Count;
         CancellationToken leaving = _leaving.Token;
         LocomotiveModel loco = _loco;
-        _painting = [.. _asked.OrderBy(a => a.Tile.ActiveInHierarchy ? 0 : 1).Select(a => Task.Run(() =>
+        _painting = [.. _asked.Select(a => Task.Run(() =>
         {
             if (leaving.IsCancellationRequested)
             {

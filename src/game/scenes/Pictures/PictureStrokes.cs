@@ -12,8 +12,6 @@ public sealed class PictureStrokes(SpritePainter painter, PictureView view, Pict
     /// <summary>How much bigger than life things are drawn.</summary>
     public const float Bold = 2.4f;
 
-    public SpritePainter Painter => painter;
-
     /// <summary>A line over the ground from <paramref name="a"/> to <paramref name="b"/>, <paramref name="width"/> units wide (before bolding), at least <paramref name="least"/> pixels.</summary>
     public void Line(Vector2 a, Vector2 b, float width, float least, Color colour)
     {

@@ -27,11 +27,13 @@ public static class StationLooks
             int side = zone.Side;
             Props.Merged(scene, group, "platform", 0, b =>
             {
-                Platform(b, curve, platform, side, palette);
+                // Pools first: drawn before the slab under them, they hide it from the depth test instead of
+                // painting over it, so the lit platform costs no more to fill than the dark one.
                 if (palette.LampsLit)
                 {
                     LightPools(b, curve, platform, zone, side, palette);
                 }
+                Platform(b, curve, platform, side, palette);
             });
             float mid = platform.Middle;
             Props.Merged(scene, group, "building", Props.SceneryLayer, b => Building(b, Props.Frame(curve, mid, side * 15f), side, palette, look, row.Seed + i));
