@@ -4,8 +4,9 @@ namespace Stopline.Bench;
 
 /// <summary>
 /// The whole program as a player's machine runs it: the built game started as its own process, headless under
-/// the autopilot through a full level, start-up included. Frames over wall time, median of a few runs.
-/// <c>Stopline.Bench whole [scene] [runs]</c>.
+/// the autopilot through a full level, start-up included. Frames over wall time, median of a few runs. The program
+/// is the one built beside the benchmark unless another is named (a player's build from scripts/publish).
+/// <c>Stopline.Bench whole [scene] [runs] [program]</c>.
 /// </summary>
 public static class WholeRunBenchmark
 {
@@ -13,7 +14,7 @@ public static class WholeRunBenchmark
     {
         string scene = args.Length > 0 ? args[0] : LevelBenchmarks.Heaviest;
         int runs = args.Length > 1 && int.TryParse(args[1], out int r) && r > 0 ? r : 5;
-        string program = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Stopline.exe" : "Stopline");
+        string program = args.Length > 2 ? Path.GetFullPath(args[2]) : Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Stopline.exe" : "Stopline");
         (int frames, int writes) = PlayedLevel.Drive(scene);
         Console.WriteLine($"{scene}: {frames} frames under the autopilot, settings file written {writes} times");
         var seconds = new List<double>();

@@ -16,6 +16,10 @@ public static class MenuArt
     public static Sprite Dot(string name, int size, Color color) =>
         new SpritePainter(size, size).Circle(size / 2f, size / 2f, size / 2f - 0.5f, color).ToSprite(name);
 
+    /// <summary>The moon over the menus, a picture of its own so that stretching the landscape never makes it oval.</summary>
+    public static Sprite Moon(string name, int size) =>
+        new SpritePainter(size, size).Circle(size / 2f, size / 2f, size / 2f - 0.5f, Color.FromHex(0xFFF2C9)).ToSprite(name);
+
     /// <summary>The splash and menu ground: a night sky with stars over two ranges of hills, a railway with signals along the bottom.</summary>
     public static Sprite Landscape(string name, int w, int h, int seed)
     {
@@ -26,7 +30,6 @@ public static class MenuArt
             float brightness = 0.3f + (float)random.NextDouble() * 0.6f;
             p.Circle(random.Next(w), random.Next(h / 2), 0.6f + (float)random.NextDouble() * 0.8f, Color.White.WithAlpha(brightness));
         }
-        p.Circle(w * 0.82f, h * 0.16f, h * 0.06f, Color.FromHex(0xFFF2C9));
         Hills(p, w, h, 0.64f, 0.09f, 0.011f, 1.3f, Color.FromHex(0x1C3352));
         Hills(p, w, h, 0.74f, 0.05f, 0.019f, 4.1f, Color.FromHex(0x142842));
         float railY = h * 0.86f;

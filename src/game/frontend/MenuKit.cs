@@ -35,6 +35,9 @@ public static class MenuKit
         GameObject go = Picture(scene, holder.Transform, "Background", MenuArt.Landscape("landscape", 640, 384, seed), new Vector3(0, 0, 5), size);
         go.GetComponent<SpriteRenderer>()!.SortingOrder = -10;
         go.AddComponent<Multires>();
+        // Beside the stretched landscape rather than painted into it, so it stays round at any window shape.
+        GameObject moon = Picture(scene, holder.Transform, "Moon", MenuArt.Moon("moon", 48), new Vector3(2.56f, 1.63f, 4.9f), new Vector2(0.58f, 0.58f));
+        moon.GetComponent<SpriteRenderer>()!.SortingOrder = -9;
         CoverView cover = holder.AddComponent<CoverView>();
         cover.Picture = go.Transform;
         cover.PictureSize = size;

@@ -78,6 +78,17 @@ public static class Preferences
             : DefaultWindow;
     }
 
+    /// <summary>
+    /// The windowed size in force: the window's own when it is one the game offers (a size given on the command
+    /// line, or one the player just picked), else the stored choice it returns to.
+    /// </summary>
+    public static (int Width, int Height) ShownWindow(Engine engine)
+    {
+        IScreen screen = engine.Services.Screen;
+        (int, int) now = (screen.Width, screen.Height);
+        return !engine.Services.Window.Fullscreen && WindowSizes.Contains(now) ? now : Window(engine.Settings);
+    }
+
     private static void ApplyVolumes(Engine engine)
     {
         engine.Audio.MasterVolume = Volume(engine.Settings, Keys.MasterVolume);

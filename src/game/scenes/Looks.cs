@@ -46,7 +46,9 @@ public static class Looks
                 Piece(scene, man.Transform, "coat", Meshes.Box, new Vector3(0, hip - 0.17f * h, 0), new Vector3(0.52f * w, 0.34f * h, 0.32f * w), shirt);
                 break;
         }
+        // The limbs carry no collider and no rule looks at them.
         var animation = man.AddComponent<Animation>();
+        animation.Cosmetic = true;
         animation.AddClip(Clips.LimbSwing("idle1", 2.4f, 4f, Limbs));
         animation.AddClip(Clips.LimbSwing("walk", 0.8f, 28f, Limbs));
         animation.Play("idle1");

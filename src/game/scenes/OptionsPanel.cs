@@ -66,7 +66,7 @@ public static class OptionsPanel
         rows.Toggle("Captions", () => Captions.IsOn(engine), on => Captions.Set(engine.Settings, on));
         rows.Toggle("Ghost of best run", Keys.Ghost, on: true);
         string[] sizes = Preferences.WindowSizes.Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Width} × {s.Height}")).ToArray();
-        rows.Stepper("Window size", sizes, () => IndexOf(Preferences.Window(engine.Settings)), i => Preferences.SetWindow(engine, Preferences.WindowSizes[i]));
+        rows.Stepper("Window size", sizes, () => IndexOf(Preferences.ShownWindow(engine)), i => Preferences.SetWindow(engine, Preferences.WindowSizes[i]));
         rows.Choice("Quality", engine.Services.Quality.Names, () => engine.Services.Quality.Level, level => Preferences.SetQuality(engine, level));
     }
 

@@ -18,6 +18,14 @@ public sealed class Animation : Component, IFrameAnimated
 
     public bool UnscaledTime { get; set; }
 
+    /// <summary>
+    /// The clips only change how things look (a passenger's swinging limbs, nothing a rule reads or a collider rides
+    /// on): while nothing is drawn (<see cref="Drawables.Drawn"/> off) they keep their time but are not applied.
+    /// </summary>
+    public bool Cosmetic { get; set; }
+
+    private bool Applies => !Cosmetic || Engine.Drawables.Drawn;
+
     /// <summary>How often each clip was started, by name, for the clips started at least once; tests read it.</summary>
     public IReadOnlyDictionary<string, int> PlayCounts =>
         _states.Values.Where(s => s.Plays > 0).ToDictionary(s => s.Name, s => s.Plays, StringComparer.Ordinal);
@@ -56,7 +64,10 @@ public sealed class Animation : Component, IFrameAnimated
         state.Time = 0;
         state.Playing = true;
         state.Plays++;
-        state.Clip.Apply(GameObject, 0, state);
+        if (Applies)
+        {
+            state.Clip.Apply(GameObject, 0, state);
+        }
         return true;
     }
 
@@ -96,7 +107,10 @@ public sealed class Animation : Component, IFrameAnimated
             return;
         }
         s.Time += (UnscaledTime ? unscaledDelta : scaledDelta) * s.Speed;
-        s.Clip.Apply(GameObject, s.Time, s);
+        if (Applies)
+        {
+            s.Clip.Apply(GameObject, s.Time, s);
+        }
         if (s.Clip.Wrap == WrapMode.Once && (s.Time >= s.Clip.Length || s.Time < 0))
         {
             s.Playing = false;

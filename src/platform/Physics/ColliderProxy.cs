@@ -32,4 +32,11 @@ internal struct ColliderProxy
     public bool IsBody;
 
     public bool AwaitsRefile;
+
+    /// <summary>Whether the rigid body it moves with was looked for since the hierarchy and the bodies last changed.</summary>
+    public bool BodyKnown;
+
+    public int BodyFoundInHierarchy;
+
+    public int BodyFoundInEpoch;
 }

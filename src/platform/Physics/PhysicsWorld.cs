@@ -23,6 +23,8 @@ public sealed class PhysicsWorld
     private HashSet<long> _current = new();
     private int _removedCount;
     private bool _bodiesDirty;
+    // Counts rigid bodies coming and going, so that a collider looks for its body again only after one did (or the hierarchy changed).
+    private int _bodyEpoch;
 
     internal PhysicsWorld()
     {
@@ -46,8 +48,10 @@ public sealed class PhysicsWorld
         Refile();
         float best = maxDistance;
         Collider? bestCollider = null;
-        _grid.Raycast(ray, layerMask, ref best, ref bestCollider);
+        // Bodies first: they are few, and a near one (the car ahead) ends the walk through the track's cells early.
+        // The nearest wins whichever grid is asked first, and a tie goes to the older collider either way.
         _bodyGrid.Raycast(ray, layerMask, ref best, ref bestCollider);
+        _grid.Raycast(ray, layerMask, ref best, ref bestCollider);
         if (bestCollider == null)
         {
             return false;
@@ -110,6 +114,7 @@ public sealed class PhysicsWorld
     /// <summary>A rigid body came or went on <paramref name="go"/>: the colliders on it and below it change sides.</summary>
     internal void OnBodyChanged(GameObject go)
     {
+        _bodyEpoch++;
         IReadOnlyList<Component> components = go.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -235,7 +240,12 @@ public sealed class PhysicsWorld
             }
             ref ColliderProxy proxy = ref _proxies[c.Id];
             proxy.AwaitsRefile = false;
-            c.AttachedRigidbody = FindBody(c);
+            int hierarchy = c.GameObject.Engine.HierarchyVersion;
+            if (!proxy.BodyKnown || proxy.BodyFoundInHierarchy != hierarchy || proxy.BodyFoundInEpoch != _bodyEpoch)
+            {
+                c.AttachedRigidbody = FindBody(c);
+                (proxy.BodyKnown, proxy.BodyFoundInHierarchy, proxy.BodyFoundInEpoch) = (true, hierarchy, _bodyEpoch);
+            }
             bool isBody = c.AttachedRigidbody != null;
             if (isBody != proxy.IsBody)
             {

@@ -66,6 +66,29 @@ public sealed class DemoDriveTests
         Assert.False(Directory.Exists(Path.Combine(data, ReplayLibrary.FolderName)));
     }
 
+    [Theory]
+    [InlineData("Settings")]
+    [InlineData("All Options")]
+    public void No_demo_starts_while_a_dialog_is_up_on_the_menu_and_the_idle_count_starts_when_it_closes(string dialog)
+    {
+        using Engine engine = MenuInput.Open(GameScenes.MainMenu, Harness.TempDir());
+        MenuInput.Click(engine, "Settings");
+        if (dialog == "All Options")
+        {
+            MenuInput.Click(engine, "All Options");
+        }
+        Assert.NotNull(engine.Modals.Top);
+        engine.Step(IdleFrames + 60);
+        Assert.Null(engine.FindFirst<DemoDrive>());
+
+        engine.Script().TapKey(Key.Escape);
+        engine.Step(IdleFrames - 60);
+        Assert.Null(engine.Modals.Top);
+        Assert.Null(engine.FindFirst<DemoDrive>());
+        engine.Step(120);
+        Assert.NotNull(engine.FindFirst<DemoDrive>());
+    }
+
     [Fact]
     public void A_demo_that_wins_its_level_returns_to_the_menu_and_unlocks_nothing()
     {

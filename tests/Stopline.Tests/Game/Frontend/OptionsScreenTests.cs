@@ -121,4 +121,21 @@ public class OptionsScreenTests
         engine.Settings.SetString("WindowSize", stored);
         Assert.Equal((width, height), Preferences.Window(engine.Settings));
     }
+
+    [Theory]
+    [InlineData("", false, "1024 × 768")]
+    [InlineData("1600x900", false, "1024 × 768")]
+    [InlineData("1600x900", true, "1600 × 900")]
+    public void The_window_size_row_shows_the_window_in_force_and_the_stored_size_while_fullscreen(string stored, bool fullscreen, string shown)
+    {
+        string dir = Harness.TempDir();
+        using Engine engine = Launch(dir, sizeGiven: true);
+        engine.Settings.SetString("WindowSize", stored);
+        engine.Services.Screen.Resize(1024, 768);
+        engine.Services.Window.Fullscreen = fullscreen;
+        engine.Step(2);
+        OpenFrom(engine, "main menu");
+        engine.Step();
+        Assert.Equal(shown, engine.FindFirst<OptionStepper>()!.Shown!.Text);
+    }
 }

@@ -38,6 +38,32 @@ public class AnimationTests
         Assert.Equal(1, player.PlayCounts["rise"]);
     }
 
+    [Theory]
+    [InlineData(false, true, true)]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]  // only looks, and nothing draws them
+    [InlineData(false, false, true)]
+    public void A_cosmetic_clip_keeps_its_time_but_moves_nothing_while_nothing_is_drawn(bool cosmetic, bool drawn, bool moved)
+    {
+        Stopline.Platform.Animation player = null!;
+        using Engine engine = Harness.Run(scene =>
+        {
+            player = scene.CreateObject("lift").AddComponent<Stopline.Platform.Animation>();
+            player.AddClip(Rise("rise"));
+            player.Cosmetic = cosmetic;
+        });
+        engine.Drawables.Drawn = drawn;
+        Assert.True(player.Play("rise"));
+
+        engine.Step(30);
+
+        Assert.Equal(moved ? 3f : 0f, player.Transform.LocalPosition.Y, 3);
+        Assert.Equal(0.5f, player["rise"]!.Time, 3);
+        Assert.True(player.IsPlayingClip("rise"));
+        engine.Step(60);
+        Assert.False(player.IsPlayingClip("rise"));
+    }
+
     [Fact]
     public void A_player_set_to_play_automatically_starts_its_default_clip_on_its_first_frame_and_each_activation()
     {
