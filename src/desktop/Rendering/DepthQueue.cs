@@ -27,6 +27,15 @@ public sealed class DepthQueue<T>
         return _items.AsSpan(0, Count);
     }
 
+    /// <summary>Makes room for <paramref name="count"/> things at once.</summary>
+    public void Reserve(int count)
+    {
+        if (_items.Length < count)
+        {
+            Array.Resize(ref _items, count);
+        }
+    }
+
     public void Clear()
     {
         Array.Clear(_items, 0, Count);

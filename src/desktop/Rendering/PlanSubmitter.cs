@@ -21,6 +21,18 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
 
     public Backdrops Backdrops => _backdrops;
 
+    /// <summary>Room for the indices of the biggest scenery chunk, made once after a merge.</summary>
+    public void Reserve(StaticScenery scenery)
+    {
+        foreach (StaticScenery.Chunk chunk in scenery.Chunks)
+        {
+            if (_seen.Length < chunk.Mesh.Indices.Length)
+            {
+                _seen = new ushort[chunk.Mesh.Indices.Length];
+            }
+        }
+    }
+
     /// <summary>Draws the backdrop pictures that are out of date; before the frame begins, as they need their own target.</summary>
     public void Prepare(DrawPlan plan)
     {

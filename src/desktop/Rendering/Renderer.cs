@@ -94,7 +94,7 @@ public sealed class Renderer : IDisposable
         Raylib.EndDrawing();
     }
 
-    /// <summary>After a scene load or a new merge, frees what the scene no longer holds.</summary>
+    /// <summary>After a scene load or a new merge, frees what the scene no longer holds and uploads what it does.</summary>
     private void KeepLive(IDrawSource source)
     {
         if (source.SceneLoads == _keptSceneLoads && _scenery.Version == _keptScenery)
@@ -107,6 +107,24 @@ public sealed class Renderer : IDisposable
         _meshes.Keep(_live.Meshes);
         _textures.Keep(_live.Sprites);
         _world.Backdrops.Keep(source.Cameras);
+        _world.Reserve(_scenery);
+        // Everything the scene holds goes to the card now rather than the first time it comes into view: no
+        // hitch then, and steady play uploads (and allocates) nothing.
+        foreach (MeshRenderer r in source.Meshes)
+        {
+            if (r.Mesh != null && !_scenery.IsMerged(r))
+            {
+                _meshes.Get(r.Mesh);
+            }
+        }
+        foreach (StaticScenery.Chunk chunk in _scenery.Chunks)
+        {
+            _meshes.Get(chunk.Mesh);
+        }
+        foreach (Sprite sprite in _live.Sprites)
+        {
+            _textures.Get(sprite);
+        }
     }
 
     private void EnsureTarget(int width, int height)

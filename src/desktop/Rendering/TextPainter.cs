@@ -28,7 +28,7 @@ public sealed unsafe class TextPainter : IDisposable
     public Font Bold { get; }
 
     /// <summary>Draws text inside a screen rectangle (pixels, origin top left) with an alignment.</summary>
-    public void DrawInRect(string text, Rectangle rect, float size, TextAnchor anchor, bool bold, RlColor color, bool shadow)
+    public void DrawInRect(ReadOnlySpan<char> text, Rectangle rect, float size, TextAnchor anchor, bool bold, RlColor color, bool shadow)
     {
         Font font = bold ? Bold : Regular;
         float spacing = size * 0.02f;
@@ -44,14 +44,11 @@ public sealed unsafe class TextPainter : IDisposable
         int start = 0;
         while (start <= text.Length)
         {
-            int end = text.IndexOf('\n', start);
-            if (end < 0)
-            {
-                end = text.Length;
-            }
+            int end = text[start..].IndexOf('\n');
+            end = end < 0 ? text.Length : start + end;
             fixed (byte* p = _utf8)
             {
-                Encode(text.AsSpan(start, end - start));
+                Encode(text[start..end]);
                 float width = Raylib.MeasureTextEx(font, (sbyte*)p, size, spacing).X;
                 float x = Horizontal(anchor) switch
                 {
@@ -174,7 +171,7 @@ public sealed unsafe class TextPainter : IDisposable
         return x;
     }
 
-    private static int CountLines(string s)
+    private static int CountLines(ReadOnlySpan<char> s)
     {
         int n = 1;
         foreach (char c in s)

@@ -27,7 +27,7 @@ public sealed class UiPainter(TextPainter text, SpriteTextures textures)
                     Raylib.DrawRectangleRec(dest, tint);
                     break;
                 default:
-                    text.DrawInRect(d.Text!, dest, d.FontSize, d.Anchor, d.Bold, tint, d.Shadow);
+                    text.DrawInRect(d.Words, dest, d.FontSize, d.Anchor, d.Bold, tint, d.Shadow);
                     break;
             }
         }

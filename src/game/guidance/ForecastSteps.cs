@@ -6,7 +6,7 @@ namespace Stopline.Game;
 /// </summary>
 public sealed class ForecastSteps
 {
-    private const int KeptSteps = 1 << 13;
+    private const int KeptSteps = 1 << 16;
     private readonly float[] _rest = new float[KeptSteps];
     private readonly bool[] _known = new bool[KeptSteps];
     private float _smoothDeltaTime = float.NaN;

@@ -71,6 +71,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The same list, for the engine's own walks without an interface call per item.</summary>
+    internal List<Component> ComponentList => _components;
+
     internal int ColliderCount { get; set; }
 
     public bool CompareTag(string tag) => Tag == tag;

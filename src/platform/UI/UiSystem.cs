@@ -283,15 +283,42 @@ public sealed class UiSystem : IFrameAnimated
     private static Graphic? Topmost(Transform t, Vector2 p, UiRect parentRect)
     {
         GameObject go = t.GameObject;
-        if (!go.ActiveInHierarchy || go.GetComponent<CanvasGroup>() is { BlocksRaycasts: false })
+        if (!go.ActiveInHierarchy)
         {
             return null;
         }
-        RectTransform? rt = go.GetComponent<RectTransform>();
+        // One look through the object's components for every part the walk asks about (each the first of its kind).
+        CanvasGroup? group = null;
+        RectTransform? rt = null;
+        ScrollRect? scroll = null;
+        Graphic? graphic = null;
+        List<Component> components = go.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case CanvasGroup g:
+                    group ??= g;
+                    break;
+                case RectTransform r:
+                    rt ??= r;
+                    break;
+                case ScrollRect sr:
+                    scroll ??= sr;
+                    break;
+                case Graphic gr:
+                    graphic ??= gr;
+                    break;
+            }
+        }
+        if (group is { BlocksRaycasts: false })
+        {
+            return null;
+        }
         UiRect rect = rt?.RectWithin(parentRect) ?? parentRect;
         bool insideOwn = rt != null && rect.Contains(p);
         // Content of a scroll view is cut off at the view's edges; what is cut off cannot be touched.
-        bool clipped = !insideOwn && go.GetComponent<ScrollRect>() != null;
+        bool clipped = !insideOwn && scroll != null;
         if (!clipped)
         {
             ChildList children = t.Children;
@@ -310,7 +337,7 @@ public sealed class UiSystem : IFrameAnimated
                 }
             }
         }
-        return insideOwn && go.GetComponent<Graphic>() is { RaycastTarget: true } own ? own : null;
+        return insideOwn && graphic is { RaycastTarget: true } ? graphic : null;
     }
 
     private sealed class FingerState(Canvas canvas, Vector2 press)

@@ -18,6 +18,9 @@ public sealed class UiText : Graphic
         set => _text = value ?? "";
     }
 
+    /// <summary>The words shown, read without making a string of them (the renderer reads them every frame).</summary>
+    public ReadOnlySpan<char> Chars => _text != null ? _text.AsSpan() : _chars.AsSpan(0, _length);
+
     public float FontSize { get; set; } = 24f;
 
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;

@@ -21,6 +21,7 @@ public sealed class CameraPass
 
     private readonly List<GroupKey> _stale = new();
     private readonly Stack<InstanceGroup> _spare = new();
+    private PassCapacity? _reserved;
 
     public Camera Camera { get; private set; } = null!;
 
@@ -90,11 +91,11 @@ public sealed class CameraPass
         _transparent.Clear();
         _halos.Clear();
         _groups.Clear();
-        // A look no longer drawn (a colour that faded on) gives its group back, so steady play allocates none.
+        // A passing look no longer drawn (a colour that faded on) gives its group back, so steady play allocates none.
         _stale.Clear();
         foreach (KeyValuePair<GroupKey, InstanceGroup> entry in _groupsByKey)
         {
-            if (entry.Value.Count == 0)
+            if (entry.Value.Count == 0 && !entry.Value.Resident)
             {
                 _stale.Add(entry.Key);
             }
@@ -105,6 +106,42 @@ public sealed class CameraPass
             _spare.Push(_groupsByKey[key]);
             _groupsByKey.Remove(key);
         }
+    }
+
+    /// <summary>
+    /// At a scene load, makes every list as big as the scene could ask of one frame and a group for each look its
+    /// meshes can have, with room for all their copies: steady play then allocates nothing.
+    /// </summary>
+    internal void Reserve(PassCapacity c)
+    {
+        if (c == _reserved)
+        {
+            return;
+        }
+        _reserved = c;
+        _scenery.EnsureCapacity(c.Chunks);
+        _nearFirst.Reserve(c.Chunks);
+        _patches.EnsureCapacity(c.Patches);
+        _patchDepths.EnsureCapacity(c.Patches);
+        int groups = c.Looks.Count + PassCapacity.SpareGroups;
+        _groups.EnsureCapacity(groups);
+        _groupsByKey.Clear();
+        _groupsByKey.EnsureCapacity(groups);
+        _stale.EnsureCapacity(groups);
+        foreach (var ((mesh, look), copies) in c.Looks)
+        {
+            var group = new InstanceGroup(copies) { Resident = true };
+            group.Reset(mesh, look);
+            _groupsByKey.Add(new GroupKey(mesh, look), group);
+        }
+        _spare.Clear();
+        while (_spare.Count < PassCapacity.SpareGroups)
+        {
+            _spare.Push(new InstanceGroup(8));
+        }
+        _transparent.EnsureCapacity(c.Transparent);
+        _farFirst.Reserve(c.Transparent);
+        _halos.EnsureCapacity(c.Halos);
     }
 
     /// <summary>Where the next chunk's patches begin in <see cref="Patches"/>.</summary>
@@ -151,7 +188,7 @@ public sealed class CameraPass
         var key = new GroupKey(mesh, look);
         if (!_groupsByKey.TryGetValue(key, out InstanceGroup? group))
         {
-            group = _spare.Count > 0 ? _spare.Pop() : new InstanceGroup();
+            group = _spare.Count > 0 ? _spare.Pop() : new InstanceGroup(8);
             group.Reset(mesh, look);
             _groupsByKey[key] = group;
         }

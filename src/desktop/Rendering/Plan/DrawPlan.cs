@@ -48,4 +48,7 @@ public sealed class DrawPlan
     }
 
     internal void AddUi(in UiDraw draw) => _ui.Add(draw);
+
+    /// <summary>Room for the UI of a scene with this many pictures: most labels sit on one, and a few stand alone.</summary>
+    internal void ReserveUi(int images) => _ui.EnsureCapacity(images * 2 + 64);
 }

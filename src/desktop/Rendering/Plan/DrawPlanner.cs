@@ -20,6 +20,8 @@ public sealed class DrawPlanner
     private readonly List<TextMesh> _texts = new();
     private readonly UiPlanner _ui = new();
     private readonly Poses _poses = new();
+    private int _reservedFor = -1;
+    private PassCapacity _capacity = new(0, 0, new Dictionary<(Platform.Mesh, SurfaceLook), int>(), 0, 0);
 
     public DrawPlan Plan => _plan;
 
@@ -29,11 +31,13 @@ public sealed class DrawPlanner
         QualityProfile quality = QualityProfile.For(source.QualityLevel);
         Light? sun = Sun(source.Lights);
         scenery.Update(source, SceneLighting.For(sun, Color.Black, 1f, quality));
+        Reserve(source, scenery);
         _poses.Blend = options.Blend;
         Gather(source, scenery);
         foreach (Camera camera in _cameras)
         {
             CameraPass pass = _plan.NextPass(camera);
+            pass.Reserve(_capacity);
             PlanCamera(pass, scenery, sun, quality, options);
             _plan.WorldDrawCalls += DrawCallsOf(pass, options.Instancing);
         }
@@ -41,6 +45,42 @@ public sealed class DrawPlanner
         _plan.CoversTarget = _plan.Passes.Count > 0 && _plan.Passes[0] is { Clear: not CameraClear.DepthOnly } first
             && first.Viewport == new PixelRect(0, 0, options.TargetWidth, options.TargetHeight);
         return _plan;
+    }
+
+    /// <summary>
+    /// At a scene load, works out the most one camera could be asked to draw in a frame of this scene, so that the
+    /// lists are made that big once and steady play allocates nothing.
+    /// </summary>
+    private void Reserve(IDrawSource source, StaticScenery scenery)
+    {
+        if (source.SceneLoads == _reservedFor)
+        {
+            return;
+        }
+        _reservedFor = source.SceneLoads;
+        _meshes.EnsureCapacity(source.Meshes.Count);
+        _sprites.EnsureCapacity(source.Sprites.Count);
+        _texts.EnsureCapacity(source.Texts.Count);
+        _plan.ReserveUi(source.Images.Count);
+        // Each look the scene's meshes can have (a lamp has one when on and one when off), with its copies.
+        var looks = new Dictionary<(Platform.Mesh, SurfaceLook), int>();
+        int patches = 0;
+        foreach (MeshRenderer r in source.Meshes)
+        {
+            if (r.Mesh == null || scenery.IsMerged(r) || (r.Material.IsTransparent && r.Lamp == null))
+            {
+                continue;
+            }
+            foreach (SurfaceLook look in r.Lamp is { } lamp ? [LampLook(lamp, r.Material, true), LampLook(lamp, r.Material, false)] : (SurfaceLook[])[Look(r.Material)])
+            {
+                looks[(r.Mesh, look)] = looks.GetValueOrDefault((r.Mesh, look)) + 1;
+            }
+        }
+        foreach (StaticScenery.Chunk chunk in scenery.Chunks)
+        {
+            patches += chunk.Patches.Count;
+        }
+        _capacity = new PassCapacity(scenery.Chunks.Count, patches, looks, source.Meshes.Count + source.Sprites.Count + source.Texts.Count, source.Lights.Count);
     }
 
     private void Gather(IDrawSource source, StaticScenery scenery)
@@ -170,7 +210,7 @@ public sealed class DrawPlanner
                 // A lamp glows in its light's colour while on and is a dark glass while off.
                 if (light.IsOn)
                 {
-                    pass.AddOpaque(r.Mesh, new SurfaceLook(light.Color, true, Color.Black), world);
+                    pass.AddOpaque(r.Mesh, LampLook(light, m, on: true), world);
                     if (quality.LampHalos && light.HaloStrength > 0f)
                     {
                         float size = Math.Max(box.Size.Length() * light.HaloSize, 0.2f);
@@ -179,7 +219,7 @@ public sealed class DrawPlanner
                 }
                 else
                 {
-                    pass.AddOpaque(r.Mesh, new SurfaceLook(m.Color.Scale(light.GlassWhenOff), false, Color.Black), world);
+                    pass.AddOpaque(r.Mesh, LampLook(light, m, on: false), world);
                 }
                 continue;
             }
@@ -188,7 +228,7 @@ public sealed class DrawPlanner
                 pass.AddTransparent(new TransparentItem(TransparentKind.Mesh, r, world, m.Color, m.Unlit), 0, Vector3.Dot(box.Center - eye.Position, forward));
                 continue;
             }
-            pass.AddOpaque(r.Mesh, new SurfaceLook(m.Color, m.Unlit, m.Emissive ?? Color.Black), world);
+            pass.AddOpaque(r.Mesh, Look(m), world);
         }
         foreach (SpriteRenderer s in _sprites)
         {
@@ -222,6 +262,11 @@ public sealed class DrawPlanner
             pass.DepthClear = opaque ? drawn.Rect : default;
         }
     }
+
+    private static SurfaceLook Look(Material m) => new(m.Color, m.Unlit, m.Emissive ?? Color.Black);
+
+    private static SurfaceLook LampLook(Light light, Material m, bool on) =>
+        on ? new SurfaceLook(light.Color, true, Color.Black) : new SurfaceLook(m.Color.Scale(light.GlassWhenOff), false, Color.Black);
 
     /// <summary>Screen row of the horizon within the viewport: the sky is drawn only above it.</summary>
     private static int HorizonRow(in Pose eye, in Matrix4x4 viewProjection, PixelRect viewport)

@@ -11,9 +11,14 @@ public sealed class InstanceGroup
     public SurfaceLook Look { get; private set; }
 
     /// <summary>World matrices, transposed as the graphics card takes them; the first <see cref="Count"/> are this frame's.</summary>
-    public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[8];
+    public Matrix4x4[] Transforms { get; private set; }
 
     public int Count { get; internal set; }
+
+    internal InstanceGroup(int room) => Transforms = new Matrix4x4[Math.Max(room, 1)];
+
+    /// <summary>A look the scene's meshes have from its load: its group stays with it while nothing draws it.</summary>
+    internal bool Resident { get; init; }
 
     /// <summary>Takes the group (new or given back) for another mesh and look.</summary>
     internal void Reset(Platform.Mesh mesh, in SurfaceLook look)

@@ -4,7 +4,7 @@ namespace Stopline.Desktop;
 
 /// <summary>
 /// One screen-space quad (or label) of the UI, in drawing order: where, what part of which picture, in which
-/// colour (the canvas groups' fading already applied), and for text its words and type.
+/// colour (the canvas groups' fading already applied), and for text its type (the words are the label's own).
 /// </summary>
 public readonly record struct UiDraw(
     UiDrawKind Kind,
@@ -14,8 +14,11 @@ public readonly record struct UiDraw(
     Sprite? Sprite = null,
     ScreenRect SourceRect = default,
     float Roundness = 0,
-    string? Text = null,
     float FontSize = 0,
     TextAnchor Anchor = TextAnchor.MiddleCenter,
     bool Bold = false,
-    bool Shadow = false);
+    bool Shadow = false)
+{
+    /// <summary>For text, the label's words as it shows them now.</summary>
+    public ReadOnlySpan<char> Words => Source is UiText label ? label.Chars : default;
+}

@@ -45,8 +45,8 @@ public sealed class UiPlanner
                 case UiImage image:
                     Image(plan, image, screen, alpha, scale);
                     break;
-                case UiText label when label.Text.Length > 0 && Shows(Faded(label.Color, alpha)):
-                    plan.AddUi(new UiDraw(UiDrawKind.Text, label, screen, Faded(label.Color, alpha), Text: label.Text, FontSize: label.FontSize * scale,
+                case UiText label when label.Chars.Length > 0 && Shows(Faded(label.Color, alpha)):
+                    plan.AddUi(new UiDraw(UiDrawKind.Text, label, screen, Faded(label.Color, alpha), FontSize: label.FontSize * scale,
                         Anchor: label.Alignment, Bold: label.Bold, Shadow: shadows));
                     break;
             }

@@ -1,0 +1,11 @@
+namespace Stopline.Desktop;
+
+/// <summary>
+/// How much one camera's pass may hold in a frame of its scene: chunks and patches of scenery, the looks of its
+/// meshes with their copies (an instanced group each), see-through things and glows.
+/// </summary>
+public sealed record PassCapacity(int Chunks, int Patches, IReadOnlyDictionary<(Platform.Mesh Mesh, SurfaceLook Look), int> Looks, int Transparent, int Halos)
+{
+    /// <summary>Groups kept ready for looks that come and go (a colour fading), beyond the scene's own.</summary>
+    public const int SpareGroups = 32;
+}
