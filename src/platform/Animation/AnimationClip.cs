@@ -49,14 +49,14 @@ public sealed class AnimationClip(string name, float length, WrapMode wrap, para
     private GameObject?[] TargetsFor(GameObject root, AnimationState playback)
     {
         int version = root.Engine.HierarchyVersion;
-        if (playback.Targets is not { } targets || playback.TargetsRoot != root || playback.TargetsVersion != version)
+        GameObject?[] targets = playback.Targets;
+        if (playback.TargetsRoot != root || playback.TargetsVersion != version)
         {
-            targets = playback.Targets ?? new GameObject?[_tracks.Length];
             for (int i = 0; i < _tracks.Length; i++)
             {
                 targets[i] = Resolve(root, _tracks[i].PathParts);
             }
-            (playback.Targets, playback.TargetsRoot, playback.TargetsVersion) = (targets, root, version);
+            (playback.TargetsRoot, playback.TargetsVersion) = (root, version);
         }
         return targets;
     }

@@ -17,8 +17,11 @@ public sealed class AnimationState(AnimationClip clip)
     /// <summary>How often the clip was started; counted here so that starting one allocates nothing.</summary>
     internal int Plays { get; set; }
 
-    /// <summary>The objects the clip's tracks animate under <see cref="TargetsRoot"/>, found by path while the hierarchy stays as it was.</summary>
-    internal GameObject?[]? Targets { get; set; }
+    /// <summary>
+    /// The objects the clip's tracks animate under <see cref="TargetsRoot"/>, found by path while the hierarchy stays
+    /// as it was; made with the playback, so that a clip first played mid-level allocates nothing.
+    /// </summary>
+    internal GameObject?[] Targets { get; } = new GameObject?[clip.Tracks.Count];
 
     internal GameObject? TargetsRoot { get; set; }
 

@@ -12,6 +12,7 @@ internal sealed class StaticGrid
     private const float Padding = 1e-3f;
     private const int MaxCellsPerCollider = 256;
     private const int MaxCellIndex = 1 << 28;
+    private const long MaxTableCells = 1 << 18;
 
     private readonly ColliderProxies _proxies;
     private readonly Dictionary<long, Cell> _cells = new();
@@ -19,6 +20,11 @@ internal sealed class StaticGrid
     private readonly List<Collider> _inCells = new();
     // Cells left empty go back here, so that bodies travelling into new cells allocate nothing once play has settled.
     private readonly Stack<Cell> _spareCells = new();
+    // The same cells by position in a flat table over the area they cover, so that a ray or a query finds each cell
+    // by an index rather than a hash lookup; a grid spread wider than the table allows keeps to the dictionary.
+    private Cell?[] _table = [];
+    private int _tableX0, _tableZ0, _tableWidth, _tableDepth;
+    private bool _tabled = true;
     private int _filedCount;
     private int _minX, _minZ, _maxX = -1, _maxZ = -1;
 
@@ -72,6 +78,7 @@ internal sealed class StaticGrid
                 {
                     cell = _spareCells.TryPop(out Cell? spare) ? spare : new Cell();
                     _cells.Add(key, cell);
+                    Table(x, z, cell);
                 }
                 cell.Items.Add(c);
                 cell.Layers |= layerBit;
@@ -114,6 +121,7 @@ internal sealed class StaticGrid
                         if (cell.Items.Count == 0)
                         {
                             _cells.Remove(key);
+                            Table(x, z, null);
                             _spareCells.Push(cell);
                         }
                         cell.Layers = 0;
@@ -173,7 +181,7 @@ internal sealed class StaticGrid
         while (true)
         {
             // A cell of nothing but layers the ray ignores (the track's waypoint volumes) costs one look.
-            if (_cells.TryGetValue(Key(ix, iz), out Cell? cell) && (cell.Layers & layerMask) != 0)
+            if (CellAt(ix, iz) is { } cell && (cell.Layers & layerMask) != 0)
             {
                 foreach (Collider c in cell.Items)
                 {
@@ -234,7 +242,7 @@ internal sealed class StaticGrid
         {
             for (int z = z0; z <= z1; z++)
             {
-                if (_cells.TryGetValue(Key(x, z), out Cell? cell))
+                if (CellAt(x, z) is { } cell)
                 {
                     foreach (Collider c in cell.Items)
                     {
@@ -323,6 +331,53 @@ internal sealed class StaticGrid
         float.IsFinite(b.Min.Y) && float.IsFinite(b.Max.Y);
 
     private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+
+    private Cell? CellAt(int x, int z)
+    {
+        if (!_tabled)
+        {
+            return _cells.GetValueOrDefault(Key(x, z));
+        }
+        uint dx = (uint)(x - _tableX0), dz = (uint)(z - _tableZ0);
+        return dx < (uint)_tableWidth && dz < (uint)_tableDepth ? _table[dz * (uint)_tableWidth + dx] : null;
+    }
+
+    /// <summary>Puts <paramref name="cell"/> (or nothing) at its place in the table, widening the table to reach it.</summary>
+    private void Table(int x, int z, Cell? cell)
+    {
+        if (!_tabled)
+        {
+            return;
+        }
+        uint dx = (uint)(x - _tableX0), dz = (uint)(z - _tableZ0);
+        if (dx < (uint)_tableWidth && dz < (uint)_tableDepth)
+        {
+            _table[dz * (uint)_tableWidth + dx] = cell;
+            return;
+        }
+        if (cell == null)
+        {
+            return;
+        }
+        // Wider than needed, so that bodies travelling on widen it only now and then.
+        const int Margin = 8;
+        int x0 = Math.Min(x, _tableWidth > 0 ? _tableX0 : x) - Margin, z0 = Math.Min(z, _tableDepth > 0 ? _tableZ0 : z) - Margin;
+        int x1 = Math.Max(x, _tableWidth > 0 ? _tableX0 + _tableWidth - 1 : x) + Margin, z1 = Math.Max(z, _tableDepth > 0 ? _tableZ0 + _tableDepth - 1 : z) + Margin;
+        long area = (long)(x1 - x0 + 1) * (z1 - z0 + 1);
+        if (area > MaxTableCells)
+        {
+            _tabled = false;
+            _table = [];
+            return;
+        }
+        (_tableX0, _tableZ0, _tableWidth, _tableDepth) = (x0, z0, x1 - x0 + 1, z1 - z0 + 1);
+        _table = new Cell?[area];
+        foreach ((long key, Cell filed) in _cells)
+        {
+            int fx = (int)(key >> 32), fz = (int)key;
+            _table[(fz - _tableZ0) * _tableWidth + (fx - _tableX0)] = filed;
+        }
+    }
 
     private sealed class Cell
     {

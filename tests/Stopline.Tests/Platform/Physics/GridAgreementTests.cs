@@ -20,7 +20,7 @@ public class GridAgreementTests
 
     private static Vector3 Size(Random r) => new(0.2f + (float)r.NextDouble() * 12, 0.2f + (float)r.NextDouble() * 6, 0.2f + (float)r.NextDouble() * 40);
 
-    private static void Layout(Scene scene, Random r, int statics, int bodies)
+    private static void Layout(Scene scene, Random r, int statics, int bodies, bool farFlung = true)
     {
         for (int i = 0; i < statics; i++)
         {
@@ -28,7 +28,7 @@ public class GridAgreementTests
             // Most near a track on z, some scattered, a few huge like the ground.
             go.Transform.Position = i % 3 == 0 ? Anywhere(r, 3000) : new Vector3((float)r.NextDouble() * 30 - 15, 0, (float)r.NextDouble() * 2000);
             go.Transform.Rotation = Quaternion.CreateFromYawPitchRoll((float)r.NextDouble() * 6.3f, (float)r.NextDouble() - 0.5f, 0);
-            if (i % 97 == 5)
+            if (farFlung && i % 97 == 5)
             {
                 // Far-flung objects stretch the grid: long rays then test colliders rather than walk empty cells.
                 go.Transform.Position *= 100;
@@ -103,13 +103,14 @@ public class GridAgreementTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void Rays_find_what_a_look_at_every_collider_finds_also_after_colliders_and_bodies_move(int seed)
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(3, true)]
+    [InlineData(6, false)]  // a compact level, whose cells the grid finds in its table
+    public void Rays_find_what_a_look_at_every_collider_finds_also_after_colliders_and_bodies_move(int seed, bool farFlung)
     {
         var r = new Random(seed);
-        using Engine engine = Harness.Run(scene => Layout(scene, r, 600, 10));
+        using Engine engine = Harness.Run(scene => Layout(scene, r, 600, 10, farFlung));
         RaysAgree(engine, r, 400);
         foreach (Collider c in engine.FindAll<Collider>())
         {
@@ -138,12 +139,13 @@ public class GridAgreementTests
     }
 
     [Theory]
-    [InlineData(4)]
-    [InlineData(5)]
-    public void Contacts_find_what_a_look_at_every_pair_finds(int seed)
+    [InlineData(4, true)]
+    [InlineData(5, true)]
+    [InlineData(7, false)]
+    public void Contacts_find_what_a_look_at_every_pair_finds(int seed, bool farFlung)
     {
         var r = new Random(seed);
-        using Engine engine = Harness.Run(scene => Layout(scene, r, 1500, 40));
+        using Engine engine = Harness.Run(scene => Layout(scene, r, 1500, 40, farFlung));
         engine.Step();
         List<Collider> all = engine.FindAll<Collider>().FindAll(c => c.Enabled);
         foreach (Touches body in engine.FindAll<Touches>())
