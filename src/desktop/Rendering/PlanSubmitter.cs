@@ -98,9 +98,12 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
             }
         }
         Begin3D(pass, v.X, glY, v.Width, v.Height);
-        if (!pass.Backdrop)
+        if (!pass.Backdrop && pass.Scenery.Count > 0)
         {
             DrawScenery(pass);
+            // The scenery is most of the frame's pixels: let the rasteriser start on them now.
+            Rlgl.DrawRenderBatchActive();
+            GlFlush.Now();
         }
         DrawGroups(pass);
         DrawTransparent(pass);

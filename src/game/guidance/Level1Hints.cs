@@ -20,6 +20,9 @@ public sealed class Level1Hints : Behaviour
 
     public ApproachGuide Guide { get; set; } = null!;
 
+    /// <summary>How far the locomotive's front stands ahead of its pivot: the zone is reached when the front is in it.</summary>
+    public float FrontAhead { get; set; }
+
     public UiText? Text { get; set; }
 
     /// <summary>The object shown while a hint is up (the text and its backing).</summary>
@@ -51,12 +54,15 @@ public sealed class Level1Hints : Behaviour
     private bool Done(int stage) => stage switch
     {
         0 => Guide.LeverUp,
-        1 => Guide.Inside || Guide.Status is ApproachStatus.BrakeNow or ApproachStatus.TooFast,
+        1 => FrontInZone() || Guide.Status is ApproachStatus.BrakeNow or ApproachStatus.TooFast,
         2 => Guide.Status == ApproachStatus.Boarding || Settings.GetInt(Keys.MenCount) > 0,
         3 => Settings.GetInt(Keys.MenCount) >= 4,
         4 => !Guide.Inside,
         _ => Settings.GetString(Keys.GameOver) == Outcomes.LevelComplete || GameManager.Flags(Engine).GameOver,
     };
+
+    private bool FrontInZone() =>
+        Guide.Inside || (Guide.ZoneIndex >= 0 && Guide.ToMiddle - FrontAhead <= Guide.Zones[Guide.ZoneIndex].Length / 2);
 
     private void Show()
     {

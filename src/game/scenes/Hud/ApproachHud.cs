@@ -82,6 +82,7 @@ public static class ApproachHud
         UiText text = LevelHud.Label(scene, shown, "level1 hint text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460, 30), 15, TextAnchor.MiddleCenter, Color.FromHex(0xFFE08A));
         Level1Hints hints = hudRoot.AddComponent<Level1Hints>();
         hints.Guide = guide;
+        hints.FrontAhead = TrainBuilder.LocoLength / 2;
         hints.Text = text;
         hints.Shown = shown;
     }

@@ -47,4 +47,18 @@ public class Level1HintsTests
         using ApproachDrive later = ApproachDrive.Start(2);
         Assert.Null(later.Engine.FindFirst<Level1Hints>());
     }
+
+    [Fact]
+    public void The_zone_hint_moves_on_as_soon_as_the_locomotives_front_is_in_the_painted_zone()
+    {
+        using ApproachDrive d = ApproachDrive.Start(1);
+        Level1Hints hints = d.Engine.FindFirst<Level1Hints>()!;
+        d.Lever = 2;
+        GuideZone zone = d.Guide.Zones[0];
+        Assert.True(d.StepUntil(() => d.Guide.ToMiddle - hints.FrontAhead <= zone.Length / 2, 60 * 240));
+        Assert.False(d.Guide.Inside);
+        Assert.Equal(ApproachStatus.Approach, d.Guide.Status);
+        d.Step();
+        Assert.Equal(2, hints.Stage);
+    }
 }
