@@ -16,7 +16,8 @@ public sealed class Toast : Behaviour
     private const float FadeOut = 0.5f;
 
     public const float Low = 40f;
-    public const float Raised = 100f;
+    // Centre heights: low under everything; raised clear of the pedal and of the hint strip above it.
+    public const float Raised = 150f;
 
     /// <summary>The width, in canvas units, each bottom corner keeps for its controls.</summary>
     public const float CornerWidth = 190f;
