@@ -238,7 +238,7 @@ public sealed class ApproachGuide : Behaviour
         StringBuilder w = _words.Clear();
         if (zone.Terminus)
         {
-            w.Append("End of the line");
+            w.Append("Terminus");
         }
         else if (Status == ApproachStatus.Finish)
         {
@@ -254,7 +254,7 @@ public sealed class ApproachGuide : Behaviour
         }
         else
         {
-            w.Append(" · ").AppendNumber(MathF.Max(0f, MathF.Round(ToMiddle))).Append(" m to the middle");
+            w.Append(" · ").AppendNumber(MathF.Max(0f, MathF.Round(ToMiddle))).Append(" m to middle");
         }
         Readout.Title.SetText(w);
         w.Clear();
@@ -270,7 +270,7 @@ public sealed class ApproachGuide : Behaviour
                 w.Append("no stop needed here");
                 break;
             case var _ when brakingAgainstLever:
-                w.Append("lever up: the brake alone can't stop it");
+                w.Append("lever up: the brake can't stop it");
                 break;
             case ApproachStatus.Crawl:
                 w.Append("crawl: under ").AppendNumber(CrawlSpeed * 4f, "0.0").Append(" km/h (now ").AppendNumber(speed * 4f, "0.0").Append(')');
@@ -303,7 +303,7 @@ public sealed class ApproachGuide : Behaviour
                     ApproachStatus.Crawl => "Slow to a stop",
                     ApproachStatus.Boarding => "Boarding \u2014 wait",
                     ApproachStatus.AllAboard => "All aboard \u2014 go",
-                    ApproachStatus.Finish => "Arriving completes the level",
+                    ApproachStatus.Finish => "Roll in to finish",
                     _ => "Keep going",
                 };
                 break;

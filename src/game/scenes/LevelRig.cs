@@ -73,7 +73,10 @@ public static class LevelRig
     }
 
     /// <summary>The map's corner of the screen (x, y from the top left, width, height), as fractions of it.</summary>
-    private static readonly Vector4 MapViewport = new(0.795f, 0.14f, 0.19f, 0.27f);
+    private static readonly Vector4 MapViewport = new(MapLeft, 0.14f, 0.19f, 0.27f);
+
+    /// <summary>Where the map begins, as a fraction of the screen's width from its left edge.</summary>
+    public const float MapLeft = 0.795f;
 
     /// <summary>A light rim around the map, on the map camera's object so that it hides with the map.</summary>
     private static void MapFrame(Scene scene, GameObject mapCamera)

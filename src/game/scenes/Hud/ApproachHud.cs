@@ -103,7 +103,7 @@ public static class ApproachHud
         back.Color = Color.FromHex(0x10161E, 0.74f);
         back.CornerRadius = 12;
         back.RaycastTarget = false;
-        UiText title = LevelHud.Label(scene, card, "approach title", new Vector2(0, 1), new Vector2(10, -4), new Vector2(246, 20), 16, TextAnchor.MiddleLeft, Color.FromHex(0x7FDBFF));
+        UiText title = LevelHud.Label(scene, card, "approach title", new Vector2(0, 1), new Vector2(10, -4), new Vector2(246, 20), 15, TextAnchor.MiddleLeft, Color.FromHex(0x7FDBFF));
         GameObject track = scene.CreateObject("approach bar", card);
         track.AddComponent<RectTransform>().Place(new Vector2(0, 1), new Vector2(10, -26), new Vector2(242, 6), new Vector2(0, 1));
         UiImage trackLook = track.AddComponent<UiImage>();

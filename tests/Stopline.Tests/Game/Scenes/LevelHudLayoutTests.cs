@@ -36,4 +36,30 @@ public sealed class LevelHudLayoutTests
             }
         }
     }
+
+    [Theory]
+    [InlineData(800, 480)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 800)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void The_captions_box_keeps_clear_of_the_readouts_the_map_and_the_banner(int width, int height)
+    {
+        using var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir(), ScreenWidth = width, ScreenHeight = height });
+        engine.Start(GameScenes.LevelName(20));
+        engine.Step();
+        float canvasWidth = engine.FindAll<Canvas>().First().CanvasRect.Width;
+        var banner = new UiRect(canvasWidth / 2 - 160, Canvas.DesignHeight - 50, 320, 50);
+        // The box hides until a cue comes; its place is kept all the same.
+        UiRect captions = engine.FindFirst<Captions>()!.Shown!.GetComponent<RectTransform>()!.Rect;
+        UiRect map = engine.Find("Rim")!.GetComponent<RectTransform>()!.Rect;
+
+        foreach (string name in TopLeft)
+        {
+            Assert.False(Overlap(captions, engine.Find(name)!.GetComponent<RectTransform>()!.Rect), "the captions cover " + name);
+        }
+        Assert.False(Overlap(captions, map), "the captions cover the map");
+        Assert.False(Overlap(captions, banner), "the captions run under the banner strip");
+    }
 }
