@@ -45,6 +45,9 @@ public static class SteadyPlayBenchmark
                     engine?.Dispose();
                     engine = Start(scene, data);
                     engine.Step(DriveIn);
+                    // What building the level left behind is collected now, not inside a measured block.
+                    GC.Collect();
+                    GC.WaitForPendingFinalizers();
                 }
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 long start = Stopwatch.GetTimestamp();

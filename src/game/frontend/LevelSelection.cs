@@ -47,6 +47,12 @@ public sealed class LevelSelection : Behaviour
         {
             Levels[i].Transform.GetChild(1).GameObject.SetActive(true);
         }
+        // Escape backs out as the back button does; while the lock dialog is up it is the dialog's OK instead.
+        if (KeyBindings.WentDown(Engine, GameAction.Back))
+        {
+            BackToMenu();
+            return;
+        }
         if (!ScreenRay.Cast(Engine, out myRay, out hit))
         {
             return;
@@ -111,8 +117,7 @@ public sealed class LevelSelection : Behaviour
         }
         if (o == backButton)
         {
-            loading?.SetActive(true);
-            Scenes.LoadScene(GameScenes.MainMenu);
+            BackToMenu();
         }
         if (o == nextButton)
         {
@@ -126,6 +131,12 @@ public sealed class LevelSelection : Behaviour
                 Scenes.LoadScene(GameScenes.LevelName(levelNum));
             }
         }
+    }
+
+    private void BackToMenu()
+    {
+        loading?.SetActive(true);
+        Scenes.LoadScene(GameScenes.MainMenu);
     }
 
     /// <summary>The lock dialog's OK (also Escape while it is up): it drops away.</summary>

@@ -25,6 +25,9 @@ public sealed class Level1Hints : Behaviour
 
     public UiText? Text { get; set; }
 
+    /// <summary>The HUD's short popups that show where the hint stands: the hint makes way while one is up.</summary>
+    public List<UiText> Popups { get; } = new();
+
     /// <summary>The object shown while a hint is up (the text and its backing).</summary>
     public GameObject? Shown { get; set; }
 
@@ -61,12 +64,24 @@ public sealed class Level1Hints : Behaviour
         _ => Settings.GetString(Keys.GameOver) == Outcomes.LevelComplete || GameManager.Flags(Engine).GameOver,
     };
 
+    private bool PopupShowing()
+    {
+        foreach (UiText popup in Popups)
+        {
+            if (popup.Color.A > 0f && popup.GameObject.ActiveInHierarchy)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private bool FrontInZone() =>
         Guide.Inside || (Guide.ZoneIndex >= 0 && Guide.ToMiddle - FrontAhead <= Guide.Zones[Guide.ZoneIndex].Length / 2);
 
     private void Show()
     {
-        bool up = Stage < Lines.Length;
+        bool up = Stage < Lines.Length && !PopupShowing();
         Shown?.SetActive(up);
         if (up && Text != null)
         {

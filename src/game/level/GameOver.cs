@@ -74,6 +74,12 @@ public sealed class GameOver : Behaviour
 
     protected override void Update()
     {
+        // Escape backs out to the main menu as the menu button does; while the rate dialog is up it is its No.
+        if (KeyBindings.WentDown(Engine, GameAction.Back))
+        {
+            ToMainMenu();
+            return;
+        }
         if (ScreenRay.Cast(Engine, out myRay, out hit) && AdServices.PointerReleasedForGame(Engine))
         {
             buttonFunctions(hit);
@@ -91,8 +97,7 @@ public sealed class GameOver : Behaviour
         }
         if (tag == "menu")
         {
-            loading?.SetActive(true);
-            Scenes.LoadScene(GameScenes.MainMenu);
+            ToMainMenu();
         }
         if (tag == "next" && Settings.GetInt(Keys.Level) < LastLevel)
         {
@@ -112,6 +117,12 @@ public sealed class GameOver : Behaviour
             PlayOnce(adio);
             CloseDialog();
         }
+    }
+
+    private void ToMainMenu()
+    {
+        loading?.SetActive(true);
+        Scenes.LoadScene(GameScenes.MainMenu);
     }
 
     /// <summary>

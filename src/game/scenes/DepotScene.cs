@@ -45,7 +45,7 @@ public static class DepotScene
         ui.Button(homeCard, "Missions", new Vector2(0, 40), MenuPalette.Go, () => menu.ShowMenu(missions));
         ui.Button(homeCard, "Settings", new Vector2(0, -20), MenuPalette.Quiet, () => menu.ShowMenu(settings));
         ui.Button(homeCard, "Quick start", new Vector2(0, -80), MenuPalette.Go, quickStart.LoadMenu);
-        ui.Small(homeCard, "Main menu", new Vector2(-165, -155), MenuPalette.Quiet, () => scene.Engine.Scenes.LoadScene(GameScenes.MainMenu));
+        Button mainMenu = ui.Small(homeCard, "Main menu", new Vector2(-165, -155), MenuPalette.Quiet, () => scene.Engine.Scenes.LoadScene(GameScenes.MainMenu));
         ui.Small(homeCard, "More apps", new Vector2(0, -155), MenuPalette.Quiet, menu.MoreApps);
         ui.Small(homeCard, "Quit", new Vector2(165, -155), MenuPalette.Danger, menu.Quit);
 
@@ -55,6 +55,14 @@ public static class DepotScene
         BuildSettings(scene, ui, menu, settingsCard, home, OptionsPanel.Build(scene));
         Readout<LoadingPercentage>(scene, loadingCard);
         Readout<LoadingPercentage1>(scene, quickCard);
+
+        // The store opens over the showroom, so its back comes first; the home panel backs out to the main menu.
+        BackKeyButtons back = root.AddComponent<BackKeyButtons>();
+        foreach (Transform card in (Transform[])[storeCard, showCard, missionCard, settingsCard])
+        {
+            back.Buttons.Add(card.Find("Back")!.GameObject.GetComponent<Button>()!);
+        }
+        back.Buttons.Add(mainMenu);
     }
 
     private static void BuildShowroom(Scene scene, Builder ui, MenuManger menu, Transform card, Menu1 home)

@@ -29,7 +29,7 @@ public sealed class PhysicsWorld
     internal PhysicsWorld()
     {
         _grid = new StaticGrid(_proxies);
-        _bodyGrid = new StaticGrid(_proxies);
+        _bodyGrid = new StaticGrid(_proxies) { CoversAreaOf = _grid };
     }
 
     public Layers Layers { get; } = new();

@@ -32,6 +32,9 @@ internal sealed class StaticGrid
 
     public int FiledCount => _filedCount;
 
+    /// <summary>Another grid whose area this one's table covers as soon as it grows: bodies travel where the track lies.</summary>
+    public StaticGrid? CoversAreaOf { get; init; }
+
     /// <summary>Files the collider under its current bounds, moving it only when its cells changed.</summary>
     public void File(Collider c)
     {
@@ -359,10 +362,15 @@ internal sealed class StaticGrid
         {
             return;
         }
-        // Wider than needed, so that bodies travelling on widen it only now and then.
-        const int Margin = 8;
-        int x0 = Math.Min(x, _tableWidth > 0 ? _tableX0 : x) - Margin, z0 = Math.Min(z, _tableDepth > 0 ? _tableZ0 : z) - Margin;
-        int x1 = Math.Max(x, _tableWidth > 0 ? _tableX0 + _tableWidth - 1 : x) + Margin, z1 = Math.Max(z, _tableDepth > 0 ? _tableZ0 + _tableDepth - 1 : z) + Margin;
+        // Half as wide again on every side as it was, so that bodies travelling on widen it only a few times a level.
+        int marginX = Math.Max(8, _tableWidth / 2), marginZ = Math.Max(8, _tableDepth / 2);
+        int x0 = Math.Min(x, _tableWidth > 0 ? _tableX0 : x) - marginX, z0 = Math.Min(z, _tableDepth > 0 ? _tableZ0 : z) - marginZ;
+        int x1 = Math.Max(x, _tableWidth > 0 ? _tableX0 + _tableWidth - 1 : x) + marginX, z1 = Math.Max(z, _tableDepth > 0 ? _tableZ0 + _tableDepth - 1 : z) + marginZ;
+        if (CoversAreaOf is { _tabled: true, _tableWidth: > 0 } other)
+        {
+            (x0, z0) = (Math.Min(x0, other._tableX0), Math.Min(z0, other._tableZ0));
+            (x1, z1) = (Math.Max(x1, other._tableX0 + other._tableWidth - 1), Math.Max(z1, other._tableZ0 + other._tableDepth - 1));
+        }
         long area = (long)(x1 - x0 + 1) * (z1 - z0 + 1);
         if (area > MaxTableCells)
         {

@@ -5,6 +5,8 @@ namespace Stopline.Platform;
 /// <summary>
 /// A short notice at the bottom of the screen ("Screenshot saved …"), over every scene and across scene loads. It
 /// takes no clicks, runs on unscaled time (so it also fades during a pause) and the newest notice replaces the last.
+/// Its plate fits its text; the bottom corners belong to the screens' own controls (a level's brake pedal and
+/// lever), so a notice too wide for the room between them stands above them instead.
 /// </summary>
 public sealed class Toast : Behaviour
 {
@@ -12,9 +14,21 @@ public sealed class Toast : Behaviour
     public const float Shown = 2.5f;
 
     private const float FadeOut = 0.5f;
+
+    public const float Low = 40f;
+    // Centre heights: low under everything; raised clear of the pedal and of the hint strip above it.
+    public const float Raised = 150f;
+
+    /// <summary>The width, in canvas units, each bottom corner keeps for its controls.</summary>
+    public const float CornerWidth = 190f;
+
+    private const float MaxWidth = 380f;
+    private const float GlyphWidth = 8.4f;
     private static readonly Color Pill = ScreenPill.PlateColor with { A = 0.85f };
 
     private UiImage? _pill;
+    private RectTransform? _plate;
+    private Canvas? _canvas;
     private UiText? _text;
     private float _left;
 
@@ -39,14 +53,28 @@ public sealed class Toast : Behaviour
         _pill!.Color = Pill with { A = Pill.A * alpha };
         _text!.Color = Color.White with { A = alpha };
         _pill.GameObject.SetActive(_left > 0);
+        Place();
+    }
+
+    /// <summary>Low between the corners when it fits there at this window's shape, else above them.</summary>
+    private void Place()
+    {
+        if (_plate == null || _canvas == null)
+        {
+            return;
+        }
+        bool fits = _canvas.CanvasRect.Width - _plate.SizeDelta.X >= 2 * CornerWidth;
+        _plate.AnchoredPosition = new Vector2(0, fits ? Low : Raised);
     }
 
     private static Toast Create(Engine engine)
     {
         // Above every scene's own canvases.
-        ScreenPill pill = ScreenPill.Create(engine, "Toast", sortOrder: 1000, above: 40, new Vector2(380, 30), fontSize: 15);
+        ScreenPill pill = ScreenPill.Create(engine, "Toast", sortOrder: 1000, above: Low, new Vector2(MaxWidth, 30), fontSize: 15);
         Toast toast = pill.Root.AddComponent<Toast>();
         toast._pill = pill.Plate;
+        toast._plate = pill.Plate.GetComponent<RectTransform>();
+        toast._canvas = pill.Root.GetComponent<Canvas>();
         toast._text = pill.Text;
         pill.Plate.GameObject.SetActive(false);
         engine.Services.With<Toast>(toast);
@@ -56,9 +84,14 @@ public sealed class Toast : Behaviour
     private void Present(string text)
     {
         _text!.Text = text;
+        if (_plate != null)
+        {
+            _plate.SizeDelta = new Vector2(Math.Min(MaxWidth, text.Length * GlyphWidth + 32), _plate.SizeDelta.Y);
+        }
         _left = Shown;
         _pill!.GameObject.SetActive(true);
         _pill.Color = Pill;
+        Place();
         _text.Color = Color.White;
     }
 }

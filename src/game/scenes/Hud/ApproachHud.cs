@@ -85,6 +85,14 @@ public static class ApproachHud
         hints.FrontAhead = TrainBuilder.LocoLength / 2;
         hints.Text = text;
         hints.Shown = shown;
+        // Those at the hint's height: the zone, all-aboard and stop-sign popups and the score under them.
+        foreach (string popup in (string[])["station popup", "aboard popup", "sign popup", "score"])
+        {
+            if (hudRoot.Transform.Find(popup)?.GameObject.GetComponent<UiText>() is { } label)
+            {
+                hints.Popups.Add(label);
+            }
+        }
     }
 
     private static ApproachReadout Card(Scene scene, GameObject parent)

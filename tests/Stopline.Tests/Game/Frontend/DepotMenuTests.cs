@@ -31,6 +31,52 @@ public class DepotMenuTests
         Assert.Equal([true, .. Enumerable.Repeat(false, 19)], menu.GraphicArray.Select(g => g.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData("Showroom")]
+    [InlineData("Missions")]
+    [InlineData("Settings")]
+    public void Escape_backs_out_of_a_panel_to_the_depot_and_from_the_depot_to_the_main_menu(string panel)
+    {
+        using Engine engine = MenuInput.Open(GameScenes.Depot);
+        MenuManger menu = Menu(engine);
+        Menu1 home = menu.CurrentMenu!;
+        engine.Step(30);
+        MenuInput.Press(engine, panel);
+        engine.Step(30);
+        Assert.NotSame(home, menu.CurrentMenu);
+
+        engine.Script().TapKey(Key.Escape);
+        engine.Step(30);
+        Assert.Same(home, menu.CurrentMenu);
+        Assert.True(home.isOpen);
+        Assert.Equal(GameScenes.Depot, engine.Scenes.CurrentName);
+
+        engine.Script().TapKey(Key.Escape);
+        engine.Step(2);
+        Assert.Equal(GameScenes.MainMenu, engine.Scenes.CurrentName);
+    }
+
+    [Fact]
+    public void Escape_closes_the_store_over_the_showroom_first()
+    {
+        using Engine engine = MenuInput.Open(GameScenes.Depot);
+        MenuManger menu = Menu(engine);
+        engine.Step(30);
+        MenuInput.Press(engine, "Showroom");
+        engine.Step(30);
+        Menu1 showroom = menu.CurrentMenu!;
+        menu.Next_Model();
+        menu.BuyBtn();
+        engine.Step(30);
+        Assert.True(menu.StoreMenu!.isOpen);
+
+        engine.Script().TapKey(Key.Escape);
+        engine.Step(30);
+        Assert.False(menu.StoreMenu.isOpen);
+        Assert.Same(showroom, menu.CurrentMenu);
+        Assert.True(showroom.isOpen && menu.Model!.ActiveSelf);
+    }
+
     [Fact]
     public void The_carousel_stops_at_both_ends_refreshing_the_display_without_touching_the_selection()
     {

@@ -120,6 +120,23 @@ public class LevelSelectionTests
     }
 
     [Fact]
+    public void Escape_closes_the_lock_dialog_while_it_is_up_and_otherwise_backs_out_to_the_main_menu()
+    {
+        using Engine engine = Open();
+        LevelSelection screen = Screen(engine);
+        MenuInput.Click(engine, screen.Levels[1]);
+        engine.Step(30);
+        engine.Script().TapKey(Key.Escape);
+        engine.Step(61);
+        Assert.Equal(-6f, screen.lockDialog!.Transform.Position.Y, 3);
+        Assert.Equal(GameScenes.LevelSelection, engine.Scenes.CurrentName);
+
+        engine.Script().TapKey(Key.Escape);
+        engine.Step(2);
+        Assert.Equal(GameScenes.MainMenu, engine.Scenes.CurrentName);
+    }
+
+    [Fact]
     public void The_page_display_is_refreshed_only_on_frames_whose_ray_hits_a_collider()
     {
         using Engine engine = Open();

@@ -61,4 +61,23 @@ public class Level1HintsTests
         d.Step();
         Assert.Equal(2, hints.Stage);
     }
+
+    [Fact]
+    public void The_hint_makes_way_while_the_zone_popup_stands_where_it_does_and_comes_back_after()
+    {
+        using ApproachDrive d = ApproachDrive.Start(1);
+        GameObject hint = d.Engine.Find("level1 hint")!;
+        UiText popup = d.Engine.Find("station popup")!.GetComponent<UiText>()!;
+        d.Lever = 10;
+        GuideZone zone = d.Guide.Zones[0];
+        Assert.True(d.StepUntil(() => d.Along(zone.Middle, d.Guide.PredictedRest) >= 0, 60 * 60));
+        d.Brake();
+        Assert.True(d.StepUntil(() => popup.Color.A > 0f, 60 * 30));
+        d.Step();
+        Assert.False(hint.ActiveSelf);
+
+        Assert.True(d.StepUntil(() => popup.Color.A <= 0f, 60 * 5));
+        d.Step();
+        Assert.True(hint.ActiveSelf);
+    }
 }

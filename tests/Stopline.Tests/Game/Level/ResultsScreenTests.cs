@@ -85,6 +85,22 @@ public class ResultsScreenTests
     }
 
     [Fact]
+    public void Escape_drops_the_rate_dialog_while_it_is_up_and_otherwise_backs_out_to_the_main_menu()
+    {
+        using LevelGame game = Results("LevelComplete");
+        GameOver screen = Screen(game);
+        game.StepSeconds(1f);
+        game.TapBack();
+        game.StepSeconds(1.1f);
+        Assert.Equal(-5f, screen.dialog!.Transform.Position.Y, 3);
+        Assert.Equal(GameScenes.Results, game.Scene);
+
+        game.TapBack();
+        game.Step(2);
+        Assert.Equal(GameScenes.MainMenu, game.Scene);
+    }
+
+    [Fact]
     public void A_release_over_nothing_or_an_untagged_collider_does_nothing()
     {
         using LevelGame game = Results("LevelComplete", rateUs: 1);

@@ -37,4 +37,24 @@ public sealed class ToastTests
         Assert.Equal("second", toast.Text);
         Assert.Single(engine.Objects, o => o.Name == "Toast" && !o.IsDestroyed);
     }
+
+    [Theory]
+    [InlineData(1024, 768, "Saved screenshot1.png", Toast.Low)]
+    [InlineData(1024, 768, "Station 1: 3.2 s ahead of your best", Toast.Raised)]
+    [InlineData(1920, 1080, "Station 1: 3.2 s ahead of your best", Toast.Low)]
+    public void A_notice_fits_its_text_and_stands_above_the_bottom_corners_when_it_is_too_wide_for_the_room_between(int width, int height, string text, float above)
+    {
+        using Engine engine = Harness.Run(Scenes, "A");
+        engine.Services.Screen.Resize(width, height);
+        engine.Step();
+        Toast.Show(engine, text);
+        engine.Step();
+        RectTransform plate = engine.Find("Pill")!.GetComponent<RectTransform>()!;
+        Assert.Equal(above, plate.AnchoredPosition.Y);
+        Assert.InRange(plate.SizeDelta.X, text.Length * 6f, 380f);
+        if (above == Toast.Low)
+        {
+            Assert.True(plate.Rect.X >= Toast.CornerWidth);
+        }
+    }
 }
