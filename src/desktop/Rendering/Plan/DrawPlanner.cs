@@ -20,7 +20,7 @@ public sealed class DrawPlanner
     private readonly List<TextMesh> _texts = new();
     private readonly UiPlanner _ui = new();
     private readonly Poses _poses = new();
-    private int _reservedFor = -1;
+    private int _reservedFor = -1, _reservedMerge = -1;
     private PassCapacity _capacity = new(0, 0, new Dictionary<(Platform.Mesh, SurfaceLook), int>(), 0, 0);
 
     public DrawPlan Plan => _plan;
@@ -48,16 +48,18 @@ public sealed class DrawPlanner
     }
 
     /// <summary>
-    /// At a scene load, works out the most one camera could be asked to draw in a frame of this scene, so that the
-    /// lists are made that big once and steady play allocates nothing.
+    /// At a scene load (and after a new merge, which changes what is drawn one by one), works out the most one
+    /// camera could be asked to draw in a frame of this scene, so that the lists are made that big once and steady
+    /// play allocates nothing.
     /// </summary>
     private void Reserve(IDrawSource source, StaticScenery scenery)
     {
-        if (source.SceneLoads == _reservedFor)
+        if (source.SceneLoads == _reservedFor && scenery.Version == _reservedMerge)
         {
             return;
         }
         _reservedFor = source.SceneLoads;
+        _reservedMerge = scenery.Version;
         _meshes.EnsureCapacity(source.Meshes.Count);
         _sprites.EnsureCapacity(source.Sprites.Count);
         _texts.EnsureCapacity(source.Texts.Count);
