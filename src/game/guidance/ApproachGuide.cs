@@ -299,7 +299,8 @@ public sealed class ApproachGuide : Behaviour
                 {
                     ApproachStatus.BrakeNow => "Brake now",
                     ApproachStatus.TooFast => "Too fast",
-                    ApproachStatus.Short => "Will stop short",
+                    // Standing short of the zone: what to do rather than what would happen.
+                    ApproachStatus.Short => speed <= CrawlSpeed ? "Push the lever up" : "Will stop short",
                     ApproachStatus.Crawl => "Slow to a stop",
                     ApproachStatus.Boarding => "Boarding \u2014 wait",
                     ApproachStatus.AllAboard => "All aboard \u2014 go",

@@ -1,4 +1,5 @@
 using Stopline.Game;
+using Stopline.Platform;
 
 namespace Stopline.Tests.Game.Guidance;
 
@@ -40,6 +41,21 @@ public class StopForecastTests
         Assert.InRange(RestAfterBrakingFrom(level, lever, brakeNow), zone.Start, zone.End);
         Assert.InRange(RestAfterBrakingFrom(level, lever, tooFast - 1), zone.Start, zone.End);
         Assert.True(RestAfterBrakingFrom(level, lever, tooFast) > zone.End);
+    }
+
+    [Fact]
+    public void Short_of_the_zone_the_card_asks_for_the_lever_while_the_train_stands_and_warns_once_it_rolls()
+    {
+        using ApproachDrive d = ApproachDrive.Start(1);
+        UiText status = d.Guide.Readout!.Status;
+        Assert.Equal(ApproachStatus.Short, d.Guide.Status);
+        Assert.Equal("Push the lever up", status.Text);
+
+        d.Lever = 3f;
+        d.StepSeconds(2f);
+        d.Lever = 0f;
+        Assert.True(d.StepUntil(() => d.Guide.Status == ApproachStatus.Short && d.Stored > ApproachGuide.CrawlSpeed, 60 * 5));
+        Assert.Equal("Will stop short", status.Text);
     }
 
     /// <summary>Drives at a steady lever into the first zone: the frames at which "Brake now" and "Too fast" first show.</summary>
