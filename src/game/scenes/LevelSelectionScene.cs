@@ -45,7 +45,8 @@ public static class LevelSelectionScene
         GameObject dialog = MenuKit.Card(scene, "Lock Dialog", shown with { Y = -6f }, new Vector2(4.4f, 2.4f));
         dialog.AddComponent<Animation>().AddClip(MenuKit.PopUp("up", shown));
         MenuKit.Label(scene, dialog.Transform, "Level locked", new Vector3(0, 0.6f, -0.01f), 0.42f, MenuPalette.Action);
-        MenuKit.Label(scene, dialog.Transform, "Clear the level before this one first.", new Vector3(0, 0.05f, -0.01f), 0.24f, MenuPalette.Text);
+        GameObject words = MenuKit.Label(scene, dialog.Transform, LockDialogWords.For(1), new Vector3(0, 0.05f, -0.01f), 0.24f, MenuPalette.Text);
+        dialog.AddComponent<LockDialogWords>().Text = words.GetComponent<TextMesh>();
         selection.lockDialog = dialog;
         SlidingModal.Add(dialog, selection.CloseLockDialog);
         selection.lockDialogOkButton = MenuKit.Button(scene, dialog.Transform, "OK", "OK", new Vector3(0, -0.65f, -0.05f), new Vector2(1.5f, 0.55f), MenuPalette.Go, MenuPalette.GoDark);

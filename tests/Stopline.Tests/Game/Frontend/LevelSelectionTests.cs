@@ -92,6 +92,18 @@ public class LevelSelectionTests
     }
 
     [Theory]
+    [InlineData(0, "Clear level 1 to open the next one.")]
+    [InlineData(3, "Clear level 3 to open the next one.")]
+    [InlineData(19, "Clear level 19 to open the next one.")]
+    public void The_lock_dialog_names_the_level_to_clear_next(int unlocked, string words)
+    {
+        using Engine engine = Open(unlocked);
+        MenuInput.Click(engine, Screen(engine).Levels[19]);
+        engine.Step();
+        Assert.Equal(words, Screen(engine).lockDialog!.GetComponent<LockDialogWords>()!.Text!.Text);
+    }
+
+    [Theory]
     [InlineData(20)]
     [InlineData(21)]
     public void When_the_last_level_is_unlocked_or_cleared_every_button_shows_unlocked(int unlocked)
