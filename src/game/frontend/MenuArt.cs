@@ -16,10 +16,6 @@ public static class MenuArt
     public static Sprite Dot(string name, int size, Color color) =>
         new SpritePainter(size, size).Circle(size / 2f, size / 2f, size / 2f - 0.5f, color).ToSprite(name);
 
-    /// <summary>The moon over the menus, a picture of its own so that stretching the landscape never makes it oval.</summary>
-    public static Sprite Moon(string name, int size) =>
-        new SpritePainter(size, size).Circle(size / 2f, size / 2f, size / 2f - 0.5f, Color.FromHex(0xFFF2C9)).ToSprite(name);
-
     /// <summary>The splash and menu ground: a night sky with stars over two ranges of hills, a railway with signals along the bottom.</summary>
     public static Sprite Landscape(string name, int w, int h, int seed)
     {

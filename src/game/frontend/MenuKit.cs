@@ -36,7 +36,7 @@ public static class MenuKit
         go.GetComponent<SpriteRenderer>()!.SortingOrder = -10;
         go.AddComponent<Multires>();
         // Beside the stretched landscape rather than painted into it, so it stays round at any window shape.
-        GameObject moon = Picture(scene, holder.Transform, "Moon", MenuArt.Moon("moon", 48), new Vector3(2.56f, 1.63f, 4.9f), new Vector2(0.58f, 0.58f));
+        GameObject moon = Picture(scene, holder.Transform, "Moon", MenuArt.Dot("moon", 48, Color.FromHex(0xFFF2C9)), new Vector3(2.56f, 1.63f, 4.9f), new Vector2(0.58f, 0.58f));
         moon.GetComponent<SpriteRenderer>()!.SortingOrder = -9;
         CoverView cover = holder.AddComponent<CoverView>();
         cover.Picture = go.Transform;

@@ -12,10 +12,7 @@ public static class CaptionBar
     /// that it covers neither on a 4:3 screen nor on a wide one.
     /// </summary>
     public static Captions InLevel(Scene scene, GameObject canvas) =>
-        Build(scene, canvas, new Vector2(LevelRig.MapLeft / 2, 1), new Vector2(ReadoutsWidth / 2, -58), new Vector2(168, 66), new Vector2(0.5f, 1), oneLine: false, fontSize: 14);
-
-    /// <summary>How far the top-left readouts reach from the screen's left edge, in canvas units, and a margin.</summary>
-    private const float ReadoutsWidth = 334f;
+        Build(scene, canvas, new Vector2(LevelRig.MapLeft / 2, 1), new Vector2(LevelHud.ReadoutsReach / 2, -58), new Vector2(168, 66), new Vector2(0.5f, 1), oneLine: false, fontSize: 14);
 
     /// <summary>On the results screen: one strip between the stats and the buttons, clear of the banner.</summary>
     public static Captions OnResults(Scene scene, GameObject canvas) =>

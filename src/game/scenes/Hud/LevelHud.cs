@@ -14,6 +14,12 @@ public static class LevelHud
     /// <summary>Popups sit below the screen's middle, over the train, clear of the approach readout and the view ahead.</summary>
     internal const float PopupY = -100;
 
+    /// <summary>The station count and the speed limit under it: their left edge and width, in canvas units.</summary>
+    private const float ReadoutX = 164, ReadoutWidth = 170;
+
+    /// <summary>How far the top-left readouts reach from the screen's left edge, in canvas units.</summary>
+    internal const float ReadoutsReach = ReadoutX + ReadoutWidth;
+
     public static LevelHudObjects Build(Scene scene, LevelRow row)
     {
         GameObject root = scene.CreateObject("Level HUD");
@@ -23,8 +29,8 @@ public static class LevelHud
         // Top row beside the menu button, clear of the banner strip (on narrow screens the earnings move down, see
         // HudLayout); the second row sits under the strip, after the speedometer.
         UiText earnings = Label(scene, root, "earnings", new Vector2(0, 1), HudLayout.TopRow, new Vector2(108, 40), 24, TextAnchor.MiddleLeft, Color.FromHex(0xFFD60A));
-        UiText stations = Label(scene, root, "stations", new Vector2(0, 1), new Vector2(164, -62), new Vector2(170, 24), 19, TextAnchor.MiddleLeft, Color.White);
-        Label(scene, root, "limit", new Vector2(0, 1), new Vector2(164, -86), new Vector2(170, 20), 14, TextAnchor.MiddleLeft, Color.FromHex(0xD0D0D0)).Text =
+        UiText stations = Label(scene, root, "stations", new Vector2(0, 1), new Vector2(ReadoutX, -62), new Vector2(ReadoutWidth, 24), 19, TextAnchor.MiddleLeft, Color.White);
+        Label(scene, root, "limit", new Vector2(0, 1), new Vector2(ReadoutX, -86), new Vector2(ReadoutWidth, 20), 14, TextAnchor.MiddleLeft, Color.FromHex(0xD0D0D0)).Text =
             "limit " + row.MaxSpeed + " km/h";
         root.AddComponent<HudLayout>().Earnings = earnings.GetComponent<RectTransform>();
         HudReadout readout = root.AddComponent<HudReadout>();

@@ -18,6 +18,19 @@ public sealed class ReplayWatchTests
         return state;
     }
 
+    /// <summary>The autopilot drives <paramref name="level"/> until its run is kept, then lets go of the controls.</summary>
+    private static AutopilotDriver DriveUntilKept(Engine engine, ReplayRecorder recorder, string level)
+    {
+        engine.Start(level);
+        AutopilotDriver driver = Stopline.Game.Autopilot.Attach(engine);
+        while (recorder.LastSaved == null)
+        {
+            engine.Step();
+        }
+        engine.RemoveInputInjector(driver);
+        return driver;
+    }
+
     [Fact]
     public void Watch_replay_on_the_results_screen_plays_the_run_again_at_the_chosen_speed_and_leaves_the_screen_as_it_was()
     {
@@ -25,13 +38,7 @@ public sealed class ReplayWatchTests
         using (engine)
         {
             engine.Settings.SetInt(Stopline.Game.Keys.Level, 2);
-            engine.Start("Level2");
-            AutopilotDriver driver = Stopline.Game.Autopilot.Attach(engine);
-            while (recorder.LastSaved == null)
-            {
-                engine.Step();
-            }
-            engine.RemoveInputInjector(driver);
+            AutopilotDriver driver = DriveUntilKept(engine, recorder, "Level2");
             engine.Step(120);
             Assert.Equal(GameScenes.Results, engine.Scenes.CurrentName);
             string summary = driver.Summary(engine);
@@ -77,14 +84,8 @@ public sealed class ReplayWatchTests
         (Engine engine, ReplayRecorder recorder) = ReplayRun.Recording(new ScriptedInput());
         using (engine)
         {
-            engine.Start("Level1");
-            AutopilotDriver driver = Stopline.Game.Autopilot.Attach(engine);
-            while (recorder.LastSaved == null)
-            {
-                engine.Step();
-            }
+            AutopilotDriver driver = DriveUntilKept(engine, recorder, "Level1");
             string summary = driver.Summary(engine);
-            engine.RemoveInputInjector(driver);
             engine.Step(90);
             MenuInput.Press(engine, "Watch Replay");
             ReplayWatch watch = ReplayWatch.Of(engine)!;
@@ -144,13 +145,7 @@ public sealed class ReplayWatchTests
         (Engine engine, ReplayRecorder recorder) = ReplayRun.Recording(new ScriptedInput());
         using (engine)
         {
-            engine.Start("Level1");
-            AutopilotDriver driver = Stopline.Game.Autopilot.Attach(engine);
-            while (recorder.LastSaved == null)
-            {
-                engine.Step();
-            }
-            engine.RemoveInputInjector(driver);
+            DriveUntilKept(engine, recorder, "Level1");
             engine.Step(90);
             Menu1 cleared = engine.FindFirst<GameManager>()!.Levelclear_menu!;
             Assert.True(cleared.isOpen);

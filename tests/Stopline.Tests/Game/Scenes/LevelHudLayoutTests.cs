@@ -9,6 +9,22 @@ public sealed class LevelHudLayoutTests
 
     private static bool Overlap(UiRect a, UiRect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
 
+    /// <summary>The heaviest level's screen after its first frame, on a window of the given size.</summary>
+    private static Engine Level20(int width, int height)
+    {
+        var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir(), ScreenWidth = width, ScreenHeight = height });
+        engine.Start(GameScenes.LevelName(20));
+        engine.Step();
+        return engine;
+    }
+
+    /// <summary>The strip along the top middle that the banner advert takes.</summary>
+    private static UiRect Banner(Engine engine)
+    {
+        float canvasWidth = engine.FindAll<Canvas>().First().CanvasRect.Width;
+        return new UiRect(canvasWidth / 2 - 160, Canvas.DesignHeight - 50, 320, 50);
+    }
+
     [Theory]
     [InlineData(800, 480)]
     [InlineData(1280, 720)]
@@ -17,11 +33,8 @@ public sealed class LevelHudLayoutTests
     [InlineData(1280, 800)]
     public void The_top_left_readouts_keep_clear_of_each_other_and_of_the_banner_strip(int width, int height)
     {
-        using var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir(), ScreenWidth = width, ScreenHeight = height });
-        engine.Start(GameScenes.LevelName(20));
-        engine.Step();
-        float canvasWidth = engine.FindAll<Canvas>().First().CanvasRect.Width;
-        var banner = new UiRect(canvasWidth / 2 - 160, Canvas.DesignHeight - 50, 320, 50);
+        using Engine engine = Level20(width, height);
+        UiRect banner = Banner(engine);
         // The approach card hides until a zone is near; its place is kept all the same.
         GameObject card = engine.FindFirst<ApproachGuide>()!.Readout!.Card;
         UiRect[] rects = [.. TopLeft.Select(n => engine.Find(n)!.GetComponent<RectTransform>()!.Rect), card.GetComponent<RectTransform>()!.Rect];
@@ -46,11 +59,8 @@ public sealed class LevelHudLayoutTests
     [InlineData(2560, 1080)]
     public void The_captions_box_keeps_clear_of_the_readouts_the_map_and_the_banner(int width, int height)
     {
-        using var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir(), ScreenWidth = width, ScreenHeight = height });
-        engine.Start(GameScenes.LevelName(20));
-        engine.Step();
-        float canvasWidth = engine.FindAll<Canvas>().First().CanvasRect.Width;
-        var banner = new UiRect(canvasWidth / 2 - 160, Canvas.DesignHeight - 50, 320, 50);
+        using Engine engine = Level20(width, height);
+        UiRect banner = Banner(engine);
         // The box hides until a cue comes; its place is kept all the same.
         UiRect captions = engine.FindFirst<Captions>()!.Shown!.GetComponent<RectTransform>()!.Rect;
         UiRect map = engine.Find("Rim")!.GetComponent<RectTransform>()!.Rect;
