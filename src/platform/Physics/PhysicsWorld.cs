@@ -146,8 +146,9 @@ public sealed class PhysicsWorld
             ref readonly ColliderProxy own = ref _proxies[a.Id];
             Bounds ab = own.FiledBounds;
             int layer = a.GameObject.Layer;
+            int meets = Layers.MaskFor(layer);
             _candidates.Clear();
-            _grid.Query(ab, _candidates);
+            _grid.Query(ab, meets, _candidates);
             foreach (Collider b in _candidates)
             {
                 if (b.Participates && Layers.Collide(layer, b.GameObject.Layer) && a.Overlaps(b))
@@ -156,7 +157,7 @@ public sealed class PhysicsWorld
                 }
             }
             _candidates.Clear();
-            _bodyGrid.Query(ab, _candidates);
+            _bodyGrid.Query(ab, meets, _candidates);
             foreach (Collider b in _candidates)
             {
                 // Each pair once, from its older side; two colliders of one body never touch.
