@@ -35,6 +35,11 @@ public static class LevelRenderBenchmark
         AutopilotDriver driver = Autopilot.Attach(engine);
         engine.Step(DriveIn);
         var renderer = new Renderer(screenshots, engine.Log);
+        // The first drawn frame of a level merges its scenery and uploads what it holds.
+        var first = Stopwatch.StartNew();
+        renderer.Draw(engine);
+        double firstFrame = first.Elapsed.TotalMilliseconds;
+        engine.EndFrame();
         double simulate = 0;
         long allocated = 0;
         var part = new Stopwatch();
@@ -50,6 +55,7 @@ public static class LevelRenderBenchmark
         }, () => { simulate = 0; allocated = 0; }));
         Console.WriteLine($"{LevelBenchmarks.Heaviest} under the autopilot at {BenchWindow.Width}x{BenchWindow.Height}, no vsync, {frames} frames each after {FrameTimes.Warmup} warm-up frames");
         double levelCpu = FrameTimes.LastCpuPerFrame;
+        Console.WriteLine($"first drawn frame (scenery merged, meshes uploaded): {firstFrame:0.0} ms");
         Console.WriteLine($"bare window (clear only): median {bare:0.000} ms, processor {bareCpu:0.000} ms a frame");
         Console.WriteLine($"level: median {level:0.000} ms ({1000 / level:0} fps), ratio to bare {level / bare:0.00}; simulation {simulate / frames:0.000} ms a frame");
         Console.WriteLine($"  processor time {levelCpu:0.000} ms a frame, ratio to bare {levelCpu / bareCpu:0.00}");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Stopline.Platform;
 
 namespace Stopline.Desktop;
@@ -24,6 +25,7 @@ public readonly record struct SceneLighting(
     }
 
     /// <summary>The same sun and ambient as the lit shader gives a face of this colour and outward normal (fog aside).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Color Shade(Color color, Vector3 normal)
     {
         float diffuse = Math.Max(Vector3.Dot(normal, -SunDirection), 0f);

@@ -1,8 +1,4 @@
-using System.Collections.Immutable;
-using System.Numerics;
-using System.Runtime.InteropServices;
 using Stopline.Platform;
-using Color = Stopline.Platform.Color;
 
 namespace Stopline.Desktop;
 
@@ -16,10 +12,10 @@ namespace Stopline.Desktop;
 public sealed class StaticScenery
 {
     // Patches are what the camera culls; a chunk of patches is what one draw call hands over.
-    private const float PatchSize = 20f;
-    private const int PatchesPerChunkSide = 12;
+    internal const float PatchSize = 20f;
+    internal const int PatchesPerChunkSide = 12;
     // The graphics card takes 16-bit indices.
-    private const int MaxVertices = ushort.MaxValue;
+    internal const int MaxVertices = ushort.MaxValue;
     private readonly List<Chunk> _chunks = new();
     private readonly HashSet<MeshRenderer> _merged = new();
     private int _sceneLoads = -1;
@@ -55,115 +51,55 @@ public sealed class StaticScenery
         _merged.Clear();
         Version++;
         // Small things first and the big ground last: where they overlap, the depth test then spares the ground.
-        List<MeshRenderer> merged = [.. renderers.Where(Mergeable).OrderBy(r => Frustum.Transform(r.Mesh!.LocalBounds, r.Transform.WorldMatrix).Size.LengthSquared())];
-        var shaded = new Dictionary<(int Layer, bool Unlit, Color Glow, int X, int Z), MeshBuilder>();
-        int[] remap = [];
-        foreach (MeshRenderer r in merged)
+        ScenerySource[] sources = [.. renderers.Where(Mergeable).OrderBy(r => Frustum.Transform(r.Mesh!.LocalBounds, r.Transform.WorldMatrix).Size.LengthSquared()).Select(r => new ScenerySource(r))];
+        // Every triangle under the key of where it goes: sorted, they come in the order the chunks are written in.
+        var pieces = new ScenerySort(sources);
+        foreach (ScenerySource source in sources)
         {
-            Platform.Mesh mesh = r.Mesh!;
-            Matrix4x4 world = r.Transform.WorldMatrix;
-            if (remap.Length < mesh.Vertices.Length)
-            {
-                remap = new int[mesh.Vertices.Length];
-                Array.Fill(remap, -1);
-            }
-            foreach (var (cell, triangles) in TrianglesByCell(mesh, world))
-            {
-                var key = (r.GameObject.Layer, r.Material.Unlit, r.Material.Emissive ?? Color.Black, cell.X, cell.Z);
-                if (!shaded.TryGetValue(key, out MeshBuilder? builder))
-                {
-                    shaded[key] = builder = new MeshBuilder();
-                }
-                builder.Add(mesh, world, r.Material.Color, CollectionsMarshal.AsSpan(triangles), remap);
-            }
-            _merged.Add(r);
+            _merged.Add(source.Renderer);
         }
-        // Lit, unlit and glowing parts of one patch differ only in their colours now: one range of indices draws them.
-        var chunks = new Dictionary<(int Layer, int X, int Z), SortedDictionary<(int X, int Z), List<Platform.Mesh>>>();
-        foreach (var (key, builder) in shaded)
+        var writer = new SceneryWriter(sources, pieces, _light);
+        ReadOnlySpan<ulong> keys = pieces.Keys;
+        ulong chunk = ulong.MaxValue;
+        for (int first = 0, end; first < keys.Length; first = end)
         {
-            var chunk = (key.Layer, FloorDiv(key.X, PatchesPerChunkSide), FloorDiv(key.Z, PatchesPerChunkSide));
-            if (!chunks.TryGetValue(chunk, out var patches))
+            ulong patch = SceneryPiece.Patch(keys[first]);
+            for (end = first + 1; end < keys.Length && SceneryPiece.Patch(keys[end]) == patch; end++)
             {
-                chunks[chunk] = patches = new SortedDictionary<(int X, int Z), List<Platform.Mesh>>();
             }
-            if (!patches.TryGetValue((key.X, key.Z), out List<Platform.Mesh>? parts))
-            {
-                patches[(key.X, key.Z)] = parts = new List<Platform.Mesh>();
-            }
-            parts.Add(Lit(builder.Build("scenery part"), key.Unlit, key.Glow));
+            AddPatch(writer, patch, first, end, ref chunk);
         }
-        foreach (var (chunk, patches) in chunks)
-        {
-            var builder = new MeshBuilder();
-            var ranges = new List<Patch>();
-            foreach (List<Platform.Mesh> parts in patches.Values)
-            {
-                int vertices = parts.Sum(p => p.Vertices.Length);
-                if (builder.VertexCount + vertices > MaxVertices)
-                {
-                    AddChunk(chunk.Layer, builder, ranges);
-                    builder = new MeshBuilder();
-                    ranges = new List<Patch>();
-                }
-                int first = builder.TriangleCount * 3;
-                Bounds bounds = parts[0].LocalBounds;
-                foreach (Platform.Mesh part in parts)
-                {
-                    builder.Add(part, Matrix4x4.Identity, Color.White);
-                    bounds = new Bounds(Vector3.Min(bounds.Min, part.LocalBounds.Min), Vector3.Max(bounds.Max, part.LocalBounds.Max));
-                }
-                ranges.Add(new Patch(first, builder.TriangleCount * 3 - first, bounds));
-            }
-            AddChunk(chunk.Layer, builder, ranges);
-        }
+        AddChunk(writer);
     }
 
-    private static int FloorDiv(int a, int b) => (int)MathF.Floor(a / (float)b);
-
-    /// <summary>
-    /// A mesh's triangles by the ground cell their centre stands in: a big mesh (the hills round the whole level, a
-    /// long ground strip) is cut along the cells, so the camera draws only the part it can see.
-    /// </summary>
-    private static Dictionary<(int X, int Z), List<int>> TrianglesByCell(Platform.Mesh mesh, in Matrix4x4 world)
+    /// <summary>Writes one patch (the sorted pieces from first to end) into the chunk it belongs to, halved while it alone would overflow one.</summary>
+    private void AddPatch(SceneryWriter writer, ulong patch, int first, int end, ref ulong chunk)
     {
-        var cells = new Dictionary<(int X, int Z), List<int>>();
-        ImmutableArray<int> idx = mesh.Indices;
-        ImmutableArray<Vector3> v = mesh.Vertices;
-        for (int t = 0; t < mesh.TriangleCount; t++)
+        int corners = writer.Corners(first, end);
+        if (corners > MaxVertices && end - first > 1)
         {
-            Vector3 centre = Vector3.Transform((v[idx[t * 3]] + v[idx[t * 3 + 1]] + v[idx[t * 3 + 2]]) / 3f, world);
-            var cell = ((int)MathF.Floor(centre.X / PatchSize), (int)MathF.Floor(centre.Z / PatchSize));
-            if (!cells.TryGetValue(cell, out List<int>? list))
-            {
-                cells[cell] = list = new List<int>();
-            }
-            list.Add(t);
+            int middle = (first + end) / 2;
+            AddPatch(writer, patch, first, middle, ref chunk);
+            AddPatch(writer, patch, middle, end, ref chunk);
+            return;
         }
-        return cells;
+        if (SceneryPiece.ChunkOf(patch) != chunk || writer.VertexCount + corners > MaxVertices)
+        {
+            AddChunk(writer);
+            chunk = SceneryPiece.ChunkOf(patch);
+            writer.Layer = SceneryPiece.LayerOf(patch);
+        }
+        writer.AddPatch(first, end);
     }
 
-    /// <summary>The part with its vertex colours in the sun's light (or as they are, when unlit), plus its glow.</summary>
-    private Platform.Mesh Lit(Platform.Mesh part, bool unlit, Color glow)
+    private void AddChunk(SceneryWriter writer)
     {
-        ImmutableArray<Color> colors = part.Colors!.Value;
-        var lit = ImmutableArray.CreateBuilder<Color>(colors.Length);
-        for (int i = 0; i < colors.Length; i++)
-        {
-            Color c = unlit ? colors[i] : _light.Shade(colors[i], part.Normals[i]);
-            lit.Add(new Color(c.R + glow.R, c.G + glow.G, c.B + glow.B, c.A));
-        }
-        return new Platform.Mesh(part.Name, part.Vertices, part.Normals, part.Indices, lit.MoveToImmutable());
-    }
-
-    private void AddChunk(int layer, MeshBuilder builder, List<Patch> patches)
-    {
-        if (builder.VertexCount == 0)
+        if (writer.VertexCount == 0)
         {
             return;
         }
-        Platform.Mesh merged = builder.Build("scenery");
-        _chunks.Add(new Chunk(merged, merged.LocalBounds, layer, patches));
+        (Platform.Mesh merged, List<Patch> patches) = writer.Take();
+        _chunks.Add(new Chunk(merged, merged.LocalBounds, writer.Layer, patches));
     }
 
     /// <summary>One merged mesh, in world space and lit already, with its bounds, layer and patches.</summary>

@@ -15,7 +15,7 @@ public sealed class Mesh
         {
             throw new ArgumentException($"Mesh '{name}': every vertex needs one normal (and one colour, if any).");
         }
-        if (indices.Length % 3 != 0 || indices.Any(i => i < 0 || i >= vertices.Length))
+        if (indices.Length % 3 != 0 || !Within(indices.AsSpan(), vertices.Length))
         {
             throw new ArgumentException($"Mesh '{name}': indices must form whole triangles of existing vertices.");
         }
@@ -46,6 +46,19 @@ public sealed class Mesh
     public Bounds LocalBounds { get; }
 
     public int TriangleCount => Indices.Length / 3;
+
+    // A plain loop: a level's merged scenery checks a few hundred thousand indices as it loads.
+    private static bool Within(ReadOnlySpan<int> indices, int count)
+    {
+        foreach (int i in indices)
+        {
+            if ((uint)i >= (uint)count)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 
     public override string ToString() => $"{Name} ({TriangleCount} triangles)";
 }

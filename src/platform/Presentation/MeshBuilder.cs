@@ -68,28 +68,6 @@ public sealed class MeshBuilder
         return this;
     }
 
-    /// <summary>
-    /// Appends only some triangles of a mesh (by number, in the order of its indices), placed and tinted as
-    /// <see cref="Add(Mesh, Matrix4x4, Color)"/> does; the corners they share stay shared.
-    /// </summary>
-    /// <param name="remap">Scratch of at least the mesh's vertex count, all −1 on entry and left so on return.</param>
-    public MeshBuilder Add(Mesh mesh, Matrix4x4 transform, Color color, ReadOnlySpan<int> triangles, Span<int> remap)
-    {
-        var placed = new Placement(mesh, transform, color);
-        ImmutableArray<int> idx = mesh.Indices;
-        int start = _vertices.Count;
-        foreach (int t in triangles)
-        {
-            AddTriangle(placed, Corner(placed, idx[t * 3], remap), Corner(placed, idx[t * 3 + 1], remap), Corner(placed, idx[t * 3 + 2], remap));
-        }
-        // Hand the scratch back clean: only the corners taken were marked.
-        foreach (int t in triangles)
-        {
-            remap[idx[t * 3]] = remap[idx[t * 3 + 1]] = remap[idx[t * 3 + 2]] = -1;
-        }
-        return this;
-    }
-
     /// <summary>Appends a mesh placed by position, rotation and scale.</summary>
     public MeshBuilder Add(Mesh mesh, Vector3 position, Quaternion rotation, Vector3 scale, Color color) =>
         Add(mesh, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position), color);
@@ -118,16 +96,6 @@ public sealed class MeshBuilder
     }
 
     private static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
-
-    private int Corner(in Placement placed, int vertex, Span<int> remap)
-    {
-        if (remap[vertex] < 0)
-        {
-            remap[vertex] = _vertices.Count;
-            AppendVertex(placed, vertex);
-        }
-        return remap[vertex];
-    }
 
     private void AppendVertex(in Placement placed, int i)
     {

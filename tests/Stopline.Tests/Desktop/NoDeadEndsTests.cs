@@ -25,6 +25,26 @@ public class NoDeadEndsTests
         Assert.Equal(1f, game.Engine.Time.TimeScale);
     }
 
+    [Fact]
+    public void A_pause_left_before_its_advert_comes_up_plays_on_uncovered_and_the_next_pause_shows_it()
+    {
+        using var game = new FedSession("Level1");
+        game.Seconds(2f);
+        var ads = (LocalAdService)AdServices.Of(game.Engine);
+        game.TapKey(Key.Escape);
+        game.Seconds(0.5f);
+        game.TapKey(Key.Escape);
+        Assert.False(game.Flags.GamePaused);
+
+        game.Seconds(LocalAdService.PresentDelay + 0.5f);
+        Assert.False(ads.InterstitialVisible);
+        Assert.Equal(1f, game.Engine.Time.TimeScale);
+
+        game.TapKey(Key.Escape);
+        game.Seconds(LocalAdService.PresentDelay + 0.2f);
+        Assert.True(ads.InterstitialVisible);
+    }
+
     [Theory]
     [InlineData(0.3f, 0f)]
     [InlineData(1f, 0.15f)]

@@ -7,7 +7,8 @@ namespace Stopline.Platform;
 /// a 320 × 50 strip at the top of the screen and a full-screen card with a close button, both promoting
 /// <see cref="Promotions"/>. Initialisation and loads take a moment of unscaled time. Like a real network it fills
 /// at most one interstitial per <see cref="InterstitialInterval"/> (a load in between fails with "no fill"), and
-/// it presents a shown interstitial <see cref="PresentDelay"/> later, so that whatever ended a level is seen first.
+/// it presents a shown interstitial <see cref="PresentDelay"/> later, so that whatever ended a level is seen first,
+/// and only if the game still waits by then (a player who resumed at once plays on; the ad waits for the next occasion).
 /// The interstitial is a modal dialog: its Close button, Escape or Enter close it, and so does a tap anywhere once
 /// its short countdown has run. With no fill every load fails, so the game's own failure paths are what the
 /// player sees.
@@ -27,6 +28,9 @@ public sealed class LocalAdService : IAdService
 
     /// <summary>Seconds from a show call to the interstitial on screen.</summary>
     public const float PresentDelay = 2f;
+
+    /// <summary>Below this time scale the game is held, as in a pause or at a level's end.</summary>
+    private const float StillTimeScale = 0.01f;
 
     /// <summary>Seconds the interstitial counts down before a tap anywhere closes it (its Close button works at once).</summary>
     public const int TapAnywhereAfter = 3;
@@ -166,13 +170,25 @@ public sealed class LocalAdService : IAdService
         }
         EnsureUi();
         _showing = ad;
-        After(PresentDelay, () => Present(ad));
+        bool askedWhileStill = GameStandsStill;
+        After(PresentDelay, () => Present(ad, askedWhileStill));
     }
 
-    private void Present(LocalInterstitialAd ad)
+    /// <summary>True while the game's clock is held (a pause, a level's end): a phone's full-screen ad only ever covers a game that waits.</summary>
+    private bool GameStandsStill => _engine.Time.TimeScale < StillTimeScale;
+
+    private void Present(LocalInterstitialAd ad, bool askedWhileStill)
     {
         if (_showing != ad)
         {
+            return;
+        }
+        if (askedWhileStill && !GameStandsStill)
+        {
+            // The player went on (resumed, or started a level) before the ad came up: it must not cover a
+            // running train, so it stays loaded for the next pause or level end.
+            _showing = null;
+            ad.KeepForLater();
             return;
         }
         AdPromotion p = NextPromotion();

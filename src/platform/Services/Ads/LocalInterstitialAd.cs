@@ -44,5 +44,8 @@ internal sealed class LocalInterstitialAd(LocalAdService service, string adUnitI
         service.ShowInterstitial(this);
     }
 
+    /// <summary>A show that never reached the screen: the ad is still there for the next show.</summary>
+    internal void KeepForLater() => _loaded = true;
+
     internal void RaiseClosed() => Closed?.Invoke();
 }

@@ -125,4 +125,38 @@ public class StaticSceneryTests
         Assert.Equal(merged + 1, scenery.Version);
         Assert.True(Colours(scenery, new Vector3(0, 0.5f, 10), Vector3.UnitY)[0].R < before.R);
     }
+
+    [Fact]
+    public void A_crowded_patch_is_split_over_chunks_that_short_indices_reach_keeping_every_triangle_and_the_ground_last()
+    {
+        const int side = 55;
+        using Engine engine = Harness.Run(scene =>
+        {
+            scene.CreateObject("eye").AddComponent<Camera>();
+            GameObject ground = scene.CreateObject("ground");
+            ground.Transform.Position = new Vector3(10, 0, 10);
+            ground.Transform.LocalScale = new Vector3(18, 1, 18);
+            MeshRenderer g = ground.AddComponent<MeshRenderer>();
+            g.Mesh = Meshes.Plane;
+            g.Material = new Material(Grey);
+            g.IsStatic = true;
+            // More boxes in one 20 × 20 patch than one chunk can index.
+            for (int i = 0; i < side * side; i++)
+            {
+                Static(scene, new Vector3(1 + i % side / 3f, 0.5f, 1 + i / side / 3f), new Material(Grey)).Transform.LocalScale = new Vector3(0.2f);
+            }
+        });
+        var scenery = new StaticScenery();
+
+        Plan(engine, scenery);
+
+        Assert.True(scenery.Chunks.Count > 1);
+        Assert.All(scenery.Chunks, c => Assert.InRange(c.Mesh.Vertices.Length, 1, ushort.MaxValue));
+        Assert.Equal(side * side * Meshes.Box.TriangleCount + Meshes.Plane.TriangleCount, scenery.Chunks.Sum(c => c.Triangles));
+        // Small things before the big ground, so the depth test spares the ground beneath them.
+        Stopline.Platform.Mesh last = scenery.Chunks[^1].Mesh;
+        int groundFrom = last.Indices.Length - 3 * Meshes.Plane.TriangleCount;
+        Assert.All(Enumerable.Range(groundFrom, 3 * Meshes.Plane.TriangleCount), i => Assert.Equal(0f, last.Vertices[last.Indices[i]].Y));
+        Assert.All(Enumerable.Range(0, groundFrom), i => Assert.NotEqual(0f, last.Vertices[last.Indices[i]].Y, 1e-4f));
+    }
 }
