@@ -26,6 +26,7 @@ public static class GameSession
             LogFile = dataDir == null ? null : Path.Combine(dataDir, "stopline.log"),
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
+            Drawn = !options.Headless,
         });
         ApplyLaunchFlags(engine, options);
         if (playback != null)

@@ -10,8 +10,6 @@ public static class HeadlessHost
     {
         var services = new Services { Application = new DesktopApplication() };
         using Engine engine = GameSession.Create(options, services, new ScriptedInput());
-        // Nothing is drawn between frames here.
-        engine.Drawables.Drawn = false;
         using IAudioOutput audio = AudioRecorder.Around(new SilentAudio(), options);
         var clock = Stopwatch.StartNew();
         bool paced = options.Frames == null && !options.Autopilot && options.Replay == null;

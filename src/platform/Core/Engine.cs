@@ -36,7 +36,7 @@ public sealed class Engine : IDisposable
         Scenes = new SceneManager(this, options.Scenes);
         Scenes.Current = new Scene(this, "", -1);
         Ui = new UiSystem(this);
-        Drawables = new Drawables(this);
+        Drawables = new Drawables(this) { Drawn = options.Drawn };
         Tweens = new Tweener();
         _animated.Add(Tweens);
         _animated.Add(Ui);

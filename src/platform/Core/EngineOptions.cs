@@ -22,4 +22,7 @@ public sealed class EngineOptions
     public int ScreenWidth { get; init; } = 1280;
 
     public int ScreenHeight { get; init; } = 720;
+
+    /// <summary>Whether the host draws the scenes; one that never does (headless) says so before the first scene is built.</summary>
+    public bool Drawn { get; init; } = true;
 }

@@ -49,7 +49,8 @@ public sealed class Drawables : IDrawSource
     /// <summary>
     /// Whether a host draws this engine's scenes. A host that draws nothing (headless) turns it off: the poses of the
     /// frame before are then not kept (a world matrix per moving thing per frame), and looks that nobody sees and no
-    /// rule reads (falling rain) stand still.
+    /// rule reads (falling rain) stand still, and scenes leave out scenery that is only looked at (see
+    /// <see cref="EngineOptions.Drawn"/>, which sets it before the first scene is built).
     /// </summary>
     public bool Drawn { get; set; } = true;
 

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Collections.Immutable;
 using System.Numerics;
 
 namespace Stopline.Platform;
@@ -6,13 +7,19 @@ namespace Stopline.Platform;
 /// <summary>
 /// Flat-shaded low-poly primitives, centred on the origin, shared and never changed (copy them through a
 /// <see cref="MeshBuilder"/> to alter them). Box, sphere, cylinder, cone and wedge fit a 1×1×1 cube; the plane is
-/// 1×1 on x/z facing +y; the capsule is 1 wide and 2 tall.
+/// 1×1 on x/z facing +y; the capsule is 1 wide and 2 tall. The speck is the box with shared corners.
 /// </summary>
 public static class Meshes
 {
     private static readonly ConcurrentDictionary<(string Kind, int Segments), Mesh> s_cache = new();
 
     public static Mesh Box => s_cache.GetOrAdd(("Box", 0), _ => MakeBox());
+
+    /// <summary>
+    /// The box on eight shared corners, for tiny unlit things drawn by the hundred (snowflakes): drawn unlit it looks
+    /// just like the box, from a third of the corners. Its normals point out from the centre, so lit it looks round.
+    /// </summary>
+    public static Mesh Speck => s_cache.GetOrAdd(("Speck", 0), _ => MakeSpeck());
 
     public static Mesh Plane => s_cache.GetOrAdd(("Plane", 0), _ => MakePlane());
 
@@ -61,6 +68,24 @@ public static class Meshes
             }
         }
         return b.Build("Box");
+    }
+
+    private static Mesh MakeSpeck()
+    {
+        Mesh box = Box;
+        var corners = new List<Vector3>(8);
+        var indices = ImmutableArray.CreateBuilder<int>(box.Indices.Length);
+        foreach (int i in box.Indices)
+        {
+            int corner = corners.IndexOf(box.Vertices[i]);
+            if (corner < 0)
+            {
+                corner = corners.Count;
+                corners.Add(box.Vertices[i]);
+            }
+            indices.Add(corner);
+        }
+        return new Mesh("Speck", [.. corners], [.. corners.Select(Vector3.Normalize)], indices.MoveToImmutable());
     }
 
     private static Mesh MakePlane()

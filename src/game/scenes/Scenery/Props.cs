@@ -58,9 +58,16 @@ public static class Props
         return Matrix4x4.CreateFromQuaternion(Mathf.LookRotation(t)) * Matrix4x4.CreateTranslation(p);
     }
 
-    /// <summary>Builds what <paramref name="build"/> adds into one still object; callers keep each piece well under the 65,536 vertices a mesh may hold.</summary>
+    /// <summary>
+    /// Builds what <paramref name="build"/> adds into one still object; callers keep each piece well under the 65,536
+    /// vertices a mesh may hold. Such an object is only ever looked at, so where nothing is drawn it is not built.
+    /// </summary>
     public static void Merged(Scene scene, Transform? parent, string name, int layer, Action<MeshBuilder> build)
     {
+        if (!scene.Engine.Drawables.Drawn)
+        {
+            return;
+        }
         var b = new MeshBuilder();
         build(b);
         if (b.VertexCount > 0)

@@ -69,6 +69,7 @@ public static class SkyLooks
         fall.FallSpeed = rain ? 24f : 3.2f;
         fall.Drift = rain ? 0 : 1.2f;
         Material material = rain ? new Material(Color.FromHex(0xAFC4D6), Unlit: true) : new Material(Color.FromHex(0xFFFFFF), Unlit: true);
-        fall.Fill(scene, rain ? 300 : 220, Meshes.Box, material, rain ? new Vector3(0.035f, 0.9f, 0.035f) : new Vector3(0.16f), row.Seed);
+        // Unlit, a speck looks just like a box, at a third of the corners to work out.
+        fall.Fill(scene, rain ? 300 : 220, Meshes.Speck, material, rain ? new Vector3(0.035f, 0.9f, 0.035f) : new Vector3(0.16f), row.Seed);
     }
 }

@@ -49,6 +49,19 @@ public class MeshesTests
     }
 
     [Fact]
+    public void A_speck_is_the_box_s_triangles_in_the_same_winding_over_eight_shared_corners()
+    {
+        Mesh box = Meshes.Box, speck = Meshes.Speck;
+        Assert.Equal(8, speck.Vertices.Length);
+        Assert.Equal(box.Indices.Length, speck.Indices.Length);
+        for (int i = 0; i < box.Indices.Length; i++)
+        {
+            Assert.Equal(box.Vertices[box.Indices[i]], speck.Vertices[speck.Indices[i]]);
+        }
+        Assert.Equal(box.LocalBounds, speck.LocalBounds);
+    }
+
+    [Fact]
     public void Builder_places_tints_and_keeps_mirrored_copies_facing_outward()
     {
         var builder = new MeshBuilder();
