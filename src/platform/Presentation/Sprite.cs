@@ -12,8 +12,21 @@ public sealed class Sprite
         Name = name;
         Width = width;
         Height = height;
-        Pixels = pixels;
+        _pixels = pixels;
     }
+
+    /// <summary>A picture of the given size (a painter's) whose pixels <paramref name="paint"/> makes when they are first read.</summary>
+    internal Sprite(string name, int width, int height, Func<Color[]> paint)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        _paint = paint;
+    }
+
+    private Color[]? _pixels;
+    private Func<Color[]>? _paint;
+    private object? _painting;
 
     public string Name { get; }
 
@@ -21,7 +34,8 @@ public sealed class Sprite
 
     public int Height { get; }
 
-    public Color[] Pixels { get; }
+    /// <summary>Row by row from the top; a sprite made from a painter is painted on the first read (from any thread).</summary>
+    public Color[] Pixels => _pixels ?? LazyInitializer.EnsureInitialized(ref _pixels, ref _painting, Painted);
 
     /// <summary>Counts repaints of the pixels in place, so the host knows to upload the picture again.</summary>
     public int Version { get; private set; }
@@ -30,4 +44,11 @@ public sealed class Sprite
     public void MarkRepainted() => Version++;
 
     public override string ToString() => Name;
+
+    private Color[] Painted()
+    {
+        Color[] pixels = _paint!();
+        _paint = null;
+        return pixels;
+    }
 }

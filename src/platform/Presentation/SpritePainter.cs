@@ -5,12 +5,15 @@ namespace Stopline.Platform;
 /// <summary>
 /// Paints pictures in code for icons, buttons and menu art. Coordinates are pixels from the top left; shapes are
 /// drawn by their signed distance, so every edge is antialiased over about one pixel. Paint is blended over what
-/// is already there.
+/// is already there. A fresh canvas keeps its strokes and paints them only when its pixels are first read, so a
+/// picture nobody shows (a headless run) is never painted.
 /// </summary>
 public sealed class SpritePainter
 {
-    private readonly Color[] _pixels;
+    private readonly List<Action<Color[]>> _strokes = new();
     private readonly Sprite? _target;
+    /// <summary>The fresh canvas as painted so far, kept for reading pixels until the next stroke.</summary>
+    private Color[]? _painted;
 
     /// <summary>A fresh transparent canvas.</summary>
     public SpritePainter(int width, int height)
@@ -21,7 +24,6 @@ public sealed class SpritePainter
         }
         Width = width;
         Height = height;
-        _pixels = new Color[width * height];
     }
 
     /// <summary>Paints straight into an existing sprite's pixels.</summary>
@@ -29,7 +31,6 @@ public sealed class SpritePainter
     {
         Width = target.Width;
         Height = target.Height;
-        _pixels = target.Pixels;
         _target = target;
     }
 
@@ -37,14 +38,9 @@ public sealed class SpritePainter
 
     public int Height { get; }
 
-    public Color this[int x, int y] => _pixels[y * Width + x];
+    public Color this[int x, int y] => (_target?.Pixels ?? (_painted ??= Paint([.. _strokes])))[y * Width + x];
 
-    public SpritePainter Fill(Color color)
-    {
-        Array.Fill(_pixels, color);
-        _target?.MarkRepainted();
-        return this;
-    }
+    public SpritePainter Fill(Color color) => Stroke(pixels => Array.Fill(pixels, color));
 
     public SpritePainter Rect(float x, float y, float width, float height, Color color) =>
         RoundedRect(x, y, width, height, 0f, color);
@@ -104,27 +100,57 @@ public sealed class SpritePainter
         return Shape(min.X, min.Y, max.X, max.Y, (px, py) => PolygonDistance(new(px, py), corners), (_, _) => color);
     }
 
-    /// <summary>A copy of the picture as a sprite.</summary>
-    public Sprite ToSprite(string name) => new(name, Width, Height, (Color[])_pixels.Clone());
+    /// <summary>The picture as painted so far, as a sprite whose pixels are painted when first read.</summary>
+    public Sprite ToSprite(string name)
+    {
+        Action<Color[]>[] strokes = [.. _strokes];
+        return new Sprite(name, Width, Height, () => Paint(strokes));
+    }
+
+    private Color[] Paint(Action<Color[]>[] strokes)
+    {
+        var pixels = new Color[Width * Height];
+        foreach (Action<Color[]> stroke in strokes)
+        {
+            stroke(pixels);
+        }
+        return pixels;
+    }
+
+    /// <summary>Paints into the target sprite at once; on a fresh canvas, keeps the stroke for when the pixels are read.</summary>
+    private SpritePainter Stroke(Action<Color[]> stroke)
+    {
+        if (_target != null)
+        {
+            stroke(_target.Pixels);
+            _target.MarkRepainted();
+            return this;
+        }
+        _strokes.Add(stroke);
+        _painted = null;
+        return this;
+    }
 
     private SpritePainter Shape(float minX, float minY, float maxX, float maxY, Func<float, float, float> distance, Func<float, float, Color> colorAt)
     {
+        int width = Width;
         int x0 = Math.Max(0, (int)MathF.Floor(minX - 1)), y0 = Math.Max(0, (int)MathF.Floor(minY - 1));
-        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(maxX + 1)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(maxY + 1));
-        for (int y = y0; y <= y1; y++)
+        int x1 = Math.Min(width - 1, (int)MathF.Ceiling(maxX + 1)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(maxY + 1));
+        return Stroke(pixels =>
         {
-            for (int x = x0; x <= x1; x++)
+            for (int y = y0; y <= y1; y++)
             {
-                float px = x + 0.5f, py = y + 0.5f;
-                float coverage = Mathf.Clamp01(0.5f - distance(px, py));
-                if (coverage > 0f)
+                for (int x = x0; x <= x1; x++)
                 {
-                    Blend(ref _pixels[y * Width + x], colorAt(px, py), coverage);
+                    float px = x + 0.5f, py = y + 0.5f;
+                    float coverage = Mathf.Clamp01(0.5f - distance(px, py));
+                    if (coverage > 0f)
+                    {
+                        Blend(ref pixels[y * width + x], colorAt(px, py), coverage);
+                    }
                 }
             }
-        }
-        _target?.MarkRepainted();
-        return this;
+        });
     }
 
     private static void Blend(ref Color under, Color over, float coverage)

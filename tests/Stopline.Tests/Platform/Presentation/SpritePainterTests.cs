@@ -48,4 +48,22 @@ public class SpritePainterTests
         Assert.Equal(64 * 64, sprite.Pixels.Length);
         Assert.Equal(painter[30, 60], sprite.Pixels[60 * 64 + 30]);
     }
+
+    [Fact]
+    public void A_sprite_shows_the_picture_as_it_was_when_taken_and_painting_into_a_sprite_repaints_it()
+    {
+        var painter = new SpritePainter(8, 8).Fill(Color.Red);
+        Sprite first = painter.ToSprite("red");
+        painter.Rect(0, 0, 4, 8, Color.Black);
+        Sprite second = painter.ToSprite("half black");
+
+        Assert.All(first.Pixels, p => Assert.Equal(Color.Red, p));
+        Assert.Equal(Color.Black, second.Pixels[0]);
+        Assert.Equal(Color.Red, second.Pixels[7]);
+
+        new SpritePainter(first).Circle(4, 4, 2, Color.Green);
+        Assert.Equal(1, first.Version);
+        Assert.Equal(Color.Green, first.Pixels[4 * 8 + 4]);
+        Assert.Equal(Color.Red, second.Pixels[4 * 8 + 7]);
+    }
 }
