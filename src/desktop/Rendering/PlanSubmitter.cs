@@ -7,7 +7,7 @@ namespace Stopline.Desktop;
 
 /// <summary>
 /// Hands a <see cref="DrawPlan"/>'s camera passes to Raylib, one after the other: scissor to the viewport, clear,
-/// the scenery (or the camera's backdrop picture), the instanced groups, the see-through things and the glows.
+/// the scenery (or the camera's backdrop picture), the instanced groups, the shadows, the see-through things and the glows.
 /// It decides nothing the plan has not.
 /// </summary>
 public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, SpriteTextures textures, TextPainter text) : IDisposable
@@ -106,6 +106,10 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
             GlFlush.Now();
         }
         DrawGroups(pass);
+        if (pass.Shadows.Count > 0)
+        {
+            _quads.Shadows(pass.Shadows);
+        }
         DrawTransparent(pass);
         if (pass.Halos.Count > 0)
         {

@@ -5,10 +5,17 @@ using RlColor = Raylib_cs.Color;
 
 namespace Stopline.Desktop;
 
-/// <summary>Textured quads in the world: sprites in their object's x-y plane and the glow around lamps that are on, batched by Raylib.</summary>
+/// <summary>
+/// Textured quads in the world, batched by Raylib: sprites in their object's x-y plane, the glow around lamps that
+/// are on, and the soft shadows on the ground under moving things.
+/// </summary>
 public sealed class QuadPainter(SpriteTextures textures) : IDisposable
 {
+    private const int ShadowPixels = 64;
+    // Out to this share of the way to the rim the shadow is at its darkest.
+    private const float ShadowCore = 0.45f;
     private Texture2D _halo;
+    private Texture2D _shadow;
 
     public void Sprite(SpriteRenderer s, in Matrix4x4 world, Platform.Color color)
     {
@@ -71,6 +78,73 @@ public sealed class QuadPainter(SpriteTextures textures) : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>
+    /// The blob shadows in one batch: dark ellipses blended over what lies under them, tested against the depth
+    /// (so the thing itself hides its own shadow's middle) but writing none.
+    /// </summary>
+    public void Shadows(IReadOnlyList<ShadowDraw> shadows)
+    {
+        if (_shadow.Id == 0)
+        {
+            _shadow = ShadowTexture();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(_shadow.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int index = 0; index < shadows.Count; index++)
+        {
+            ShadowDraw s = shadows[index];
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Color4ub(0, 0, 0, (byte)(Math.Clamp(s.Darkness, 0f, 1f) * 255f));
+            Flat(s.World, -0.5f, -0.5f, 0, 0);
+            Flat(s.World, -0.5f, 0.5f, 0, 1);
+            Flat(s.World, 0.5f, 0.5f, 1, 1);
+            Flat(s.World, 0.5f, -0.5f, 1, 0);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Flat(in Matrix4x4 world, float x, float z, float u, float v)
+    {
+        Vector3 p = Vector3.Transform(new Vector3(x, 0, z), world);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    /// <summary>
+    /// Black, even over the middle and easing to clear towards the rim, so the edge draws no line; a rounded
+    /// square rather than a circle (|x|³ + |y|³ = r³), so a long car's shadow reaches its corners.
+    /// </summary>
+    private static unsafe Texture2D ShadowTexture()
+    {
+        var pixels = new byte[ShadowPixels * ShadowPixels * 4];
+        for (int y = 0; y < ShadowPixels; y++)
+        {
+            for (int x = 0; x < ShadowPixels; x++)
+            {
+                float dx = MathF.Abs((x + 0.5f) / ShadowPixels * 2f - 1f), dy = MathF.Abs((y + 0.5f) / ShadowPixels * 2f - 1f);
+                float r = MathF.Pow(dx * dx * dx + dy * dy * dy, 1f / 3f);
+                float t = Math.Clamp((r - ShadowCore) / (1f - ShadowCore), 0f, 1f);
+                pixels[(y * ShadowPixels + x) * 4 + 3] = (byte)((1f - t * t * (3f - 2f * t)) * 255f);
+            }
+        }
+        Texture2D texture;
+        fixed (byte* data = pixels)
+        {
+            var image = new Image { Data = data, Width = ShadowPixels, Height = ShadowPixels, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+
     private static void Billboard(Vector3 p, float u, float v)
     {
         Rlgl.TexCoord2f(u, v);
@@ -82,6 +156,10 @@ public sealed class QuadPainter(SpriteTextures textures) : IDisposable
         if (_halo.Id != 0)
         {
             Raylib.UnloadTexture(_halo);
+        }
+        if (_shadow.Id != 0)
+        {
+            Raylib.UnloadTexture(_shadow);
         }
     }
 }

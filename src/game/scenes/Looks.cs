@@ -46,6 +46,7 @@ public static class Looks
                 Piece(scene, man.Transform, "coat", Meshes.Box, new Vector3(0, hip - 0.17f * h, 0), new Vector3(0.52f * w, 0.34f * h, 0.32f * w), shirt);
                 break;
         }
+        Props.Shadow(man, 1.1f * w, 0.9f * w, 0.02f, 0.45f);
         // The limbs carry no collider and no rule looks at them.
         var animation = man.AddComponent<Animation>();
         animation.Cosmetic = true;
@@ -81,6 +82,8 @@ public static class Looks
             }
         }
         Props.Moving(scene, vehicle.Transform, "car", b.Build("road vehicle"));
+        // Level with the crossing's deck over the rails, so it stays in sight on the road and on the deck alike.
+        Props.Shadow(vehicle, 2.7f, 5.4f, 0.28f, 0.5f);
     }
 
     /// <summary>A limb hanging from its pivot at <paramref name="at"/>, so that turning the pivot swings it.</summary>

@@ -214,13 +214,13 @@ internal sealed class StaticGrid
         }
     }
 
-    /// <summary>Adds every filed collider whose bounds meet <paramref name="bounds"/> once, stamping it.</summary>
-    public void Query(in Bounds bounds, List<Collider> into)
+    /// <summary>Adds every filed collider on a layer of <paramref name="layerMask"/> whose bounds meet <paramref name="bounds"/> once, stamping it.</summary>
+    public void Query(in Bounds bounds, int layerMask, List<Collider> into)
     {
         int stamp = _proxies.NextStamp();
         foreach (Collider c in _oversized)
         {
-            Collect(c, bounds, stamp, into);
+            Collect(c, bounds, layerMask, stamp, into);
         }
         if (_maxX < _minX || !TryCells(bounds, out int x0, out int z0, out int x1, out int z1))
         {
@@ -229,9 +229,13 @@ internal sealed class StaticGrid
                 // Larger than any cell walk is worth: look at every filed cell instead.
                 foreach (Cell cell in _cells.Values)
                 {
+                    if ((cell.Layers & layerMask) == 0)
+                    {
+                        continue;
+                    }
                     foreach (Collider c in cell.Items)
                     {
-                        Collect(c, bounds, stamp, into);
+                        Collect(c, bounds, layerMask, stamp, into);
                     }
                 }
             }
@@ -245,21 +249,23 @@ internal sealed class StaticGrid
         {
             for (int z = z0; z <= z1; z++)
             {
-                if (CellAt(x, z) is { } cell)
+                // A cell of nothing but layers that never meet the querying one (a car body over the track's
+                // waypoint volumes) costs one look.
+                if (CellAt(x, z) is { } cell && (cell.Layers & layerMask) != 0)
                 {
                     foreach (Collider c in cell.Items)
                     {
-                        Collect(c, bounds, stamp, into);
+                        Collect(c, bounds, layerMask, stamp, into);
                     }
                 }
             }
         }
     }
 
-    private void Collect(Collider c, in Bounds bounds, int stamp, List<Collider> into)
+    private void Collect(Collider c, in Bounds bounds, int layerMask, int stamp, List<Collider> into)
     {
         ref ColliderProxy proxy = ref _proxies[c.Id];
-        if (proxy.QueryStamp == stamp)
+        if ((layerMask & proxy.LayerBit) == 0 || proxy.QueryStamp == stamp)
         {
             return;
         }

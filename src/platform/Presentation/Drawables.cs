@@ -13,6 +13,7 @@ public sealed class Drawables : IDrawSource
     private readonly List<TextMesh> _texts = new();
     private readonly List<Light> _lights = new();
     private readonly List<UiImage> _images = new();
+    private readonly List<BlobShadow> _shadows = new();
 
     internal Drawables(Engine engine) => _engine = engine;
 
@@ -27,6 +28,8 @@ public sealed class Drawables : IDrawSource
     public IReadOnlyList<Light> Lights => _lights;
 
     public IReadOnlyList<UiImage> Images => _images;
+
+    public IReadOnlyList<BlobShadow> Shadows => _shadows;
 
     public IReadOnlyList<Canvas> Canvases => _engine.Ui.DrawOrder;
 
@@ -77,6 +80,10 @@ public sealed class Drawables : IDrawSource
         {
             t.Transform.KeepPrevious();
         }
+        foreach (BlobShadow s in _shadows)
+        {
+            s.Transform.KeepPrevious();
+        }
     }
 
     internal void Add(Camera c) => _cameras.Add(c);
@@ -109,6 +116,10 @@ public sealed class Drawables : IDrawSource
     internal void Add(TextMesh t) => _texts.Add(t);
 
     internal void Remove(TextMesh t) => _texts.Remove(t);
+
+    internal void Add(BlobShadow s) => _shadows.Add(s);
+
+    internal void Remove(BlobShadow s) => _shadows.Remove(s);
 
     internal void Add(UiImage i) => _images.Add(i);
 

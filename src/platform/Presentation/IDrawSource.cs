@@ -16,6 +16,8 @@ public interface IDrawSource
 
     IReadOnlyList<Light> Lights { get; }
 
+    IReadOnlyList<BlobShadow> Shadows { get; }
+
     /// <summary>UI pictures; a renderer needs them to know which sprites are still in use.</summary>
     IReadOnlyList<UiImage> Images { get; }
 

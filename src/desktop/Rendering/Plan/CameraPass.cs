@@ -5,7 +5,8 @@ namespace Stopline.Desktop;
 
 /// <summary>
 /// What one camera draws this frame, in order: its clear, the merged scenery near first, the instanced groups of
-/// opaque meshes, the see-through things far first, then the glows around lamps. Reused from frame to frame.
+/// opaque meshes, the blob shadows on the ground, the see-through things far first, then the glows around lamps.
+/// Reused from frame to frame.
 /// </summary>
 public sealed class CameraPass
 {
@@ -16,6 +17,7 @@ public sealed class CameraPass
     private readonly List<float> _patchDepths = new();
     private readonly List<TransparentItem> _transparent = new();
     private readonly List<Halo> _halos = new();
+    private readonly List<ShadowDraw> _shadows = new();
     private readonly DepthQueue<SceneryDraw> _nearFirst = new();
     private readonly DepthQueue<TransparentItem> _farFirst = new();
 
@@ -56,7 +58,7 @@ public sealed class CameraPass
     public bool DepthTest { get; internal set; }
 
     /// <summary>Nothing to draw: a depth-only camera like that is skipped.</summary>
-    public bool IsEmpty => _scenery.Count == 0 && _groups.Count == 0 && _transparent.Count == 0 && _halos.Count == 0;
+    public bool IsEmpty => _scenery.Count == 0 && _groups.Count == 0 && _transparent.Count == 0 && _halos.Count == 0 && _shadows.Count == 0;
 
     public SceneLighting Lighting { get; internal set; }
 
@@ -77,6 +79,8 @@ public sealed class CameraPass
 
     public IReadOnlyList<Halo> Halos => _halos;
 
+    public IReadOnlyList<ShadowDraw> Shadows => _shadows;
+
     internal void Begin(Camera camera)
     {
         Camera = camera;
@@ -90,6 +94,7 @@ public sealed class CameraPass
         _farFirst.Clear();
         _transparent.Clear();
         _halos.Clear();
+        _shadows.Clear();
         _groups.Clear();
         // A passing look no longer drawn (a colour that faded on) gives its group back, so steady play allocates none.
         _stale.Clear();
@@ -142,6 +147,7 @@ public sealed class CameraPass
         _transparent.EnsureCapacity(c.Transparent);
         _farFirst.Reserve(c.Transparent);
         _halos.EnsureCapacity(c.Halos);
+        _shadows.EnsureCapacity(c.Shadows);
     }
 
     /// <summary>Where the next chunk's patches begin in <see cref="Patches"/>.</summary>
@@ -202,6 +208,8 @@ public sealed class CameraPass
     internal void AddTransparent(in TransparentItem item, int order, float depth) => _farFirst.Add(item, order, depth);
 
     internal void AddHalo(in Halo halo) => _halos.Add(halo);
+
+    internal void AddShadow(in ShadowDraw shadow) => _shadows.Add(shadow);
 
     /// <summary>Puts the scenery near first and the see-through things far first.</summary>
     internal void Finish()

@@ -13,6 +13,9 @@ namespace Stopline.Desktop;
 public sealed class DrawPlanner
 {
     private static readonly Color DeepSky = Color.FromHex(0x2F6DB5);
+    private static readonly Bounds ShadowSquare = new(new Vector3(-0.5f, 0f, -0.5f), new Vector3(0.5f, 0f, 0.5f));
+    // Blob shadows beyond this are a few pixels wide: they fade out over the last stretch before it.
+    private const float ShadowReach = 160f, ShadowFade = 40f;
     private readonly DrawPlan _plan = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<MeshRenderer> _meshes = new();
@@ -21,7 +24,7 @@ public sealed class DrawPlanner
     private readonly UiPlanner _ui = new();
     private readonly Poses _poses = new();
     private int _reservedFor = -1, _reservedMerge = -1;
-    private PassCapacity _capacity = new(0, 0, new Dictionary<(Platform.Mesh, SurfaceLook), int>(), 0, 0);
+    private PassCapacity _capacity = new(0, 0, new Dictionary<(Platform.Mesh, SurfaceLook), int>(), 0, 0, 0);
 
     public DrawPlan Plan => _plan;
 
@@ -38,7 +41,7 @@ public sealed class DrawPlanner
         {
             CameraPass pass = _plan.NextPass(camera);
             pass.Reserve(_capacity);
-            PlanCamera(pass, scenery, sun, quality, options);
+            PlanCamera(pass, source, scenery, sun, quality, options);
             _plan.WorldDrawCalls += DrawCallsOf(pass, options.Instancing);
         }
         _plan.UiDrawCalls = _ui.Build(_plan, source, quality);
@@ -82,7 +85,7 @@ public sealed class DrawPlanner
         {
             patches += chunk.Patches.Count;
         }
-        _capacity = new PassCapacity(scenery.Chunks.Count, patches, looks, source.Meshes.Count + source.Sprites.Count + source.Texts.Count, source.Lights.Count);
+        _capacity = new PassCapacity(scenery.Chunks.Count, patches, looks, source.Meshes.Count + source.Sprites.Count + source.Texts.Count, source.Lights.Count, source.Shadows.Count);
     }
 
     private void Gather(IDrawSource source, StaticScenery scenery)
@@ -144,7 +147,7 @@ public sealed class DrawPlanner
         return null;
     }
 
-    private void PlanCamera(CameraPass pass, StaticScenery scenery, Light? sun, in QualityProfile quality, in PlanOptions options)
+    private void PlanCamera(CameraPass pass, IDrawSource source, StaticScenery scenery, Light? sun, in QualityProfile quality, in PlanOptions options)
     {
         Camera camera = pass.Camera;
         Vector4 px = camera.PixelRect * options.Scale;
@@ -232,6 +235,10 @@ public sealed class DrawPlanner
             }
             pass.AddOpaque(r.Mesh, Look(m), world);
         }
+        if (quality.BlobShadows)
+        {
+            PlanShadows(pass, source, frustum, eye, far, quality);
+        }
         foreach (SpriteRenderer s in _sprites)
         {
             if (camera.Sees(s.GameObject.Layer))
@@ -262,6 +269,38 @@ public sealed class DrawPlanner
             bool opaque = pass.Scenery.Count > 0 || pass.Groups.Count > 0;
             pass.DepthTest = opaque;
             pass.DepthClear = opaque ? drawn.Rect : default;
+        }
+    }
+
+    /// <summary>
+    /// The blob shadows the camera sees, each as dark as the air between lets it be: the fog the ground there is
+    /// drawn in veils its shadow alike, and far ones fade out before they go, so none pops.
+    /// </summary>
+    private void PlanShadows(CameraPass pass, IDrawSource source, in Frustum frustum, in Pose eye, float far, in QualityProfile quality)
+    {
+        Camera camera = pass.Camera;
+        float reach = Math.Min(far, ShadowReach), fogStart = far * quality.FogStart;
+        Vector3 forward = eye.Forward;
+        for (int index = 0; index < source.Shadows.Count; index++)
+        {
+            BlobShadow shadow = source.Shadows[index];
+            if (!shadow.IsVisible || !camera.Sees(shadow.GameObject.Layer))
+            {
+                continue;
+            }
+            Matrix4x4 world = Matrix4x4.CreateScale(shadow.Size.X, 1f, shadow.Size.Y) * Matrix4x4.CreateTranslation(0, shadow.Lift, 0) * _poses.Of(shadow.Transform).Matrix;
+            Vector3 centre = world.Translation;
+            float depth = Vector3.Dot(centre - eye.Position, forward);
+            if (depth > reach || !frustum.Intersects(Frustum.Transform(ShadowSquare, world)))
+            {
+                continue;
+            }
+            float fog = Math.Clamp((depth - fogStart) / Math.Max(far - fogStart, 0.001f), 0f, 1f);
+            float fade = Math.Clamp((reach - depth) / ShadowFade, 0f, 1f) * (1f - fog * fog);
+            if (fade > 0f)
+            {
+                pass.AddShadow(new ShadowDraw(world, shadow.Darkness * fade));
+            }
         }
     }
 
@@ -314,7 +353,7 @@ public sealed class DrawPlanner
             }
             texture = next;
         }
-        return calls + (pass.Halos.Count > 0 ? 1 : 0);
+        return calls + (pass.Halos.Count > 0 ? 1 : 0) + (pass.Shadows.Count > 0 ? 1 : 0);
     }
 
     /// <summary>Stands for the font's picture, which every 3D text draws from.</summary>

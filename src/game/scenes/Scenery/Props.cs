@@ -34,6 +34,15 @@ public static class Props
     }
 
     /// <summary>A box from <paramref name="min"/> to <paramref name="max"/> in the builder's space, turned by <paramref name="frame"/>.</summary>
+    /// <summary>A soft shadow on the ground under a moving thing, <paramref name="lift"/> above its origin.</summary>
+    public static void Shadow(GameObject thing, float width, float length, float lift, float darkness)
+    {
+        BlobShadow shadow = thing.AddComponent<BlobShadow>();
+        shadow.Size = new Vector2(width, length);
+        shadow.Lift = lift;
+        shadow.Darkness = darkness;
+    }
+
     public static MeshBuilder Box(this MeshBuilder b, Vector3 min, Vector3 max, Color colour, Matrix4x4? frame = null) =>
         b.Add(Meshes.Box, Matrix4x4.CreateScale(max - min) * Matrix4x4.CreateTranslation((min + max) / 2) * (frame ?? Matrix4x4.Identity), colour);
 

@@ -30,6 +30,7 @@ public static class TrainLooks
         float half = TrainBuilder.LocoLength / 2;
         List<(Vector3, Vector3, Quaternion)> panes = LocomotiveBodies.Build(b, model, half);
         Part(scene, loco, "locomotive", b, palette);
+        Shadow(loco, TrainBuilder.LocoLength);
         Windows(scene, loco, palette, panes);
         GameObject lamp = scene.CreateObject("headlight", loco);
         lamp.Transform.LocalPosition = new Vector3(0, 1.05f, half + 0.05f);
@@ -67,6 +68,7 @@ public static class TrainLooks
             b.Box(new Vector3(side - 0.02f, 0.95f, half - 1.1f), new Vector3(side + 0.02f, 2.7f, half - 0.3f), door);
         }
         Part(scene, car, "coach", b, palette);
+        Shadow(car, TrainBuilder.CarLength);
         var panes = new List<(Vector3, Vector3, Quaternion)>();
         for (int w = 0; w < 3; w++)
         {
@@ -114,6 +116,9 @@ public static class TrainLooks
         b.Box(new Vector3(-0.2f, 0.6f, -half - 0.3f), new Vector3(0.2f, 0.8f, -half), Bogie);
         b.Box(new Vector3(-0.2f, 0.6f, half), new Vector3(0.2f, 0.8f, half + 0.3f), Bogie);
     }
+
+    /// <summary>Under the vehicle on the track bed, just over the rails' tops so the rails darken with the bed.</summary>
+    private static void Shadow(Transform vehicle, float length) => Props.Shadow(vehicle.GameObject, 4.2f, length + 1.8f, 0.3f, 0.6f);
 
     private static void Part(Scene scene, Transform vehicle, string name, MeshBuilder b, Palette palette)
     {
