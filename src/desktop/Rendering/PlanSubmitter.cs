@@ -16,6 +16,7 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
     // Where Raylib keeps a mesh's index buffer among its vertex buffers.
     private const int IndexBuffer = 6;
     private ushort[] _seen = [];
+    private CameraPass? _opened;
     private readonly QuadPainter _quads = new(textures);
     private readonly Backdrops _backdrops = new();
 
@@ -52,7 +53,32 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
         }
     }
 
-    /// <summary>Draws every camera pass into the current target of the given size.</summary>
+    /// <summary>
+    /// Draws the opening pass's clear and scenery as soon as the views are planned, and hands them to the driver:
+    /// a software rasteriser fills them while the rest of the frame is planned and issued.
+    /// </summary>
+    public void Open(DrawPlan plan, int targetWidth, int targetHeight)
+    {
+        _opened = plan.Opening;
+        if (_opened is not { } pass)
+        {
+            return;
+        }
+        PixelRect v = pass.Viewport;
+        int glY = Scissor(v, targetHeight);
+        Clear(pass, v, pass.HorizonRow);
+        if (pass.Scenery.Count > 0)
+        {
+            Begin3D(pass, v.X, glY, v.Width, v.Height);
+            DrawScenery(pass);
+            End3D(targetWidth, targetHeight);
+        }
+        Rlgl.DrawRenderBatchActive();
+        GlFlush.Now();
+        Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>Draws every camera pass (what <see cref="Open"/> drew of the opening one aside) into the current target of the given size.</summary>
     public void Submit(DrawPlan plan, int targetWidth, int targetHeight)
     {
         for (int index = 0; index < plan.Passes.Count; index++)
@@ -60,6 +86,7 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
             CameraPass pass = plan.Passes[index];
             Draw(pass, targetWidth, targetHeight);
         }
+        _opened = null;
     }
 
     public void Dispose()
@@ -76,11 +103,8 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
             // A camera over the others that sees nothing draws nothing.
             return;
         }
-        // GL counts rows from the bottom, for the window and for a render texture alike.
-        int glY = targetHeight - v.Y - v.Height;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(v.X, glY, v.Width, v.Height);
+        int glY = Scissor(v, targetHeight);
+        bool opened = pass == _opened;
         if (pass.Backdrop)
         {
             // Render textures are stored bottom row first: a negative source height turns the picture upright.
@@ -92,7 +116,7 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
             Rlgl.EnableColorBlend();
             ClearDepth(v, targetHeight);
         }
-        else
+        else if (!opened)
         {
             Clear(pass, v, pass.HorizonRow);
             if (!pass.DepthClear.IsEmpty)
@@ -102,7 +126,7 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
             }
         }
         Begin3D(pass, v.X, glY, v.Width, v.Height);
-        if (!pass.Backdrop && pass.Scenery.Count > 0)
+        if (!opened && !pass.Backdrop && pass.Scenery.Count > 0)
         {
             DrawScenery(pass);
             // The scenery is most of the frame's pixels: let the rasteriser start on them now.
@@ -122,6 +146,17 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
         }
         End3D(targetWidth, targetHeight);
         Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>Draws only within the viewport from now on; returns its bottom row as GL counts rows.</summary>
+    private static int Scissor(PixelRect v, int targetHeight)
+    {
+        // GL counts rows from the bottom, for the window and for a render texture alike.
+        int glY = targetHeight - v.Y - v.Height;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(v.X, glY, v.Width, v.Height);
+        return glY;
     }
 
     private static void Clear(CameraPass pass, PixelRect v, int horizonRow)

@@ -56,7 +56,7 @@ public sealed class Renderer : IDisposable
         bool scaled = quality.RenderScale < 1f;
         int tw = scaled ? Math.Max(1, (int)(width * quality.RenderScale)) : width;
         int th = scaled ? Math.Max(1, (int)(height * quality.RenderScale)) : height;
-        DrawPlan plan = _planner.Build(source, _scenery, new PlanOptions(tw, th, tw / (float)width, _shader.CanInstance, blend));
+        DrawPlan plan = _planner.BuildViews(source, _scenery, new PlanOptions(tw, th, tw / (float)width, _shader.CanInstance, blend));
         KeepLive(source);
         if (scaled)
         {
@@ -78,6 +78,9 @@ public sealed class Renderer : IDisposable
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
             }
         }
+        // The opening clear and scenery are filled while the rest of the frame is planned.
+        _world.Open(plan, tw, th);
+        _planner.BuildThings(source, _scenery);
         _world.Submit(plan, tw, th);
         if (scaled)
         {

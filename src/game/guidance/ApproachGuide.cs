@@ -39,7 +39,9 @@ public sealed class ApproachGuide : Behaviour
     private (float Smoothed, float Stored, float Dt, float Arc) _restFrom;
     private bool _restKnown = true;
     private readonly ForecastSteps _aimSteps = new();
-    private float _rest;
+    private float _rest = float.NaN;
+    // What the last forecast was made from, bit for bit: a train holding its speed asks the same question every frame.
+    private (int Smoothed, int Stored, int Dt) _restAsked;
 
     public TrackCurve Curve { get; set; } = null!;
 
@@ -80,7 +82,12 @@ public sealed class ApproachGuide : Behaviour
         {
             if (!_restKnown)
             {
-                _rest = StopForecast.Distance(_restFrom.Smoothed, _restFrom.Stored, _restFrom.Dt);
+                var asked = (Bits(_restFrom.Smoothed), Bits(_restFrom.Stored), Bits(_restFrom.Dt));
+                if (asked != _restAsked || float.IsNaN(_rest))
+                {
+                    _rest = StopForecast.Distance(_restFrom.Smoothed, _restFrom.Stored, _restFrom.Dt);
+                    _restAsked = asked;
+                }
                 _restKnown = true;
             }
             return _rest;
@@ -352,6 +359,8 @@ public sealed class ApproachGuide : Behaviour
         Marker!.Transform.Position = Curve.PointAt(s) + new Vector3(0, 0.02f, 0);
         Marker.Transform.Rotation = Mathf.LookRotation(Curve.TangentAt(s));
     }
+
+    private static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
 
     /// <summary>Everything the readout's words depend on.</summary>
     private readonly record struct Shown(int Zone, bool Terminus, ApproachStatus Status, bool Inside, bool BrakingAgainstLever, int Aboard, float Metres, float Tenths, int Aim, int WaitLeft);

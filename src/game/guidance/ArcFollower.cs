@@ -3,8 +3,7 @@ using System.Numerics;
 namespace Stopline.Game;
 
 /// <summary>
-/// Keeps track of where a vehicle stands along the track: a short search around the last place found, which is
-/// cheap every frame as long as the vehicle moves on by less than a few units per frame.
+/// Keeps track of where a vehicle stands along the track: each frame the curve searches around the last place found.
 /// </summary>
 public sealed class ArcFollower
 {
@@ -21,29 +20,7 @@ public sealed class ArcFollower
 
     public float Follow(Vector3 now)
     {
-        float best = Arc, bestD = float.MaxValue;
-        for (int i = -4; i <= 12; i++)
-        {
-            float s = _curve.Wrap(Arc + i * 0.5f);
-            float d = Vector3.DistanceSquared(_curve.PointAt(s), now);
-            if (d < bestD)
-            {
-                (best, bestD) = (s, d);
-            }
-        }
-        for (float h = 0.25f; h > 0.01f; h /= 2)
-        {
-            foreach (float c in (ReadOnlySpan<float>)[best - h, best + h])
-            {
-                float s = _curve.Wrap(c);
-                float d = Vector3.DistanceSquared(_curve.PointAt(s), now);
-                if (d < bestD)
-                {
-                    (best, bestD) = (s, d);
-                }
-            }
-        }
-        Arc = best;
-        return best;
+        Arc = _curve.Follow(Arc, now);
+        return Arc;
     }
 }

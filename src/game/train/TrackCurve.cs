@@ -10,6 +10,10 @@ public sealed class TrackCurve
 {
     private readonly List<Piece> _pieces = new();
     private List<(float Start, float End)>? _straights;
+    // The piece of the last lookup: a vehicle moves on a little a frame, so most lookups fall in it again.
+    private int _lastPiece;
+    // The last search of Follow, which the autopilot and the approach card both make for the locomotive every frame.
+    private (int From, int X, int Y, int Z, float Found) _lastFollow = (0, 0, 0, 0, float.NaN);
 
     private TrackCurve(bool closed) => IsClosed = closed;
 
@@ -103,6 +107,44 @@ public sealed class TrackCurve
         return false;
     }
 
+    /// <summary>
+    /// The arc length near <paramref name="from"/> of the curve point nearest to <paramref name="now"/>: a short search
+    /// around the last place found, cheap every frame as long as a vehicle moves on by less than a few units per frame.
+    /// The same question as the last one gets the last answer.
+    /// </summary>
+    public float Follow(float from, Vector3 now)
+    {
+        var asked = (Bits(from), Bits(now.X), Bits(now.Y), Bits(now.Z));
+        if (asked == (_lastFollow.From, _lastFollow.X, _lastFollow.Y, _lastFollow.Z) && !float.IsNaN(_lastFollow.Found))
+        {
+            return _lastFollow.Found;
+        }
+        float best = from, bestD = float.MaxValue;
+        for (int i = -4; i <= 12; i++)
+        {
+            float s = Wrap(from + i * 0.5f);
+            float d = Vector3.DistanceSquared(PointAt(s), now);
+            if (d < bestD)
+            {
+                (best, bestD) = (s, d);
+            }
+        }
+        for (float h = 0.25f; h > 0.01f; h /= 2)
+        {
+            foreach (float c in (ReadOnlySpan<float>)[best - h, best + h])
+            {
+                float s = Wrap(c);
+                float d = Vector3.DistanceSquared(PointAt(s), now);
+                if (d < bestD)
+                {
+                    (best, bestD) = (s, d);
+                }
+            }
+        }
+        _lastFollow = (asked.Item1, asked.Item2, asked.Item3, asked.Item4, best);
+        return best;
+    }
+
     /// <summary>The arc length of the curve point nearest to <paramref name="world"/>, searched in steps then refined.</summary>
     public float Nearest(Vector3 world, float step = 2f)
     {
@@ -147,6 +189,9 @@ public sealed class TrackCurve
 
     private static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
 
+    // Compared bit for bit: a question counts as the same only when every answer would be.
+    private static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
+
     private void AddStraight(Vector2 from, Vector2 to)
     {
         float len = Vector2.Distance(from, to);
@@ -156,6 +201,7 @@ public sealed class TrackCurve
         }
         _pieces.Add(new Piece(Length, len, from, Vector2.Normalize(to - from), Vector2.Zero, 0, 0, 0));
         Length += len;
+        _lastFollow.Found = float.NaN;
     }
 
     private void AddArc(Vector2 centre, float radius, Vector2 start, float sweep)
@@ -168,12 +214,20 @@ public sealed class TrackCurve
         Vector2 r = start - centre;
         _pieces.Add(new Piece(Length, len, start, Vector2.Zero, centre, radius, MathF.Atan2(r.Y, r.X), MathF.Sign(sweep)));
         Length += len;
+        _lastFollow.Found = float.NaN;
     }
 
     private Piece PieceAt(ref float s)
     {
         s = Wrap(s);
-        int lo = 0, hi = _pieces.Count - 1;
+        int lo = _lastPiece, last = _pieces.Count - 1;
+        if (lo <= last && _pieces[lo].Start <= s && (lo == last || _pieces[lo + 1].Start > s))
+        {
+            // The last piece with a start at or before s, as the search below would find.
+            return Within(_pieces[lo], ref s);
+        }
+        lo = 0;
+        int hi = last;
         while (lo < hi)
         {
             int mid = (lo + hi + 1) / 2;
@@ -186,7 +240,12 @@ public sealed class TrackCurve
                 hi = mid - 1;
             }
         }
-        Piece p = _pieces[lo];
+        _lastPiece = lo;
+        return Within(_pieces[lo], ref s);
+    }
+
+    private static Piece Within(Piece p, ref float s)
+    {
         s = Math.Clamp(s - p.Start, 0, p.Length);
         return p;
     }

@@ -14,29 +14,31 @@ public static class Synth
     /// <summary>Several tones at once, balanced so the chord peaks at <paramref name="volume"/>.</summary>
     public static AudioClip Chord(string name, float[] frequencies, float duration, Waveform wave = Waveform.Sine, Envelope? envelope = null, float volume = 0.8f)
     {
-        float[] samples = Render(duration, envelope ?? Envelope.Flat, (i, t) =>
+        float[] tones = [.. frequencies];
+        return Made(name, duration, envelope ?? Envelope.Flat, volume, () => (i, t) =>
         {
             float sum = 0f;
-            foreach (float f in frequencies)
+            foreach (float f in tones)
             {
                 sum += Wave(wave, f * t);
             }
             return sum;
         });
-        return new AudioClip(name, Normalise(samples, volume), SampleRate);
     }
 
     /// <summary>A tone gliding from one pitch to another (exponentially, as the ear hears pitch).</summary>
     public static AudioClip Sweep(string name, float fromFrequency, float toFrequency, float duration, Waveform wave = Waveform.Sine, Envelope? envelope = null, float volume = 0.8f)
     {
-        double phase = 0;
         float ratio = toFrequency / fromFrequency;
-        float[] samples = Render(duration, envelope ?? Envelope.Flat, (i, t) =>
+        return Made(name, duration, envelope ?? Envelope.Flat, volume, () =>
         {
-            phase += fromFrequency * MathF.Pow(ratio, t / duration) / SampleRate;
-            return Wave(wave, (float)(phase % 1.0));
+            double phase = 0;
+            return (i, t) =>
+            {
+                phase += fromFrequency * MathF.Pow(ratio, t / duration) / SampleRate;
+                return Wave(wave, (float)(phase % 1.0));
+            };
         });
-        return new AudioClip(name, Normalise(samples, volume), SampleRate);
     }
 
     /// <summary>
@@ -45,46 +47,58 @@ public static class Synth
     /// </summary>
     public static AudioClip Noise(string name, float duration, Envelope? envelope = null, float volume = 0.8f, float smoothing = 0f, int seed = 1)
     {
-        var random = new Random(seed);
-        float low = 0f, keep = Mathf.Clamp(smoothing, 0f, 0.999f);
-        float[] samples = Render(duration, envelope ?? Envelope.Pluck, (i, t) =>
+        float keep = Mathf.Clamp(smoothing, 0f, 0.999f);
+        return Made(name, duration, envelope ?? Envelope.Pluck, volume, () =>
         {
-            low = low * keep + ((float)random.NextDouble() * 2f - 1f) * (1f - keep);
-            return low;
+            var random = new Random(seed);
+            float low = 0f;
+            return (i, t) =>
+            {
+                low = low * keep + ((float)random.NextDouble() * 2f - 1f) * (1f - keep);
+                return low;
+            };
         });
-        return new AudioClip(name, Normalise(samples, volume), SampleRate);
     }
 
     /// <summary>Clips one after another, with <paramref name="gap"/> seconds of silence between them.</summary>
     public static AudioClip Sequence(string name, float gap, params AudioClip[] parts)
     {
         int gapSamples = (int)(Math.Max(0f, gap) * SampleRate);
-        var samples = new List<float>();
-        for (int p = 0; p < parts.Length; p++)
+        AudioClip[] clips = [.. parts];
+        int count = clips.Sum(ResampledCount) + gapSamples * Math.Max(0, clips.Length - 1);
+        return new AudioClip(name, count, SampleRate, () =>
         {
-            if (p > 0)
+            var samples = new float[count];
+            int at = 0;
+            for (int p = 0; p < clips.Length; p++)
             {
-                samples.AddRange(new float[gapSamples]);
+                at += p > 0 ? gapSamples : 0;
+                float[] part = Resampled(clips[p]);
+                part.CopyTo(samples, at);
+                at += part.Length;
             }
-            samples.AddRange(Resampled(parts[p]));
-        }
-        return new AudioClip(name, [.. samples], SampleRate);
+            return samples;
+        });
     }
 
     /// <summary>Clips layered from the same start, kept below full scale.</summary>
     public static AudioClip Mix(string name, params AudioClip[] layers)
     {
-        float[][] parts = layers.Select(Resampled).ToArray();
-        var samples = new float[parts.Length == 0 ? 0 : parts.Max(p => p.Length)];
-        foreach (float[] part in parts)
+        AudioClip[] clips = [.. layers];
+        int count = clips.Length == 0 ? 0 : clips.Max(ResampledCount);
+        return new AudioClip(name, count, SampleRate, () =>
         {
-            for (int i = 0; i < part.Length; i++)
+            var samples = new float[count];
+            foreach (AudioClip clip in clips)
             {
-                samples[i] += part[i];
+                float[] part = Resampled(clip);
+                for (int i = 0; i < part.Length; i++)
+                {
+                    samples[i] += part[i];
+                }
             }
-        }
-        float peak = Peak(samples);
-        return new AudioClip(name, peak > 1f ? Normalise(samples, 1f) : samples, SampleRate);
+            return Peak(samples) > 1f ? Normalise(samples, 1f) : samples;
+        });
     }
 
     /// <summary>
@@ -93,15 +107,19 @@ public static class Synth
     /// </summary>
     public static AudioClip Swell(string name, AudioClip clip, float period, float depth)
     {
-        float[] samples = Resampled(clip);
-        float swells = Math.Max(1f, MathF.Round(samples.Length / (float)SampleRate / Math.Max(0.01f, period)));
+        int count = ResampledCount(clip);
+        float swells = Math.Max(1f, MathF.Round(count / (float)SampleRate / Math.Max(0.01f, period)));
         float keep = Mathf.Clamp01(depth);
-        var shaped = new float[samples.Length];
-        for (int i = 0; i < samples.Length; i++)
+        return new AudioClip(name, count, SampleRate, () =>
         {
-            shaped[i] = samples[i] * (1f - keep * (0.5f + 0.5f * MathF.Cos(MathF.Tau * swells * i / samples.Length)));
-        }
-        return new AudioClip(name, shaped, SampleRate);
+            float[] samples = Resampled(clip);
+            var shaped = new float[count];
+            for (int i = 0; i < count; i++)
+            {
+                shaped[i] = samples[i] * (1f - keep * (0.5f + 0.5f * MathF.Cos(MathF.Tau * swells * i / count)));
+            }
+            return shaped;
+        });
     }
 
     /// <summary>The value at <paramref name="cycles"/> (phase in cycles) of a wave between -1 and 1.</summary>
@@ -117,19 +135,28 @@ public static class Synth
         };
     }
 
-    private static float[] Render(float duration, Envelope envelope, Func<int, float, float> sample)
+    /// <summary>
+    /// A clip of <paramref name="duration"/> seconds whose samples come from a fresh <paramref name="wave"/> (which may
+    /// keep state from sample to sample) under the envelope, peaking at <paramref name="volume"/>.
+    /// </summary>
+    private static AudioClip Made(string name, float duration, Envelope envelope, float volume, Func<Func<int, float, float>> wave)
     {
         if (!(duration > 0f) || !float.IsFinite(duration))
         {
             throw new ArgumentOutOfRangeException(nameof(duration), "A sound needs a positive length.");
         }
-        var samples = new float[(int)MathF.Ceiling(duration * SampleRate)];
-        for (int i = 0; i < samples.Length; i++)
+        int count = (int)MathF.Ceiling(duration * SampleRate);
+        return new AudioClip(name, count, SampleRate, () =>
         {
-            float t = i / (float)SampleRate;
-            samples[i] = sample(i, t) * envelope.At(t, duration);
-        }
-        return samples;
+            Func<int, float, float> sample = wave();
+            var samples = new float[count];
+            for (int i = 0; i < samples.Length; i++)
+            {
+                float t = i / (float)SampleRate;
+                samples[i] = sample(i, t) * envelope.At(t, duration);
+            }
+            return Normalise(samples, volume);
+        });
     }
 
     private static float[] Normalise(float[] samples, float volume)
@@ -155,6 +182,9 @@ public static class Synth
         }
         return peak;
     }
+
+    private static int ResampledCount(AudioClip clip) =>
+        clip.SampleRate == SampleRate ? clip.SampleCount : (int)((long)clip.SampleCount * SampleRate / clip.SampleRate);
 
     /// <summary>A clip's samples at this toolkit's rate (nearest sample; the game's clips are all made here anyway).</summary>
     private static float[] Resampled(AudioClip clip)

@@ -31,6 +31,9 @@ public sealed class Layers
 
     public bool Collide(int layerA, int layerB) => (_collides[layerA & 31] & (1u << (layerB & 31))) != 0;
 
+    /// <summary>A bit for every layer that meets <paramref name="layer"/>, as a layer mask.</summary>
+    public int MaskFor(int layer) => (int)_collides[layer & 31];
+
     private static void Check(int layer)
     {
         if (layer is < 0 or >= Count)

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Stopline.Platform;
 
 /// <summary>
@@ -23,6 +25,12 @@ public sealed class PhysicsWorld
     private HashSet<long> _current = new();
     private int _removedCount;
     private bool _bodiesDirty;
+    // Counts every change a ray could see: a collider moving, turning, changing shape, layer or activation, coming or going.
+    private int _changes;
+    // The last few rays and what they met, for the same rays asked again before anything changed: every cab control
+    // casts through the same fingers from the same camera in one frame.
+    private readonly RecalledRay[] _recalled = new RecalledRay[4];
+    private int _nextRecalled;
     // Counts rigid bodies coming and going, so that a collider looks for its body again only after one did (or the hierarchy changed).
     private int _bodyEpoch;
 
@@ -45,6 +53,15 @@ public sealed class PhysicsWorld
         {
             return false;
         }
+        var asked = new RecalledRay(ray, maxDistance, layerMask, _changes, default);
+        foreach (RecalledRay r in _recalled)
+        {
+            if (r.Answers(asked))
+            {
+                hit = r.Hit;
+                return hit.Collider != null;
+            }
+        }
         Refile();
         float best = maxDistance;
         Collider? bestCollider = null;
@@ -52,12 +69,13 @@ public sealed class PhysicsWorld
         // The nearest wins whichever grid is asked first, and a tie goes to the older collider either way.
         _bodyGrid.Raycast(ray, layerMask, ref best, ref bestCollider);
         _grid.Raycast(ray, layerMask, ref best, ref bestCollider);
-        if (bestCollider == null)
+        if (bestCollider != null)
         {
-            return false;
+            hit = new RaycastHit(bestCollider, ray.GetPoint(best), best);
         }
-        hit = new RaycastHit(bestCollider, ray.GetPoint(best), best);
-        return true;
+        _recalled[_nextRecalled] = asked with { Hit = hit };
+        _nextRecalled = (_nextRecalled + 1) % _recalled.Length;
+        return bestCollider != null;
     }
 
     public RaycastHit Raycast(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DefaultRaycastMask)
@@ -92,6 +110,7 @@ public sealed class PhysicsWorld
             return;
         }
         _removedCount++;
+        _changes++;
         bool wasBody = _proxies[c.Id].IsBody;
         (wasBody ? _bodyGrid : _grid).Remove(c);
         _bodiesDirty |= wasBody;
@@ -146,8 +165,9 @@ public sealed class PhysicsWorld
             ref readonly ColliderProxy own = ref _proxies[a.Id];
             Bounds ab = own.FiledBounds;
             int layer = a.GameObject.Layer;
+            int meets = Layers.MaskFor(layer);
             _candidates.Clear();
-            _grid.Query(ab, _candidates);
+            _grid.Query(ab, meets, _candidates);
             foreach (Collider b in _candidates)
             {
                 if (b.Participates && Layers.Collide(layer, b.GameObject.Layer) && a.Overlaps(b))
@@ -156,7 +176,7 @@ public sealed class PhysicsWorld
                 }
             }
             _candidates.Clear();
-            _bodyGrid.Query(ab, _candidates);
+            _bodyGrid.Query(ab, meets, _candidates);
             foreach (Collider b in _candidates)
             {
                 // Each pair once, from its older side; two colliders of one body never touch.
@@ -215,6 +235,7 @@ public sealed class PhysicsWorld
         {
             return;
         }
+        _changes++;
         ref ColliderProxy proxy = ref _proxies[c.Id];
         if (!proxy.AwaitsRefile)
         {
@@ -350,6 +371,19 @@ public sealed class PhysicsWorld
     }
 
     private readonly record struct Pair(Collider A, Collider B, long Key);
+
+    /// <summary>A ray query and its answer, which holds while the world's change count stays the same.</summary>
+    private readonly record struct RecalledRay(Ray Ray, float MaxDistance, int LayerMask, int Changes, RaycastHit Hit)
+    {
+        /// <summary>The same question, bit for bit, with nothing changed since: the answer would be this one.</summary>
+        public bool Answers(in RecalledRay asked) =>
+            Changes == asked.Changes && LayerMask == asked.LayerMask &&
+            Same(MaxDistance, asked.MaxDistance) && Same(Ray.Origin, asked.Ray.Origin) && Same(Ray.Direction, asked.Ray.Direction);
+
+        private static bool Same(Vector3 a, Vector3 b) => Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Z, b.Z);
+
+        private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+    }
 
     private enum Contact
     {

@@ -25,6 +25,9 @@ internal sealed class StaticGrid
     private Cell?[] _table = [];
     private int _tableX0, _tableZ0, _tableWidth, _tableDepth;
     private bool _tabled = true;
+    // Counts the tables made, so that a grid covering another's area knows when that area grew.
+    private int _tableVersion;
+    private int _coveredVersion;
     private int _filedCount;
     private int _minX, _minZ, _maxX = -1, _maxZ = -1;
 
@@ -38,6 +41,7 @@ internal sealed class StaticGrid
     /// <summary>Files the collider under its current bounds, moving it only when its cells changed.</summary>
     public void File(Collider c)
     {
+        CoverOtherArea();
         Bounds b = c.WorldBounds;
         ref ColliderProxy proxy = ref _proxies[c.Id];
         proxy.FiledBounds = b;
@@ -214,13 +218,13 @@ internal sealed class StaticGrid
         }
     }
 
-    /// <summary>Adds every filed collider whose bounds meet <paramref name="bounds"/> once, stamping it.</summary>
-    public void Query(in Bounds bounds, List<Collider> into)
+    /// <summary>Adds every filed collider on a layer of <paramref name="layerMask"/> whose bounds meet <paramref name="bounds"/> once, stamping it.</summary>
+    public void Query(in Bounds bounds, int layerMask, List<Collider> into)
     {
         int stamp = _proxies.NextStamp();
         foreach (Collider c in _oversized)
         {
-            Collect(c, bounds, stamp, into);
+            Collect(c, bounds, layerMask, stamp, into);
         }
         if (_maxX < _minX || !TryCells(bounds, out int x0, out int z0, out int x1, out int z1))
         {
@@ -229,9 +233,13 @@ internal sealed class StaticGrid
                 // Larger than any cell walk is worth: look at every filed cell instead.
                 foreach (Cell cell in _cells.Values)
                 {
+                    if ((cell.Layers & layerMask) == 0)
+                    {
+                        continue;
+                    }
                     foreach (Collider c in cell.Items)
                     {
-                        Collect(c, bounds, stamp, into);
+                        Collect(c, bounds, layerMask, stamp, into);
                     }
                 }
             }
@@ -245,21 +253,23 @@ internal sealed class StaticGrid
         {
             for (int z = z0; z <= z1; z++)
             {
-                if (CellAt(x, z) is { } cell)
+                // A cell of nothing but layers that never meet the querying one (a car body over the track's
+                // waypoint volumes) costs one look.
+                if (CellAt(x, z) is { } cell && (cell.Layers & layerMask) != 0)
                 {
                     foreach (Collider c in cell.Items)
                     {
-                        Collect(c, bounds, stamp, into);
+                        Collect(c, bounds, layerMask, stamp, into);
                     }
                 }
             }
         }
     }
 
-    private void Collect(Collider c, in Bounds bounds, int stamp, List<Collider> into)
+    private void Collect(Collider c, in Bounds bounds, int layerMask, int stamp, List<Collider> into)
     {
         ref ColliderProxy proxy = ref _proxies[c.Id];
-        if (proxy.QueryStamp == stamp)
+        if ((layerMask & proxy.LayerBit) == 0 || proxy.QueryStamp == stamp)
         {
             return;
         }
@@ -366,6 +376,34 @@ internal sealed class StaticGrid
         int marginX = Math.Max(8, _tableWidth / 2), marginZ = Math.Max(8, _tableDepth / 2);
         int x0 = Math.Min(x, _tableWidth > 0 ? _tableX0 : x) - marginX, z0 = Math.Min(z, _tableDepth > 0 ? _tableZ0 : z) - marginZ;
         int x1 = Math.Max(x, _tableWidth > 0 ? _tableX0 + _tableWidth - 1 : x) + marginX, z1 = Math.Max(z, _tableDepth > 0 ? _tableZ0 + _tableDepth - 1 : z) + marginZ;
+        Remake(x0, z0, x1, z1);
+    }
+
+    /// <summary>
+    /// Widens the table over the other grid's area once that has grown: the track is laid when the level is built, so
+    /// the bodies' table takes its final size then rather than when a train first travels past its edge.
+    /// </summary>
+    private void CoverOtherArea()
+    {
+        if (CoversAreaOf is not { _tabled: true, _tableWidth: > 0 } other || other._tableVersion == _coveredVersion || !_tabled)
+        {
+            return;
+        }
+        _coveredVersion = other._tableVersion;
+        if (_tableWidth == 0)
+        {
+            Remake(other._tableX0, other._tableZ0, other._tableX0 + other._tableWidth - 1, other._tableZ0 + other._tableDepth - 1);
+        }
+        else if (other._tableX0 < _tableX0 || other._tableZ0 < _tableZ0 ||
+            other._tableX0 + other._tableWidth > _tableX0 + _tableWidth || other._tableZ0 + other._tableDepth > _tableZ0 + _tableDepth)
+        {
+            Remake(_tableX0, _tableZ0, _tableX0 + _tableWidth - 1, _tableZ0 + _tableDepth - 1);
+        }
+    }
+
+    /// <summary>A new table over the cells from (x0, z0) to (x1, z1) and the other grid's area, or the dictionary alone when that is too large.</summary>
+    private void Remake(int x0, int z0, int x1, int z1)
+    {
         if (CoversAreaOf is { _tabled: true, _tableWidth: > 0 } other)
         {
             (x0, z0) = (Math.Min(x0, other._tableX0), Math.Min(z0, other._tableZ0));
@@ -380,6 +418,7 @@ internal sealed class StaticGrid
         }
         (_tableX0, _tableZ0, _tableWidth, _tableDepth) = (x0, z0, x1 - x0 + 1, z1 - z0 + 1);
         _table = new Cell?[area];
+        _tableVersion++;
         foreach ((long key, Cell filed) in _cells)
         {
             int fx = (int)(key >> 32), fz = (int)key;

@@ -6,7 +6,7 @@ namespace Stopline.Platform;
 /// Sends fingers to the UI once a frame, after the late pass: the topmost element under a finger that accepts
 /// pointer events gets it; a canvas group that blocks stops it from reaching what lies behind, and a scroll view
 /// hides the parts of its content outside its own rectangle. Presses and releases go to controls, movements past
-/// a small threshold become drags. The mouse pointer drives hover feedback.
+/// a small threshold become drags. The mouse pointer drives hover feedback while the UI is drawn.
 /// </summary>
 public sealed class UiSystem : IFrameAnimated
 {
@@ -67,7 +67,8 @@ public sealed class UiSystem : IFrameAnimated
     void IFrameAnimated.Animate(float scaledDelta, float unscaledDelta)
     {
         InputState input = _engine.Input;
-        UpdateHover(HitTest(input.PointerPosition));
+        // Hover only lights buttons up: while nothing is drawn the pointer is not looked for under the UI.
+        UpdateHover(_engine.Drawables.Drawn ? HitTest(input.PointerPosition) : null);
         for (int i = 0; i < input.TouchCount; i++)
         {
             Touch t = input.GetTouch(i);

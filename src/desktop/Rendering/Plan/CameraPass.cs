@@ -211,13 +211,28 @@ public sealed class CameraPass
 
     internal void AddShadow(in ShadowDraw shadow) => _shadows.Add(shadow);
 
-    /// <summary>Puts the scenery near first and the see-through things far first.</summary>
-    internal void Finish()
+    /// <summary>What the view's half of the plan leaves for the things' half: the view's bounds and what the scenery covers.</summary>
+    internal Frustum Frustum { get; private set; }
+
+    internal Vector3 Forward { get; private set; }
+
+    internal ScreenBox Drawn { get; private set; }
+
+    /// <summary>Puts the scenery near first, and keeps the view for planning the things it sees.</summary>
+    internal void FinishScenery(in Frustum frustum, Vector3 forward, in ScreenBox drawn)
     {
         foreach (DepthQueue<SceneryDraw>.Item item in _nearFirst.Sorted(farFirst: false))
         {
             _scenery.Add(item.Target);
         }
+        Frustum = frustum;
+        Forward = forward;
+        Drawn = drawn;
+    }
+
+    /// <summary>Puts the see-through things far first.</summary>
+    internal void Finish()
+    {
         foreach (DepthQueue<TransparentItem>.Item item in _farFirst.Sorted(farFirst: true))
         {
             _transparent.Add(item.Target);

@@ -26,8 +26,15 @@ public sealed class DrawPlan
     /// <summary>The first camera fills the whole target with its clear: nothing needs clearing before it.</summary>
     public bool CoversTarget { get; internal set; }
 
+    /// <summary>
+    /// The pass whose clear and scenery may be drawn as soon as the views are planned (the first, unless it only
+    /// clears depth or shows a backdrop picture); null when there is none.
+    /// </summary>
+    public CameraPass? Opening { get; internal set; }
+
     internal void Clear()
     {
+        Opening = null;
         _passes.Clear();
         _ui.Clear();
         WorldDrawCalls = 0;

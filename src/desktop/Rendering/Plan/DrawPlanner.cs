@@ -25,28 +25,57 @@ public sealed class DrawPlanner
     private readonly Poses _poses = new();
     private int _reservedFor = -1, _reservedMerge = -1;
     private PassCapacity _capacity = new(0, 0, new Dictionary<(Platform.Mesh, SurfaceLook), int>(), 0, 0, 0);
+    private QualityProfile _quality;
+    private PlanOptions _options;
+    private Light? _sun;
 
     public DrawPlan Plan => _plan;
 
     public DrawPlan Build(IDrawSource source, StaticScenery scenery, in PlanOptions options)
     {
+        BuildViews(source, scenery, options);
+        return BuildThings(source, scenery);
+    }
+
+    /// <summary>
+    /// The first half of the plan: every camera's place, clear and scenery. The renderer can draw the
+    /// <see cref="DrawPlan.Opening"/> pass's clear and scenery from it, so the rasteriser starts on the frame's
+    /// biggest part while <see cref="BuildThings"/> works out the rest.
+    /// </summary>
+    public DrawPlan BuildViews(IDrawSource source, StaticScenery scenery, in PlanOptions options)
+    {
         _plan.Clear();
-        QualityProfile quality = QualityProfile.For(source.QualityLevel);
-        Light? sun = Sun(source.Lights);
-        scenery.Update(source, SceneLighting.For(sun, Color.Black, 1f, quality));
+        _quality = QualityProfile.For(source.QualityLevel);
+        _options = options;
+        _sun = Sun(source.Lights);
+        scenery.Update(source, SceneLighting.For(_sun, Color.Black, 1f, _quality));
         Reserve(source, scenery);
         _poses.Blend = options.Blend;
-        Gather(source, scenery);
+        GatherCameras(source);
         foreach (Camera camera in _cameras)
         {
             CameraPass pass = _plan.NextPass(camera);
             pass.Reserve(_capacity);
-            PlanCamera(pass, source, scenery, sun, quality, options);
-            _plan.WorldDrawCalls += DrawCallsOf(pass, options.Instancing);
+            PlanView(pass, scenery);
         }
-        _plan.UiDrawCalls = _ui.Build(_plan, source, quality);
         _plan.CoversTarget = _plan.Passes.Count > 0 && _plan.Passes[0] is { Clear: not CameraClear.DepthOnly } first
             && first.Viewport == new PixelRect(0, 0, options.TargetWidth, options.TargetHeight);
+        // A depth-only camera's depth clear waits on what it draws, and a backdrop picture is drawn apart.
+        _plan.Opening = _plan.Passes.Count > 0 && _plan.Passes[0] is { Clear: not CameraClear.DepthOnly, Backdrop: false } opening ? opening : null;
+        return _plan;
+    }
+
+    /// <summary>The second half of the plan (after <see cref="BuildViews"/>): the meshes, sprites and texts each camera sees, the UI, the draw calls.</summary>
+    public DrawPlan BuildThings(IDrawSource source, StaticScenery scenery)
+    {
+        GatherThings(source, scenery);
+        for (int index = 0; index < _plan.Passes.Count; index++)
+        {
+            CameraPass pass = _plan.Passes[index];
+            PlanThings(pass, source, _quality);
+            _plan.WorldDrawCalls += DrawCallsOf(pass, _options.Instancing);
+        }
+        _plan.UiDrawCalls = _ui.Build(_plan, source, _quality);
         return _plan;
     }
 
@@ -88,7 +117,7 @@ public sealed class DrawPlanner
         _capacity = new PassCapacity(scenery.Chunks.Count, patches, looks, source.Meshes.Count + source.Sprites.Count + source.Texts.Count, source.Lights.Count, source.Shadows.Count);
     }
 
-    private void Gather(IDrawSource source, StaticScenery scenery)
+    private void GatherCameras(IDrawSource source)
     {
         _cameras.Clear();
         for (int index = 0; index < source.Cameras.Count; index++)
@@ -105,6 +134,10 @@ public sealed class DrawPlanner
                 _cameras.Insert(at, c);
             }
         }
+    }
+
+    private void GatherThings(IDrawSource source, StaticScenery scenery)
+    {
         _meshes.Clear();
         for (int index = 0; index < source.Meshes.Count; index++)
         {
@@ -147,10 +180,11 @@ public sealed class DrawPlanner
         return null;
     }
 
-    private void PlanCamera(CameraPass pass, IDrawSource source, StaticScenery scenery, Light? sun, in QualityProfile quality, in PlanOptions options)
+    private void PlanView(CameraPass pass, StaticScenery scenery)
     {
         Camera camera = pass.Camera;
-        Vector4 px = camera.PixelRect * options.Scale;
+        QualityProfile quality = _quality;
+        Vector4 px = camera.PixelRect * _options.Scale;
         var viewport = new PixelRect((int)px.X, (int)px.Y, Math.Max(1, (int)px.Z), Math.Max(1, (int)px.W));
         float far = Math.Min(camera.FarClip, quality.FarClipLimit);
         Pose eye = _poses.Of(camera.Transform);
@@ -170,7 +204,7 @@ public sealed class DrawPlanner
         pass.ClearColor = camera.Clear == CameraClear.Sky ? horizon : camera.Background;
         pass.SkyTop = Color.Lerp(camera.Background, DeepSky, 0.55f);
         pass.HorizonRow = HorizonRow(eye, viewProjection, viewport);
-        pass.Lighting = SceneLighting.For(sun, horizon, far, quality);
+        pass.Lighting = SceneLighting.For(_sun, horizon, far, quality);
         pass.Backdrop = camera.StaticBackdrop && camera.Clear != CameraClear.DepthOnly;
         pass.SceneryVersion = scenery.Version;
 
@@ -196,6 +230,15 @@ public sealed class DrawPlanner
             }
             pass.AddScenery(chunk, start);
         }
+        pass.FinishScenery(frustum, forward, drawn);
+    }
+
+    private void PlanThings(CameraPass pass, IDrawSource source, in QualityProfile quality)
+    {
+        Camera camera = pass.Camera;
+        Frustum frustum = pass.Frustum;
+        Vector3 eye = pass.Eye, forward = pass.Forward;
+        ScreenBox drawn = pass.Drawn;
         foreach (MeshRenderer r in _meshes)
         {
             if (!camera.Sees(r.GameObject.Layer))
@@ -230,14 +273,14 @@ public sealed class DrawPlanner
             }
             if (m.IsTransparent)
             {
-                pass.AddTransparent(new TransparentItem(TransparentKind.Mesh, r, world, m.Color, m.Unlit), 0, Vector3.Dot(box.Center - eye.Position, forward));
+                pass.AddTransparent(new TransparentItem(TransparentKind.Mesh, r, world, m.Color, m.Unlit), 0, Vector3.Dot(box.Center - eye, forward));
                 continue;
             }
             pass.AddOpaque(r.Mesh, Look(m), world);
         }
         if (quality.BlobShadows)
         {
-            PlanShadows(pass, source, frustum, eye, far, quality);
+            PlanShadows(pass, source, quality);
         }
         foreach (SpriteRenderer s in _sprites)
         {
@@ -249,7 +292,7 @@ public sealed class DrawPlanner
                 if (frustum.Intersects(box))
                 {
                     drawn.Add(box);
-                    pass.AddTransparent(new TransparentItem(TransparentKind.Sprite, s, world, s.Color, true), s.SortingOrder, Vector3.Dot(world.Translation - eye.Position, forward));
+                    pass.AddTransparent(new TransparentItem(TransparentKind.Sprite, s, world, s.Color, true), s.SortingOrder, Vector3.Dot(world.Translation - eye, forward));
                 }
             }
         }
@@ -260,7 +303,7 @@ public sealed class DrawPlanner
                 Matrix4x4 world = _poses.Of(t.Transform).Matrix;
                 // The lettering's extent is the font's business: the whole viewport counts as drawn.
                 drawn.AddAll();
-                pass.AddTransparent(new TransparentItem(TransparentKind.Text, t, world, t.Color, true), LetteringOrder.Of(t), Vector3.Dot(world.Translation - eye.Position, forward));
+                pass.AddTransparent(new TransparentItem(TransparentKind.Text, t, world, t.Color, true), LetteringOrder.Of(t), Vector3.Dot(world.Translation - eye, forward));
             }
         }
         pass.Finish();
@@ -276,11 +319,12 @@ public sealed class DrawPlanner
     /// The blob shadows the camera sees, each as dark as the air between lets it be: the fog the ground there is
     /// drawn in veils its shadow alike, and far ones fade out before they go, so none pops.
     /// </summary>
-    private void PlanShadows(CameraPass pass, IDrawSource source, in Frustum frustum, in Pose eye, float far, in QualityProfile quality)
+    private void PlanShadows(CameraPass pass, IDrawSource source, in QualityProfile quality)
     {
         Camera camera = pass.Camera;
-        float reach = Math.Min(far, ShadowReach), fogStart = far * quality.FogStart;
-        Vector3 forward = eye.Forward;
+        Frustum frustum = pass.Frustum;
+        float far = pass.FarClip, reach = Math.Min(far, ShadowReach), fogStart = far * quality.FogStart;
+        Vector3 forward = pass.Forward;
         for (int index = 0; index < source.Shadows.Count; index++)
         {
             BlobShadow shadow = source.Shadows[index];
@@ -290,7 +334,7 @@ public sealed class DrawPlanner
             }
             Matrix4x4 world = Matrix4x4.CreateScale(shadow.Size.X, 1f, shadow.Size.Y) * Matrix4x4.CreateTranslation(0, shadow.Lift, 0) * _poses.Of(shadow.Transform).Matrix;
             Vector3 centre = world.Translation;
-            float depth = Vector3.Dot(centre - eye.Position, forward);
+            float depth = Vector3.Dot(centre - pass.Eye, forward);
             if (depth > reach || !frustum.Intersects(Frustum.Transform(ShadowSquare, world)))
             {
                 continue;

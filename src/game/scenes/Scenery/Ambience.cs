@@ -85,8 +85,12 @@ public static class Ambience
     /// <summary>The clip with silence after it, to the loop's length.</summary>
     private static AudioClip Padded(string name, AudioClip clip)
     {
-        var samples = new float[Math.Max(clip.Samples.Length, (int)(LoopSeconds * Synth.SampleRate))];
-        clip.Samples.CopyTo(samples, 0);
-        return new AudioClip(name, samples, Synth.SampleRate);
+        int count = Math.Max(clip.SampleCount, (int)(LoopSeconds * Synth.SampleRate));
+        return new AudioClip(name, count, Synth.SampleRate, () =>
+        {
+            var samples = new float[count];
+            clip.Samples.CopyTo(samples, 0);
+            return samples;
+        });
     }
 }

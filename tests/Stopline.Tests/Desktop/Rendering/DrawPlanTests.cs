@@ -145,6 +145,39 @@ public class DrawPlanTests
         Assert.True(hud.DepthClear.IsEmpty);
     }
 
+    [Theory]
+    [InlineData(CameraClear.Sky, false, true)]
+    [InlineData(CameraClear.SolidColor, false, true)]
+    [InlineData(CameraClear.SolidColor, true, false)]
+    [InlineData(CameraClear.DepthOnly, false, false)]
+    public void The_first_camera_s_clear_and_scenery_are_planned_before_its_things_unless_it_clears_depth_only_or_shows_a_picture(CameraClear clear, bool backdrop, bool opens)
+    {
+        using Engine engine = Harness.Run(scene =>
+        {
+            Camera world = Eye(scene, name: "world");
+            world.Clear = clear;
+            world.StaticBackdrop = backdrop;
+            Box(scene, new Vector3(0, 0, 10), Red, isStatic: true);
+            Box(scene, new Vector3(2, 0, 10), Blue);
+        });
+        var planner = new DrawPlanner();
+        var scenery = new StaticScenery();
+        var options = new PlanOptions(800, 600, 1f, true, 1f);
+
+        DrawPlan plan = planner.BuildViews(engine.Drawables, scenery, options);
+        CameraPass pass = plan.Passes.Single();
+        SceneryDraw[] opening = [.. pass.Scenery];
+        Assert.Equal(opens ? pass : null, plan.Opening);
+        Assert.NotEmpty(opening);
+        Assert.Empty(pass.Groups);
+
+        planner.BuildThings(engine.Drawables, scenery);
+
+        Assert.Equal(opening, pass.Scenery);
+        Assert.Equal(Blue, pass.Groups.Single().Look.Color);
+        Assert.Equal(Plan(engine, scenery: scenery).DrawCalls, plan.DrawCalls);
+    }
+
     [Fact]
     public void Static_meshes_are_merged_once_and_again_only_when_one_changes()
     {

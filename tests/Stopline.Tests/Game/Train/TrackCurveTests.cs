@@ -51,4 +51,37 @@ public sealed class TrackCurveTests
         Vector3 beside = loop.PointAt(s) + loop.RightAt(s) * 2f;
         Assert.Equal(s, loop.Nearest(beside), 1);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_point_is_the_same_whatever_was_asked_before_it(bool closed)
+    {
+        // Lookups start from the piece of the last one; jumping about along the curve must not change an answer.
+        TrackCurve walked = closed ? TrackCurve.Loop(Square, 40f) : TrackCurve.Line(Square, 40f);
+        var random = new Random(5);
+        for (int i = 0; i < 2000; i++)
+        {
+            float s = i % 3 == 0 ? (float)(random.NextDouble() * 1.2 - 0.1) * walked.Length : i * 0.37f;
+            TrackCurve fresh = closed ? TrackCurve.Loop(Square, 40f) : TrackCurve.Line(Square, 40f);
+            Assert.Equal(fresh.PointAt(s), walked.PointAt(s));
+            Assert.Equal(fresh.TangentAt(s), walked.TangentAt(s));
+        }
+    }
+
+    [Fact]
+    public void Following_along_the_track_gives_the_same_answer_asked_again_or_asked_afresh()
+    {
+        TrackCurve loop = TrackCurve.Loop(Square, 40f);
+        float arc = loop.Nearest(loop.PointAt(0f));
+        for (float s = 0.3f; s < 300f; s += 0.7f)
+        {
+            Vector3 at = loop.PointAt(s) + loop.RightAt(s) * 0.5f;
+            float found = loop.Follow(arc, at);
+            Assert.Equal(found, loop.Follow(arc, at));
+            Assert.Equal(found, TrackCurve.Loop(Square, 40f).Follow(arc, at));
+            Assert.Equal(loop.Wrap(s), found, 1);
+            arc = found;
+        }
+    }
 }

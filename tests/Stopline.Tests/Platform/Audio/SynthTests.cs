@@ -68,4 +68,27 @@ public class SynthTests
         Assert.True(crash.Samples.Max(MathF.Abs) <= 1f);
         Assert.Throws<ArgumentOutOfRangeException>(() => Synth.Tone("bad", 440, 0f));
     }
+
+    [Fact]
+    public void A_clip_knows_its_length_before_its_samples_are_made_and_makes_them_once()
+    {
+        int made = 0;
+        var slow = new AudioClip("slow", 11025, 22050, () =>
+        {
+            made++;
+            return Enumerable.Repeat(0.5f, 11025).ToArray();
+        });
+        AudioClip[] clips =
+        [
+            Synth.Sequence("seq", 0.25f, Synth.Tone("1", 440, 0.2f), slow),
+            Synth.Mix("mix", slow, Synth.Noise("n", 0.3f)),
+            Synth.Swell("swell", slow, 0.1f, 0.5f),
+        ];
+        Assert.Equal(0, made);
+        Assert.Equal([0.2f + 0.25f + 0.5f, 0.5f, 0.5f], clips.Select(c => MathF.Round(c.Length, 3)));
+        Assert.All(clips, c => Assert.Equal(c.SampleCount, c.Samples.Length));
+        Assert.Equal(1, made);
+        Assert.Equal(0.5f, clips[0].Samples[^1]);
+        Assert.Same(clips[0].Samples, clips[0].Samples);
+    }
 }

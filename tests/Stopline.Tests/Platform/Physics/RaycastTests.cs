@@ -74,6 +74,51 @@ public class RaycastTests
         Assert.Equal(0, engine.Physics.ColliderCount);
     }
 
+    [Theory]
+    [InlineData("grown", 7.5f)]
+    [InlineData("masked", -1f)]
+    [InlineData("new in front", 2.5f)]
+    [InlineData("parent moved", 29.5f)]
+    [InlineData("parent hidden", -1f)]
+    [InlineData("made a body", 9.5f)]
+    public void The_same_ray_asked_again_sees_what_changed_since(string change, float distance)
+    {
+        using Engine engine = Harness.Run(scene =>
+        {
+            GameObject rig = scene.CreateObject("rig");
+            Box(scene, "gate", 10).Transform.SetParent(rig.Transform);
+        });
+        GameObject gate = engine.Find("gate")!;
+        Assert.Equal(9.5f, engine.Physics.Raycast(AlongZ, 100).Distance, 3);
+        switch (change)
+        {
+            case "grown":
+                gate.GetComponent<BoxCollider>()!.Size = new Vector3(5, 5, 5);
+                break;
+            case "masked":
+                gate.Layer = Layers.IgnoreRaycast;
+                break;
+            case "new in front":
+                Box(engine.Scenes.Current!, "new", 3);
+                break;
+            case "parent moved":
+                engine.Find("rig")!.Transform.Position = new Vector3(0, 0, 20);
+                break;
+            case "parent hidden":
+                engine.Find("rig")!.SetActive(false);
+                break;
+            default:
+                gate.AddComponent<Rigidbody>();
+                break;
+        }
+        RaycastHit hit = engine.Physics.Raycast(AlongZ, 100);
+        Assert.Equal(distance >= 0, hit.Hit);
+        if (hit.Hit)
+        {
+            Assert.Equal(distance, hit.Distance, 3);
+        }
+    }
+
     [Fact]
     public void A_collider_moved_by_its_parent_is_refiled()
     {

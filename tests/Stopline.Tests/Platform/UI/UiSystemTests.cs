@@ -111,6 +111,16 @@ public class UiSystemTests
 
         Tap(engine, Screen(100, 100));
         Assert.Equal(1, button.ClickCount);
+
+        // Headless: nothing lights up under the pointer, and presses still reach the button.
+        input.Pointer = Screen(100, 100);
+        engine.Step();
+        Assert.True(button.Hovered);
+        engine.Drawables.Drawn = false;
+        engine.Step();
+        Assert.False(button.Hovered);
+        Tap(engine, Screen(100, 100));
+        Assert.Equal(2, button.ClickCount);
     }
 
     private sealed class PressRecorder : Behaviour, IPointerDownHandler, IPointerUpHandler
