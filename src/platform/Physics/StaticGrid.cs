@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Stopline.Platform;
 
 /// <summary>
@@ -29,11 +31,25 @@ internal sealed class StaticGrid
     private int _tableVersion;
     private int _coveredVersion;
     private int _filedCount;
+    // Counts, by layer, every filing, move and removal of a collider on it: a query's answer for a mask of layers
+    // holds while their counts stay the same.
+    private readonly int[] _layerChanges = new int[Layers.Count];
     private int _minX, _minZ, _maxX = -1, _maxZ = -1;
 
     public StaticGrid(ColliderProxies proxies) => _proxies = proxies;
 
     public int FiledCount => _filedCount;
+
+    /// <summary>A number that grows whenever a collider on a layer of <paramref name="layerMask"/> is filed, moves or leaves.</summary>
+    public long ChangesOn(int layerMask)
+    {
+        long sum = 0;
+        for (uint bits = (uint)layerMask; bits != 0; bits &= bits - 1)
+        {
+            sum += _layerChanges[BitOperations.TrailingZeroCount(bits)];
+        }
+        return sum;
+    }
 
     /// <summary>Another grid whose area this one's table covers as soon as it grows: bodies travel where the track lies.</summary>
     public StaticGrid? CoversAreaOf { get; init; }
@@ -46,6 +62,7 @@ internal sealed class StaticGrid
         ref ColliderProxy proxy = ref _proxies[c.Id];
         proxy.FiledBounds = b;
         int layerBit = 1 << (c.GameObject.Layer & 31);
+        Changed(proxy.LayerBit | layerBit);
         if (!TryCells(b, out int x0, out int z0, out int x1, out int z1))
         {
             if (proxy.Filing != GridFiling.Oversized)
@@ -112,6 +129,10 @@ internal sealed class StaticGrid
     public void Remove(Collider c)
     {
         ref ColliderProxy proxy = ref _proxies[c.Id];
+        if (proxy.Filing != GridFiling.None)
+        {
+            Changed(proxy.LayerBit);
+        }
         switch (proxy.Filing)
         {
             case GridFiling.Oversized:
@@ -293,6 +314,14 @@ internal sealed class StaticGrid
             return;
         }
         _proxies.Consider(c, c.Raycast(ray, best), ref best, ref bestCollider);
+    }
+
+    private void Changed(int layerBits)
+    {
+        for (uint bits = (uint)layerBits; bits != 0; bits &= bits - 1)
+        {
+            _layerChanges[BitOperations.TrailingZeroCount(bits)]++;
+        }
     }
 
     private static bool Clip(float o, float d, float lo, float hi, ref float tEnter, ref float tExit)

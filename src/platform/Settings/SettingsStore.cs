@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using Microsoft.Win32.SafeHandles;
 
@@ -155,11 +156,13 @@ public sealed class SettingsStore : IDisposable
             _log.Warning("A setting without a key was not stored");
             return;
         }
-        if (_values.TryGetValue(key, out Value old) && old.Equals(value))
+        // One lookup for the comparison and the write: the speed is written every frame.
+        ref Value slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_values, key, out bool known);
+        if (known && slot.Equals(value))
         {
             return;
         }
-        _values[key] = value;
+        slot = value;
         if (_path == null)
         {
             return;
