@@ -50,6 +50,12 @@ public sealed class SettingsStore : IDisposable
 
     public IEnumerable<string> Keys => _values.Keys;
 
+    /// <summary>
+    /// Counts changes that touch a text (a text written, or a text replaced by a number) and keys coming into the
+    /// store: what a reader made of the texts (the key bindings, say) holds while this stays the same.
+    /// </summary>
+    public int TextChanges { get; private set; }
+
     /// <summary>Times the file has been written since the store opened.</summary>
     public int Writes => _writer?.Writes ?? 0;
 
@@ -161,6 +167,10 @@ public sealed class SettingsStore : IDisposable
         if (known && slot.Equals(value))
         {
             return;
+        }
+        if (!known || slot.Kind == Kind.Text || value.Kind == Kind.Text)
+        {
+            TextChanges++;
         }
         slot = value;
         if (_path == null)
