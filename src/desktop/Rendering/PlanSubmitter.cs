@@ -113,7 +113,11 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
         {
             // Render textures are stored bottom row first: a negative source height turns the picture upright.
             RenderTexture2D picture = _backdrops.Of(pass.Camera);
+            // The picture is opaque: copied without blending, the rasteriser need not read what it covers.
+            Rlgl.DisableColorBlend();
             Raylib.DrawTexturePro(picture.Texture, new Rectangle(0, 0, v.Width, -v.Height), new Rectangle(v.X, v.Y, v.Width, v.Height), Vector2.Zero, 0f, RlColor.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
             ClearDepth(v, targetHeight);
         }
         else if (!opened)

@@ -14,6 +14,9 @@ public sealed class QuadPainter(SpriteTextures textures) : IDisposable
     private const int ShadowPixels = 64;
     // Out to this share of the way to the rim the shadow is at its darkest.
     private const float ShadowCore = 0.45f;
+    // Corners of an octagon round the unit circle, in the halo's square from −1 to 1, in order round it.
+    private static readonly Vector2[] Octagon = [new(1, -Cut), new(1, Cut), new(Cut, 1), new(-Cut, 1), new(-1, Cut), new(-1, -Cut), new(-Cut, -1), new(Cut, -1)];
+    private const float Cut = 0.41421357f; // tan 22.5°
     private Texture2D _halo;
     private Texture2D _shadow;
 
@@ -56,20 +59,23 @@ public sealed class QuadPainter(SpriteTextures textures) : IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.Additive);
+        // A new kind of primitive starts a draw on the default texture: the picture is set after it.
+        Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(_halo.Id);
-        Rlgl.Begin(DrawMode.Quads);
         for (int index = 0; index < halos.Count; index++)
         {
             Halo h = halos[index];
-            Vector3 c = h.Center;
-            float size = h.Size;
             RlColor col = RaylibColors.ToRaylib(h.Color);
-            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.CheckRenderBatchLimit(3 * (Octagon.Length - 2));
             Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-            Billboard(c - right * size + up * size, 0, 0);
-            Billboard(c - right * size - up * size, 0, 1);
-            Billboard(c + right * size - up * size, 1, 1);
-            Billboard(c + right * size + up * size, 1, 0);
+            // The glow fades out at the circle inside its square: an octagon round that circle leaves out the
+            // corners, where it adds nothing but blended fill.
+            for (int k = 1; k < Octagon.Length - 1; k++)
+            {
+                Billboard(h, right, up, Octagon[0]);
+                Billboard(h, right, up, Octagon[k]);
+                Billboard(h, right, up, Octagon[k + 1]);
+            }
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -145,9 +151,10 @@ public sealed class QuadPainter(SpriteTextures textures) : IDisposable
         return texture;
     }
 
-    private static void Billboard(Vector3 p, float u, float v)
+    private static void Billboard(in Halo h, Vector3 right, Vector3 up, Vector2 corner)
     {
-        Rlgl.TexCoord2f(u, v);
+        Vector3 p = h.Center + (right * corner.X + up * corner.Y) * h.Size;
+        Rlgl.TexCoord2f(0.5f + 0.5f * corner.X, 0.5f - 0.5f * corner.Y);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 

@@ -1,8 +1,9 @@
 namespace Stopline.Game;
 
 /// <summary>
-/// The forecasts of the first steps of <see cref="StopForecast.SpeedFor"/>'s search, by step: step 1 is the first
-/// middle, and from step n the search goes on to 2n (lower half) or 2n + 1 (upper half). They hold for one frame time.
+/// The forecasts of the first steps of <see cref="StopForecast.SpeedFor"/>'s search, by step: step 0 is the top speed,
+/// step 1 the first middle, and from step n the search goes on to 2n (lower half) or 2n + 1 (upper half). They hold for
+/// one frame time.
 /// </summary>
 public sealed class ForecastSteps
 {

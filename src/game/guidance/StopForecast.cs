@@ -51,11 +51,14 @@ public static class StopForecast
             return 0f;
         }
         float low = 0f, high = touchrace.StoreLimit;
-        if (Distance(high, high, smoothDeltaTime) <= distance)
+        kept?.For(smoothDeltaTime);
+        // Step 0: the top speed, the longest forecast of all, asked first by every search.
+        float top = kept != null && kept.TryGet(0, out float knownTop) ? knownTop : Distance(high, high, smoothDeltaTime);
+        kept?.Keep(0, top);
+        if (top <= distance)
         {
             return high;
         }
-        kept?.For(smoothDeltaTime);
         int step = 1;
         for (int i = 0; i < 18; i++)
         {

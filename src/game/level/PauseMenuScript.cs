@@ -40,7 +40,8 @@ public sealed class PauseMenuScript : Behaviour
 
     protected override void Update()
     {
-        if (ScreenRay.Cast(Engine, HudCamera, out myRay, out hit) && AdServices.PointerReleasedForGame(Engine))
+        // The pointer ray is cast only in the frame of a release, the only one it can act in.
+        if (AdServices.PointerReleasedForGame(Engine) && ScreenRay.Cast(Engine, HudCamera, out myRay, out hit))
         {
             buttonFunctions(hit);
         }

@@ -11,6 +11,10 @@ public static class Looks
     private static readonly Color Skin = Color.FromHex(0xE8B98F);
     private static readonly string[] Limbs = ["leg L", "leg R", "arm R", "arm L"];
 
+    /// <summary>Every passenger swings its limbs alike; a clip keeps nothing of the object it plays on, so all share these.</summary>
+    private static readonly AnimationClip Idle = Clips.LimbSwing("idle1", 2.4f, 4f, Limbs);
+    private static readonly AnimationClip Walk = Clips.LimbSwing("walk", 0.8f, 28f, Limbs);
+
     /// <summary>
     /// A passenger under <paramref name="platform"/>, with the clips "idle1" and "walk", in the build its place gives
     /// it. Built of shared primitives in the passenger's own two colours, so the crowd draws instanced however they
@@ -50,8 +54,8 @@ public static class Looks
         // The limbs carry no collider and no rule looks at them.
         var animation = man.AddComponent<Animation>();
         animation.Cosmetic = true;
-        animation.AddClip(Clips.LimbSwing("idle1", 2.4f, 4f, Limbs));
-        animation.AddClip(Clips.LimbSwing("walk", 0.8f, 28f, Limbs));
+        animation.AddClip(Idle);
+        animation.AddClip(Walk);
         animation.Play("idle1");
         return man;
     }

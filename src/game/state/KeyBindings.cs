@@ -35,7 +35,9 @@ public static class KeyBindings
     private static readonly Dictionary<string, Key> KeyByName = Enum.GetValues<Key>().ToDictionary(k => k.ToString(), StringComparer.Ordinal);
 
     /// <summary>The key in <paramref name="slot"/> (0 the first, 1 the second) of an action; null when the second is unset.</summary>
-    public static Key? KeyOf(Engine engine, GameAction action, int slot = 0)
+    public static Key? KeyOf(Engine engine, GameAction action, int slot = 0) => Resolved.Of(engine).KeyOf(engine, action, slot);
+
+    private static Key? Read(Engine engine, GameAction action, int slot)
     {
         Binding defaults = Defaults[(int)action];
         Key? byDefault = slot == 0 ? defaults.Key : defaults.Second;
@@ -60,6 +62,35 @@ public static class KeyBindings
         return byDefault;
     }
 
+    /// <summary>
+    /// The keys as read from the store, kept until a text in the store changes: the cab asks for every action's keys
+    /// every frame, and bindings change only in the options.
+    /// </summary>
+    private sealed class Resolved
+    {
+        private readonly Key?[] _keys = new Key?[Defaults.Count * 2];
+        private readonly bool[] _read = new bool[Defaults.Count * 2];
+        private int _readAt = -1;
+
+        public static Resolved Of(Engine engine) => engine.Shared.Get<Resolved>();
+
+        public Key? KeyOf(Engine engine, GameAction action, int slot)
+        {
+            if (_readAt != engine.Settings.TextChanges)
+            {
+                Array.Clear(_read);
+                _readAt = engine.Settings.TextChanges;
+            }
+            int i = (int)action * 2 + slot;
+            if (!_read[i])
+            {
+                _keys[i] = Read(engine, action, slot);
+                _read[i] = true;
+            }
+            return _keys[i];
+        }
+    }
+
     /// <summary>Both keys of an action, the first first.</summary>
     public static IEnumerable<Key> KeysOf(Engine engine, GameAction action)
     {
@@ -73,15 +104,21 @@ public static class KeyBindings
     }
 
     // Asked every frame for every action: plain slot reads, no sequence or delegate to allocate.
-    public static bool IsHeld(Engine engine, InputState input, GameAction action) =>
-        (KeyOf(engine, action, 0) is Key first && input.GetKey(first)) || (KeyOf(engine, action, 1) is Key second && input.GetKey(second));
+    public static bool IsHeld(Engine engine, InputState input, GameAction action)
+    {
+        Resolved keys = Resolved.Of(engine);
+        return (keys.KeyOf(engine, action, 0) is Key first && input.GetKey(first)) || (keys.KeyOf(engine, action, 1) is Key second && input.GetKey(second));
+    }
 
     public static bool IsHeld(Engine engine, GameAction action) => IsHeld(engine, engine.Input, action);
 
     public static bool WentDown(Engine engine, GameAction action) => WentDown(engine, engine.Input, action);
 
-    public static bool WentDown(Engine engine, InputState input, GameAction action) =>
-        (KeyOf(engine, action, 0) is Key first && input.GetKeyDown(first)) || (KeyOf(engine, action, 1) is Key second && input.GetKeyDown(second));
+    public static bool WentDown(Engine engine, InputState input, GameAction action)
+    {
+        Resolved keys = Resolved.Of(engine);
+        return (keys.KeyOf(engine, action, 0) is Key first && input.GetKeyDown(first)) || (keys.KeyOf(engine, action, 1) is Key second && input.GetKeyDown(second));
+    }
 
     /// <summary>The action other than <paramref name="action"/> that <paramref name="key"/> is bound to, if any.</summary>
     public static GameAction? UsedBy(Engine engine, Key key, GameAction action)

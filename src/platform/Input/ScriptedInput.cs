@@ -44,9 +44,11 @@ public sealed class ScriptedInput : IInputSource
     {
         BeforeSample?.Invoke(engine);
         state.BeginSample();
+        // Most frames of a script hold no key at all: nothing to look up then.
+        bool anyKey = _keys.Count > 0 || _tapped.Count > 0;
         foreach (Key key in AllKeys)
         {
-            state.SetKey(key, _keys.Contains(key) || _tapped.Contains(key));
+            state.SetKey(key, anyKey && (_keys.Contains(key) || _tapped.Contains(key)));
         }
         _tapped.Clear();
         state.PointerPosition = Pointer;

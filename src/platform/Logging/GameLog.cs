@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Stopline.Platform;
 
 /// <summary>
@@ -134,26 +136,42 @@ public sealed class GameLog : IDisposable
     {
         if (_repeats > 0)
         {
-            Echo(_lastLevel, $"{_lastText} \u00d7{_repeats + 1}");
+            Echo(_lastLevel, _lastText, _repeats + 1);
         }
         _repeats = 0;
         _lastText = null;
     }
 
-    private void Echo(LogLevel level, string text)
+    /// <summary>Writes the line, with " ×count" after it when a count is given; put together as it is written, so a run's end allocates nothing.</summary>
+    private void Echo(LogLevel level, string? text, int count = 0)
     {
+        Span<char> times = stackalloc char[16];
+        int length = 0;
+        if (count > 0)
+        {
+            " \u00d7".CopyTo(times);
+            count.TryFormat(times[2..], out length, default, CultureInfo.InvariantCulture);
+            length += 2;
+        }
+        ReadOnlySpan<char> suffix = times[..length];
         if (level == LogLevel.Warning && _console != LogEcho.None)
         {
-            Console.Error.WriteLine("warning: " + text);
+            WriteTo(Console.Error, "warning: ", text, suffix);
         }
         else if (_console == LogEcho.All)
         {
-            Console.WriteLine(text);
+            WriteTo(Console.Out, "", text, suffix);
         }
         if (_file != null)
         {
-            _file.Write(level == LogLevel.Warning ? "warning: " : "");
-            _file.WriteLine(text);
+            WriteTo(_file, level == LogLevel.Warning ? "warning: " : "", text, suffix);
         }
+    }
+
+    private static void WriteTo(TextWriter writer, string prefix, string? text, ReadOnlySpan<char> suffix)
+    {
+        writer.Write(prefix);
+        writer.Write(text);
+        writer.WriteLine(suffix);
     }
 }

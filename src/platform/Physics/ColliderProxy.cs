@@ -39,4 +39,13 @@ internal struct ColliderProxy
     public int BodyFoundInHierarchy;
 
     public int BodyFoundInEpoch;
+
+    /// <summary>For a body: the static colliders filed within <see cref="NearRegion"/>, a margin around it, when last looked up.</summary>
+    public List<Collider>? Near;
+
+    public Bounds NearRegion;
+
+    public int NearMask;
+
+    public long NearChanges;
 }

@@ -31,6 +31,8 @@ public sealed class PhysicsWorld
     // casts through the same fingers from the same camera in one frame.
     private readonly RecalledRay[] _recalled = new RecalledRay[4];
     private int _nextRecalled;
+    // How far around a body its nearby static colliders are gathered.
+    private static readonly Vector3 NearMargin = new(2f, 2f, 2f);
     // Counts rigid bodies coming and going, so that a collider looks for its body again only after one did (or the hierarchy changed).
     private int _bodyEpoch;
 
@@ -166,11 +168,9 @@ public sealed class PhysicsWorld
             Bounds ab = own.FiledBounds;
             int layer = a.GameObject.Layer;
             int meets = Layers.MaskFor(layer);
-            _candidates.Clear();
-            _grid.Query(ab, meets, _candidates);
-            foreach (Collider b in _candidates)
+            foreach (Collider b in NearStatics(a, ab, meets))
             {
-                if (b.Participates && Layers.Collide(layer, b.GameObject.Layer) && a.Overlaps(b))
+                if (b.Participates && _proxies[b.Id].FiledBounds.Intersects(ab) && Layers.Collide(layer, b.GameObject.Layer) && a.Overlaps(b))
                 {
                     Touching(a, b);
                 }
@@ -219,6 +219,30 @@ public sealed class PhysicsWorld
             Send(pair.B, pair.A, kind);
         }
     }
+
+    /// <summary>
+    /// The static colliders that may meet body <paramref name="a"/>: those filed within a margin around it, looked up
+    /// again only once it has left that margin or a collider on a layer it meets has changed. A train moves a few
+    /// hundredths of a unit a frame, so most frames test a handful of nearby colliders instead of walking the grid.
+    /// </summary>
+    private List<Collider> NearStatics(Collider a, in Bounds ab, int meets)
+    {
+        ref ColliderProxy own = ref _proxies[a.Id];
+        long changes = _grid.ChangesOn(meets);
+        if (own.Near == null || own.NearMask != meets || own.NearChanges != changes || !Encloses(own.NearRegion, ab))
+        {
+            own.Near ??= new List<Collider>();
+            own.Near.Clear();
+            var region = new Bounds(ab.Min - NearMargin, ab.Max + NearMargin);
+            _grid.Query(region, meets, own.Near);
+            (own.NearRegion, own.NearMask, own.NearChanges) = (region, meets, changes);
+        }
+        return own.Near;
+    }
+
+    private static bool Encloses(in Bounds outer, in Bounds inner) =>
+        outer.Min.X <= inner.Min.X && outer.Min.Y <= inner.Min.Y && outer.Min.Z <= inner.Min.Z &&
+        inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y && inner.Max.Z <= outer.Max.Z;
 
     private void Touching(Collider a, Collider b)
     {

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Stopline.Platform;
 
 /// <summary>
@@ -25,12 +27,29 @@ internal sealed class StaticGrid
     private Cell?[] _table = [];
     private int _tableX0, _tableZ0, _tableWidth, _tableDepth;
     private bool _tabled = true;
+    // Counts the tables made, so that a grid covering another's area knows when that area grew.
+    private int _tableVersion;
+    private int _coveredVersion;
     private int _filedCount;
+    // Counts, by layer, every filing, move and removal of a collider on it: a query's answer for a mask of layers
+    // holds while their counts stay the same.
+    private readonly int[] _layerChanges = new int[Layers.Count];
     private int _minX, _minZ, _maxX = -1, _maxZ = -1;
 
     public StaticGrid(ColliderProxies proxies) => _proxies = proxies;
 
     public int FiledCount => _filedCount;
+
+    /// <summary>A number that grows whenever a collider on a layer of <paramref name="layerMask"/> is filed, moves or leaves.</summary>
+    public long ChangesOn(int layerMask)
+    {
+        long sum = 0;
+        for (uint bits = (uint)layerMask; bits != 0; bits &= bits - 1)
+        {
+            sum += _layerChanges[BitOperations.TrailingZeroCount(bits)];
+        }
+        return sum;
+    }
 
     /// <summary>Another grid whose area this one's table covers as soon as it grows: bodies travel where the track lies.</summary>
     public StaticGrid? CoversAreaOf { get; init; }
@@ -38,10 +57,12 @@ internal sealed class StaticGrid
     /// <summary>Files the collider under its current bounds, moving it only when its cells changed.</summary>
     public void File(Collider c)
     {
+        CoverOtherArea();
         Bounds b = c.WorldBounds;
         ref ColliderProxy proxy = ref _proxies[c.Id];
         proxy.FiledBounds = b;
         int layerBit = 1 << (c.GameObject.Layer & 31);
+        Changed(proxy.LayerBit | layerBit);
         if (!TryCells(b, out int x0, out int z0, out int x1, out int z1))
         {
             if (proxy.Filing != GridFiling.Oversized)
@@ -108,6 +129,10 @@ internal sealed class StaticGrid
     public void Remove(Collider c)
     {
         ref ColliderProxy proxy = ref _proxies[c.Id];
+        if (proxy.Filing != GridFiling.None)
+        {
+            Changed(proxy.LayerBit);
+        }
         switch (proxy.Filing)
         {
             case GridFiling.Oversized:
@@ -291,6 +316,14 @@ internal sealed class StaticGrid
         _proxies.Consider(c, c.Raycast(ray, best), ref best, ref bestCollider);
     }
 
+    private void Changed(int layerBits)
+    {
+        for (uint bits = (uint)layerBits; bits != 0; bits &= bits - 1)
+        {
+            _layerChanges[BitOperations.TrailingZeroCount(bits)]++;
+        }
+    }
+
     private static bool Clip(float o, float d, float lo, float hi, ref float tEnter, ref float tExit)
     {
         if (MathF.Abs(d) < 1e-12f)
@@ -372,6 +405,34 @@ internal sealed class StaticGrid
         int marginX = Math.Max(8, _tableWidth / 2), marginZ = Math.Max(8, _tableDepth / 2);
         int x0 = Math.Min(x, _tableWidth > 0 ? _tableX0 : x) - marginX, z0 = Math.Min(z, _tableDepth > 0 ? _tableZ0 : z) - marginZ;
         int x1 = Math.Max(x, _tableWidth > 0 ? _tableX0 + _tableWidth - 1 : x) + marginX, z1 = Math.Max(z, _tableDepth > 0 ? _tableZ0 + _tableDepth - 1 : z) + marginZ;
+        Remake(x0, z0, x1, z1);
+    }
+
+    /// <summary>
+    /// Widens the table over the other grid's area once that has grown: the track is laid when the level is built, so
+    /// the bodies' table takes its final size then rather than when a train first travels past its edge.
+    /// </summary>
+    private void CoverOtherArea()
+    {
+        if (CoversAreaOf is not { _tabled: true, _tableWidth: > 0 } other || other._tableVersion == _coveredVersion || !_tabled)
+        {
+            return;
+        }
+        _coveredVersion = other._tableVersion;
+        if (_tableWidth == 0)
+        {
+            Remake(other._tableX0, other._tableZ0, other._tableX0 + other._tableWidth - 1, other._tableZ0 + other._tableDepth - 1);
+        }
+        else if (other._tableX0 < _tableX0 || other._tableZ0 < _tableZ0 ||
+            other._tableX0 + other._tableWidth > _tableX0 + _tableWidth || other._tableZ0 + other._tableDepth > _tableZ0 + _tableDepth)
+        {
+            Remake(_tableX0, _tableZ0, _tableX0 + _tableWidth - 1, _tableZ0 + _tableDepth - 1);
+        }
+    }
+
+    /// <summary>A new table over the cells from (x0, z0) to (x1, z1) and the other grid's area, or the dictionary alone when that is too large.</summary>
+    private void Remake(int x0, int z0, int x1, int z1)
+    {
         if (CoversAreaOf is { _tabled: true, _tableWidth: > 0 } other)
         {
             (x0, z0) = (Math.Min(x0, other._tableX0), Math.Min(z0, other._tableZ0));
@@ -386,6 +447,7 @@ internal sealed class StaticGrid
         }
         (_tableX0, _tableZ0, _tableWidth, _tableDepth) = (x0, z0, x1 - x0 + 1, z1 - z0 + 1);
         _table = new Cell?[area];
+        _tableVersion++;
         foreach ((long key, Cell filed) in _cells)
         {
             int fx = (int)(key >> 32), fz = (int)key;

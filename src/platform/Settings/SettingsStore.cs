@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using Microsoft.Win32.SafeHandles;
 
@@ -48,6 +49,12 @@ public sealed class SettingsStore : IDisposable
     public string? Path => _path;
 
     public IEnumerable<string> Keys => _values.Keys;
+
+    /// <summary>
+    /// Counts changes that touch a text (a text written, or a text replaced by a number) and keys coming into the
+    /// store: what a reader made of the texts (the key bindings, say) holds while this stays the same.
+    /// </summary>
+    public int TextChanges { get; private set; }
 
     /// <summary>Times the file has been written since the store opened.</summary>
     public int Writes => _writer?.Writes ?? 0;
@@ -155,11 +162,17 @@ public sealed class SettingsStore : IDisposable
             _log.Warning("A setting without a key was not stored");
             return;
         }
-        if (_values.TryGetValue(key, out Value old) && old.Equals(value))
+        // One lookup for the comparison and the write: the speed is written every frame.
+        ref Value slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_values, key, out bool known);
+        if (known && slot.Equals(value))
         {
             return;
         }
-        _values[key] = value;
+        if (!known || slot.Kind == Kind.Text || value.Kind == Kind.Text)
+        {
+            TextChanges++;
+        }
+        slot = value;
         if (_path == null)
         {
             return;

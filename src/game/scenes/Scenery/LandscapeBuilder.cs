@@ -12,9 +12,19 @@ public static class LandscapeBuilder
     public static void Build(Scene scene, LevelRow row, TrackLayout layout, Palette palette)
     {
         var random = new Random(row.Seed * 7919);
+        (Vector2 min, Vector2 max) = Extent(layout.Curve, 140f);
+        // The land is only ever looked at: where nothing is drawn, only the sky's light and weather are made.
+        if (scene.Engine.Drawables.Drawn)
+        {
+            Surroundings(scene, row, layout, palette, random);
+        }
+        SkyLooks.Build(scene, row, palette, min, max, random);
+    }
+
+    private static void Surroundings(Scene scene, LevelRow row, TrackLayout layout, Palette palette, Random random)
+    {
         ThemeLook look = ThemeLook.For(row.Theme);
         Terrain terrain = Land(row, layout, look);
-        (Vector2 min, Vector2 max) = Extent(layout.Curve, 140f);
         GameObject land = scene.CreateObject("Landscape");
         GroundLooks.Build(scene, land.Transform, terrain, row.Theme, look, palette, random);
         WaterLooks.Build(scene, land.Transform, layout, terrain, palette, random);
@@ -24,7 +34,6 @@ public static class LandscapeBuilder
         ThemeProps.Build(scene, land.Transform, row.Theme, layout, terrain, clear, palette, random);
         Trackside.Build(scene, land.Transform, row.Theme, layout, terrain, palette, random);
         trees.Plant(scene, land.Transform, (int)(row.Trees * look.TreeShare), terrain, clear, random);
-        SkyLooks.Build(scene, row, palette, min, max, random);
     }
 
     /// <summary>The level's land: its height around the track, with the theme's river or sea.</summary>

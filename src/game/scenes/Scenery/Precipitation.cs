@@ -25,9 +25,13 @@ public sealed class Precipitation : Behaviour
     private Transform? _eye;
     private float _clock;
 
-    /// <summary>Creates <paramref name="count"/> drops of <paramref name="mesh"/> under this object.</summary>
+    /// <summary>Creates <paramref name="count"/> drops of <paramref name="mesh"/> under this object; none where nothing is drawn.</summary>
     public void Fill(Scene scene, int count, Mesh mesh, Material material, Vector3 size, int seed)
     {
+        if (!scene.Engine.Drawables.Drawn)
+        {
+            return;
+        }
         var random = new Random(seed);
         for (int i = 0; i < count; i++)
         {

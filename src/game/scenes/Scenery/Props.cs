@@ -62,7 +62,7 @@ public static class Props
     /// Builds what <paramref name="build"/> adds into one still object; callers keep each piece well under the 65,536
     /// vertices a mesh may hold. Such an object is only ever looked at, so where nothing is drawn it is not built.
     /// </summary>
-    public static void Merged(Scene scene, Transform? parent, string name, int layer, Action<MeshBuilder> build)
+    public static void Merged(Scene scene, Transform? parent, string name, int layer, Action<MeshBuilder> build, Material? material = null)
     {
         if (!scene.Engine.Drawables.Drawn)
         {
@@ -72,7 +72,7 @@ public static class Props
         build(b);
         if (b.VertexCount > 0)
         {
-            Still(scene, parent, name, b.Build(name), layer);
+            Still(scene, parent, name, b.Build(name), layer, material);
         }
     }
 }

@@ -29,17 +29,16 @@ public static class ZoneMarkings
         for (int i = 0; i < layout.Stations.Count; i++)
         {
             TrackSite zone = layout.Stations[i];
-            Props.Still(scene, parent, "zone marking " + i, Mesh(curve, zone, StationColour, platform: true).Build("zone marking"), 0, material);
+            Props.Merged(scene, parent, "zone marking " + i, 0, b => Mesh(b, curve, zone, StationColour, platform: true), material);
         }
         if (layout.Final is TrackSite final)
         {
-            Props.Still(scene, parent, "final zone marking", Mesh(curve, final, TerminusColour, platform: false).Build("final zone marking"), 0, material);
+            Props.Merged(scene, parent, "final zone marking", 0, b => Mesh(b, curve, final, TerminusColour, platform: false), material);
         }
     }
 
-    private static MeshBuilder Mesh(TrackCurve curve, TrackSite zone, Color colour, bool platform)
+    private static void Mesh(MeshBuilder b, TrackCurve curve, TrackSite zone, Color colour, bool platform)
     {
-        var b = new MeshBuilder();
         Color dim = colour.Scale(0.75f);
         for (float s = zone.Start; s < zone.End - 1e-3f; s += 2f)
         {
@@ -63,7 +62,6 @@ public static class ZoneMarkings
         Board(b, Props.Frame(curve, zone.Start, across), colour, 2.2f);
         Board(b, Props.Frame(curve, zone.End, across), colour, 2.2f);
         Board(b, Props.Frame(curve, zone.Middle, zone.Side * (platform ? PlatformEdge + 0.5f : 2.3f)), CentreColour, platform ? 3.4f : 3f);
-        return b;
     }
 
     /// <summary>A post with a square board on top, facing along the track.</summary>

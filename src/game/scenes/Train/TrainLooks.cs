@@ -15,23 +15,32 @@ public static class TrainLooks
     public static void Dress(Train train, Palette palette, LocomotiveModel model)
     {
         Scene scene = train.Loco.Engine.Scenes.Current;
-        Locomotive(scene, train.Loco.Transform, palette, model);
+        // The vehicles' bodies and windows are only ever looked at: where nothing is drawn they are not built.
+        bool drawn = scene.Engine.Drawables.Drawn;
+        Locomotive(scene, train.Loco.Transform, palette, model, drawn);
         EngineHum(train.Loco);
         for (int i = 0; i < train.Cars.Count; i++)
         {
-            Coach(scene, train.Cars[i].Transform, palette, model, i);
+            if (drawn)
+            {
+                Coach(scene, train.Cars[i].Transform, palette, model, i);
+            }
+            Shadow(train.Cars[i].Transform, TrainBuilder.CarLength);
         }
     }
 
-    private static void Locomotive(Scene scene, Transform loco, Palette palette, LocomotiveModel model)
+    private static void Locomotive(Scene scene, Transform loco, Palette palette, LocomotiveModel model, bool drawn)
     {
-        var b = new MeshBuilder();
-        Running(b, TrainBuilder.LocoLength);
         float half = TrainBuilder.LocoLength / 2;
-        List<(Vector3, Vector3, Quaternion)> panes = LocomotiveBodies.Build(b, model, half);
-        Part(scene, loco, "locomotive", b, palette);
+        if (drawn)
+        {
+            var b = new MeshBuilder();
+            Running(b, TrainBuilder.LocoLength);
+            List<(Vector3, Vector3, Quaternion)> panes = LocomotiveBodies.Build(b, model, half);
+            Part(scene, loco, "locomotive", b, palette);
+            Windows(scene, loco, palette, panes);
+        }
         Shadow(loco, TrainBuilder.LocoLength);
-        Windows(scene, loco, palette, panes);
         GameObject lamp = scene.CreateObject("headlight", loco);
         lamp.Transform.LocalPosition = new Vector3(0, 1.05f, half + 0.05f);
         lamp.Transform.LocalScale = new Vector3(0.5f, 0.3f, 0.1f);
@@ -42,7 +51,7 @@ public static class TrainLooks
         light.Color = Color.FromHex(0xFFF1C4);
         light.Range = 14f;
         light.Enabled = palette.LampsLit;
-        if (palette.LampsLit)
+        if (palette.LampsLit && drawn)
         {
             // The light the headlight throws on the track ahead: narrow at the lamp, spreading and fading.
             var beam = new MeshBuilder();
@@ -68,7 +77,6 @@ public static class TrainLooks
             b.Box(new Vector3(side - 0.02f, 0.95f, half - 1.1f), new Vector3(side + 0.02f, 2.7f, half - 0.3f), door);
         }
         Part(scene, car, "coach", b, palette);
-        Shadow(car, TrainBuilder.CarLength);
         var panes = new List<(Vector3, Vector3, Quaternion)>();
         for (int w = 0; w < 3; w++)
         {

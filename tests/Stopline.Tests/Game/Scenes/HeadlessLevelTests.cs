@@ -17,7 +17,7 @@ public sealed class HeadlessLevelTests
         using Engine headless = Load(level, drawn: false);
 
         List<GameObject> left = LeftOut(drawn.Objects, headless.Objects);
-        // Only still scenery is left out, and plenty of it: ground, trees, track pieces.
+        // Only scenery and bodies that are nothing but looks are left out, and plenty of them: ground, trees, track pieces.
         Assert.True(left.Count > 50, $"{left.Count} objects left out");
         Assert.All(left, o => Assert.True(OnlyLooks(o), $"{Describe(o)} was left out of the headless build"));
 
@@ -61,8 +61,9 @@ public sealed class HeadlessLevelTests
         return engine;
     }
 
+    /// <summary>Nothing but mesh renderers on the object and everything under it.</summary>
     private static bool OnlyLooks(GameObject o) =>
-        o.Components.All(c => c is MeshRenderer) && o.Transform.ChildCount == 0;
+        o.Components.All(c => c is MeshRenderer) && o.Transform.Children.All(c => OnlyLooks(c.GameObject));
 
     private static string Path(GameObject o) => o.Transform.Parent is { } p ? Path(p.GameObject) + "/" + o.Name : o.Name;
 

@@ -10,7 +10,16 @@ public class GridAgreementTests
     {
         public SortedSet<string> Entered { get; } = new(StringComparer.Ordinal);
 
-        protected override void OnTriggerEnter(Collider other) => Entered.Add(other.Name);
+        /// <summary>Trigger pairs entered and not yet left.</summary>
+        public SortedSet<string> Inside { get; } = new(StringComparer.Ordinal);
+
+        protected override void OnTriggerEnter(Collider other)
+        {
+            Entered.Add(other.Name);
+            Inside.Add(other.Name);
+        }
+
+        protected override void OnTriggerExit(Collider other) => Inside.Remove(other.Name);
 
         protected override void OnCollisionEnter(Collider other) => Entered.Add(other.Name);
     }
@@ -162,5 +171,71 @@ public class GridAgreementTests
             Assert.Equal(expected, body.Entered);
         }
         Assert.Contains(engine.FindAll<Touches>(), t => t.Entered.Count > 0);
+    }
+
+    [Theory]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void Trains_creeping_along_stay_inside_exactly_the_zones_they_overlap_while_the_zones_change_around_them(int seed)
+    {
+        // Bodies move by less than a unit a frame, so each keeps the static colliders near it from frame to frame;
+        // zones moving, switching off and on, changing layer and coming new must all still be seen.
+        var r = new Random(seed);
+        using Engine engine = Harness.Run(scene =>
+        {
+            Layout(scene, r, 600, 12, farFlung: false);
+            foreach (Collider c in scene.Engine.FindAll<Collider>())
+            {
+                c.IsTrigger = true;
+            }
+        });
+        engine.Physics.Layers.IgnoreCollision(Layers.IgnoreRaycast, Layers.Default);
+        List<GameObject> statics = engine.FindAll<Collider>().Where(c => c.AttachedRigidbody == null).Select(c => c.GameObject).ToList();
+        int added = 0;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            foreach (Touches body in engine.FindAll<Touches>())
+            {
+                body.Transform.Position += new Vector3((float)r.NextDouble() * 0.4f - 0.2f, 0, (float)r.NextDouble() * 0.9f);
+            }
+            GameObject zone = statics[r.Next(statics.Count)];
+            switch (frame % 4)
+            {
+                case 0:
+                    zone.Transform.Position += new Vector3(0, 0, (float)r.NextDouble() * 6 - 3);
+                    break;
+                case 1:
+                    // Switched off, a zone sends no exit: it is simply gone.
+                    zone.SetActive(!zone.ActiveSelf);
+                    engine.FindAll<Touches>().ForEach(t => t.Inside.Remove(zone.Name));
+                    break;
+                case 2:
+                    zone.Layer = zone.Layer == Layers.Default ? Layers.IgnoreRaycast : Layers.Default;
+                    break;
+                default:
+                    Touches near = engine.FindAll<Touches>()[r.Next(12)];
+                    GameObject fresh = engine.Scenes.Current!.CreateObject("new" + added++);
+                    fresh.Transform.Position = near.Transform.Position + new Vector3(0, 0, 3);
+                    fresh.AddComponent<BoxCollider>().IsTrigger = true;
+                    statics.Add(fresh);
+                    break;
+            }
+            engine.Step();
+            List<Collider> all = engine.FindAll<Collider>().FindAll(c => c.Enabled);
+            foreach (Touches body in engine.FindAll<Touches>())
+            {
+                Collider own = body.GetComponent<Collider>()!;
+                var expected = new SortedSet<string>(StringComparer.Ordinal);
+                foreach (Collider other in all)
+                {
+                    if (other != own && other.GameObject.ActiveInHierarchy && engine.Physics.Layers.Collide(own.GameObject.Layer, other.GameObject.Layer) && own.Overlaps(other))
+                    {
+                        expected.Add(other.Name);
+                    }
+                }
+                Assert.Equal(expected, body.Inside);
+            }
+        }
+        Assert.Contains(engine.FindAll<Touches>(), t => t.Inside.Count > 0);
     }
 }
