@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
 
 namespace Stopline.Platform;
 
@@ -93,6 +94,19 @@ public sealed class GameObject
 
     public T? GetComponent<T>() where T : class
     {
+        if (SealedType<T>.Is)
+        {
+            // A sealed type has no subclasses: comparing types is the whole test, and far cheaper than a general cast.
+            for (int i = 0; i < _components.Count; i++)
+            {
+                Component c = _components[i];
+                if (c.GetType() == typeof(T))
+                {
+                    return Unsafe.As<T>(c);
+                }
+            }
+            return null;
+        }
         for (int i = 0; i < _components.Count; i++)
         {
             if (_components[i] is T t)
@@ -101,6 +115,11 @@ public sealed class GameObject
             }
         }
         return null;
+    }
+
+    private static class SealedType<T>
+    {
+        public static readonly bool Is = typeof(T).IsSealed && !typeof(T).IsInterface;
     }
 
     public T RequireComponent<T>() where T : class =>

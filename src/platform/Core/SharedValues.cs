@@ -6,15 +6,23 @@ namespace Stopline.Platform;
 /// </summary>
 public sealed class SharedValues
 {
-    private readonly Dictionary<Type, object> _values = new();
+    private static int _kinds;
+    // By the slot of their type: asked for many times a frame (the level flags, the key bindings), so found by an index.
+    private object?[] _values = new object?[16];
 
     public T Get<T>() where T : class, new()
     {
-        if (!_values.TryGetValue(typeof(T), out object? value))
+        int slot = Slot<T>.Index;
+        if (slot >= _values.Length)
         {
-            value = new T();
-            _values[typeof(T)] = value;
+            Array.Resize(ref _values, Math.Max(slot + 1, _values.Length * 2));
         }
-        return (T)value;
+        return (T)(_values[slot] ??= new T());
+    }
+
+    /// <summary>The slot of one type, the same in every game of the process.</summary>
+    private static class Slot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref _kinds) - 1;
     }
 }
