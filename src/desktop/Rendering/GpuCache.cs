@@ -53,6 +53,16 @@ internal sealed class GpuCache<TKey, TEntry> where TKey : notnull
         _gone.Clear();
     }
 
+    /// <summary>Frees the entry of one object, if it has one.</summary>
+    public void Free(TKey key)
+    {
+        if (_entries.Remove(key, out var held))
+        {
+            _free(held.Entry);
+            Bytes -= held.Bytes;
+        }
+    }
+
     /// <summary>Frees every entry.</summary>
     public void Clear()
     {

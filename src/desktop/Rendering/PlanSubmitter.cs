@@ -19,8 +19,11 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
     private CameraPass? _opened;
     private readonly QuadPainter _quads = new(textures);
     private readonly Backdrops _backdrops = new();
+    private readonly PlacedCopies _copies = new();
 
     public Backdrops Backdrops => _backdrops;
+
+    public PlacedCopies Copies => _copies;
 
     /// <summary>Room for the indices of the biggest scenery chunk, made once after a merge.</summary>
     public void Reserve(StaticScenery scenery)
@@ -93,6 +96,7 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
     {
         _backdrops.Dispose();
         _quads.Dispose();
+        _copies.Dispose();
     }
 
     private void Draw(CameraPass pass, int targetWidth, int targetHeight)
@@ -266,6 +270,12 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
         for (int index = 0; index < pass.Groups.Count; index++)
         {
             InstanceGroup g = pass.Groups[index];
+            if (g.PlacedTogether && _copies.TryPlace(g, out Raylib_cs.Mesh placed))
+            {
+                SetSurface(false, g.Look);
+                Raylib.DrawMesh(placed, shader.Single, Matrix4x4.Identity);
+                continue;
+            }
             Raylib_cs.Mesh gpu = meshes.Get(g.Mesh);
             if (g.Count > 1 && shader.CanInstance)
             {

@@ -20,6 +20,7 @@ public sealed class Renderer : IDisposable
     private readonly StaticScenery _scenery = new();
     private readonly DrawPlanner _planner = new();
     private readonly LiveResources _live = new();
+    private readonly Dictionary<Platform.Mesh, int> _copiesOf = new();
     private readonly FrameScreenshots _screenshots;
     private int _keptSceneLoads = -1;
     private int _keptScenery = -1;
@@ -45,7 +46,8 @@ public sealed class Renderer : IDisposable
     public DrawPlan Plan => _planner.Plan;
 
     /// <summary>Meshes, textures (sprites, backdrop pictures) and their bytes held on the graphics card now.</summary>
-    public GpuUsage Usage => new(_meshes.Count, _textures.Count + _world.Backdrops.Count, _meshes.Bytes + _textures.Bytes + _world.Backdrops.Bytes);
+    public GpuUsage Usage => new(_meshes.Count + _world.Copies.Count, _textures.Count + _world.Backdrops.Count,
+        _meshes.Bytes + _world.Copies.Bytes + _textures.Bytes + _world.Backdrops.Bytes);
 
     /// <param name="blend">How far the drawn poses are between the last two simulation frames (1: the latest).</param>
     public void Draw(Engine engine, float blend = 1f)
@@ -108,16 +110,26 @@ public sealed class Renderer : IDisposable
         _keptScenery = _scenery.Version;
         _live.Collect(source, _scenery);
         _meshes.Keep(_live.Meshes);
+        _world.Copies.Keep(_live.Meshes);
         _textures.Keep(_live.Sprites);
         _world.Backdrops.Keep(source.Cameras);
         _world.Reserve(_scenery);
         // Everything the scene holds goes to the card now rather than the first time it comes into view: no
         // hitch then, and steady play uploads (and allocates) nothing.
+        _copiesOf.Clear();
         foreach (MeshRenderer r in source.Meshes)
         {
             if (r.Mesh != null && !_scenery.IsMerged(r))
             {
                 _meshes.Get(r.Mesh);
+                _copiesOf[r.Mesh] = _copiesOf.GetValueOrDefault(r.Mesh) + 1;
+            }
+        }
+        foreach ((Platform.Mesh mesh, int copies) in _copiesOf)
+        {
+            if (InstanceGroup.IsPlacedTogether(mesh, copies))
+            {
+                _world.Copies.Reserve(mesh, copies);
             }
         }
         foreach (StaticScenery.Chunk chunk in _scenery.Chunks)

@@ -50,7 +50,8 @@ public static class Looks
                 Piece(scene, man.Transform, "coat", Meshes.Box, new Vector3(0, hip - 0.17f * h, 0), new Vector3(0.52f * w, 0.34f * h, 0.32f * w), shirt);
                 break;
         }
-        Props.Shadow(man, 1.1f * w, 0.9f * w, 0.02f, 0.45f);
+        // Clear of the pools of lamp light painted 0.015 over the platform after dark.
+        Props.Shadow(man, 1.1f * w, 0.9f * w, 0.04f, 0.45f);
         // The limbs carry no collider and no rule looks at them.
         var animation = man.AddComponent<Animation>();
         animation.Cosmetic = true;

@@ -374,7 +374,7 @@ public sealed class DrawPlanner
         for (int index = 0; index < pass.Groups.Count; index++)
         {
             InstanceGroup g = pass.Groups[index];
-            calls += instancing && g.Count > 1 ? 1 : g.Count;
+            calls += g.PlacedTogether || (instancing && g.Count > 1) ? 1 : g.Count;
         }
         // Sprites and lettering go out in one batch until the picture they draw from changes; a mesh breaks it.
         object? texture = null;

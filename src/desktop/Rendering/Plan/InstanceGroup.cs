@@ -15,6 +15,16 @@ public sealed class InstanceGroup
 
     public int Count { get; internal set; }
 
+    /// <summary>
+    /// Many copies of a small mesh (snowflakes, raindrops) are placed on the processor and drawn as one plain mesh:
+    /// a software rasteriser spends more on each instance of an instanced draw than on a small mesh's corners.
+    /// </summary>
+    public bool PlacedTogether => IsPlacedTogether(Mesh, Count);
+
+    public const int MinPlacedCopies = 16, MaxPlacedCorners = 24;
+
+    public static bool IsPlacedTogether(Platform.Mesh mesh, int copies) => copies >= MinPlacedCopies && mesh.Vertices.Length <= MaxPlacedCorners;
+
     internal InstanceGroup(int room) => Transforms = new Matrix4x4[Math.Max(room, 1)];
 
     /// <summary>A look the scene's meshes have from its load: its group stays with it while nothing draws it.</summary>

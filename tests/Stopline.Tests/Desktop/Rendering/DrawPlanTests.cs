@@ -53,6 +53,36 @@ public class DrawPlanTests
     }
 
     [Fact]
+    public void Many_copies_of_a_small_mesh_are_placed_together_in_one_draw_even_without_instancing()
+    {
+        using Engine engine = Harness.Run(scene =>
+        {
+            Eye(scene);
+            for (int i = 0; i < InstanceGroup.MinPlacedCopies; i++)
+            {
+                GameObject flake = scene.CreateObject("flake");
+                flake.Transform.Position = new Vector3(i * 0.5f - 4, 1, 10);
+                flake.AddComponent<MeshRenderer>().Mesh = Meshes.Speck;
+            }
+            for (int i = 0; i < InstanceGroup.MinPlacedCopies; i++)
+            {
+                GameObject ball = scene.CreateObject("ball");
+                ball.Transform.Position = new Vector3(i * 0.5f - 4, -1, 10);
+                ball.AddComponent<MeshRenderer>().Mesh = Meshes.Sphere(8);
+            }
+            Box(scene, new Vector3(0, 3, 10), Red);
+            Box(scene, new Vector3(1, 3, 10), Red);
+        });
+
+        CameraPass pass = Plan(engine, instancing: false).Passes.Single();
+        int single = Plan(engine, instancing: false).DrawCalls, instanced = Plan(engine).DrawCalls;
+
+        Assert.Equal([(Meshes.Speck, true), (Meshes.Sphere(8), false), (Meshes.Box, false)], pass.Groups.Select(g => (g.Mesh, g.PlacedTogether)));
+        // Without instancing only the balls and boxes go one draw a copy.
+        Assert.Equal(InstanceGroup.MinPlacedCopies - 1 + 1, single - instanced);
+    }
+
+    [Fact]
     public void See_through_things_are_drawn_far_to_near_after_the_opaque_ones()
     {
         using Engine engine = Harness.Run(scene =>
