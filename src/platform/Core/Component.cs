@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Stopline.Platform;
 
 /// <summary>Anything attached to a scene object. Behaviours add the lifecycle calls; colliders, renderers and the like are plain components.</summary>
@@ -7,11 +9,15 @@ public abstract class Component
 
     public GameObject GameObject
     {
-        get => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+        // Read many times a frame: the failure is built elsewhere, so that this stays small enough to be inlined.
+        get => _gameObject ?? NotAttached();
         internal set => _gameObject = value;
     }
 
     public bool IsAttached => _gameObject != null;
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private GameObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
     public Transform Transform => GameObject.Transform;
 
