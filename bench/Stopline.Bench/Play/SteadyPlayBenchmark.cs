@@ -70,9 +70,8 @@ public static class SteadyPlayBenchmark
     /// <summary>One pass over the level's timed stretch: its wall time, the bytes it allocated and whether the runtime compiled nothing meanwhile.</summary>
     private static Pass Round(string scene, string data, int frames)
     {
-        using var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = data });
-        // As the headless program runs it: nothing is drawn.
-        engine.Drawables.Drawn = false;
+        // As the headless program runs it: nothing is drawn, so the level is built without its still scenery.
+        using var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = data, Drawn = false });
         engine.Start(scene);
         Autopilot.Attach(engine);
         engine.Step(DriveIn);

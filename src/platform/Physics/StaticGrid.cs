@@ -85,7 +85,9 @@ internal sealed class StaticGrid
                 {
                     for (int z = z0; z <= z1; z++)
                     {
-                        _cells[Key(x, z)].Layers |= layerBit;
+                        Cell cell = _cells[Key(x, z)];
+                        cell.Bits[cell.Items.IndexOf(c)] = layerBit;
+                        cell.Layers |= layerBit;
                     }
                 }
             }
@@ -105,6 +107,7 @@ internal sealed class StaticGrid
                     Table(x, z, cell);
                 }
                 cell.Items.Add(c);
+                cell.Bits.Add(layerBit);
                 cell.Layers |= layerBit;
             }
         }
@@ -145,7 +148,9 @@ internal sealed class StaticGrid
                     {
                         long key = Key(x, z);
                         Cell cell = _cells[key];
-                        cell.Items.Remove(c);
+                        int at = cell.Items.IndexOf(c);
+                        cell.Items.RemoveAt(at);
+                        cell.Bits.RemoveAt(at);
                         if (cell.Items.Count == 0)
                         {
                             _cells.Remove(key);
@@ -153,9 +158,9 @@ internal sealed class StaticGrid
                             _spareCells.Push(cell);
                         }
                         cell.Layers = 0;
-                        foreach (Collider other in cell.Items)
+                        foreach (int bit in cell.Bits)
                         {
-                            cell.Layers |= _proxies[other.Id].LayerBit;
+                            cell.Layers |= bit;
                         }
                     }
                 }
@@ -211,9 +216,15 @@ internal sealed class StaticGrid
             // A cell of nothing but layers the ray ignores (the track's waypoint volumes) costs one look.
             if (CellAt(ix, iz) is { } cell && (cell.Layers & layerMask) != 0)
             {
-                foreach (Collider c in cell.Items)
+                List<Collider> items = cell.Items;
+                List<int> bits = cell.Bits;
+                for (int i = 0; i < items.Count; i++)
                 {
-                    Test(c, ray, layerMask, stamp, ref best, ref bestCollider);
+                    // Passed over by their layer bits alone, without a look at the colliders themselves.
+                    if ((bits[i] & layerMask) != 0)
+                    {
+                        Test(items[i], ray, layerMask, stamp, ref best, ref bestCollider);
+                    }
                 }
             }
             float tNext = MathF.Min(tMaxX, tMaxZ);
@@ -278,9 +289,14 @@ internal sealed class StaticGrid
                 // waypoint volumes) costs one look.
                 if (CellAt(x, z) is { } cell && (cell.Layers & layerMask) != 0)
                 {
-                    foreach (Collider c in cell.Items)
+                    List<Collider> items = cell.Items;
+                    List<int> bits = cell.Bits;
+                    for (int i = 0; i < items.Count; i++)
                     {
-                        Collect(c, bounds, layerMask, stamp, into);
+                        if ((bits[i] & layerMask) != 0)
+                        {
+                            Collect(items[i], bounds, layerMask, stamp, into);
+                        }
                     }
                 }
             }
@@ -458,6 +474,9 @@ internal sealed class StaticGrid
     private sealed class Cell
     {
         public readonly List<Collider> Items = new(4);
+
+        /// <summary>The layer bit of each item, at the same index.</summary>
+        public readonly List<int> Bits = new(4);
 
         /// <summary>A bit for each layer among the colliders filed here.</summary>
         public int Layers;

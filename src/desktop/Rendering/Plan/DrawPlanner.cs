@@ -208,7 +208,7 @@ public sealed class DrawPlanner
         pass.Backdrop = camera.StaticBackdrop && camera.Clear != CameraClear.DepthOnly;
         pass.SceneryVersion = scenery.Version;
 
-        var drawn = new ScreenBox(viewProjection, viewport);
+        var drawn = new ScreenBox(viewProjection, viewport, measured: camera.Clear == CameraClear.DepthOnly);
         IReadOnlyList<StaticScenery.Chunk> chunks = scenery.Chunks;
         for (int i = 0; i < chunks.Count; i++)
         {

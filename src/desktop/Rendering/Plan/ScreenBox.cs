@@ -5,10 +5,12 @@ namespace Stopline.Desktop;
 
 /// <summary>
 /// The part of a viewport that what a camera draws covers, grown box by box: a depth-only camera clears the depth
-/// of just that part instead of its whole viewport.
+/// of just that part instead of its whole viewport. Other cameras need no such box: made with
+/// <paramref name="measured"/> false, it measures nothing and stays empty.
 /// </summary>
-public struct ScreenBox(Matrix4x4 viewProjection, PixelRect viewport)
+public struct ScreenBox(Matrix4x4 viewProjection, PixelRect viewport, bool measured = true)
 {
+    private readonly bool _measured = measured;
     private readonly Matrix4x4 _viewProjection = viewProjection;
     private readonly PixelRect _viewport = viewport;
     private float _minX = float.MaxValue, _minY = float.MaxValue, _maxX = float.MinValue, _maxY = float.MinValue;
@@ -30,6 +32,10 @@ public struct ScreenBox(Matrix4x4 viewProjection, PixelRect viewport)
 
     public void AddAll()
     {
+        if (!_measured)
+        {
+            return;
+        }
         _minX = _viewport.X;
         _minY = _viewport.Y;
         _maxX = _viewport.Right;
@@ -38,6 +44,10 @@ public struct ScreenBox(Matrix4x4 viewProjection, PixelRect viewport)
 
     public void Add(in Bounds box)
     {
+        if (!_measured)
+        {
+            return;
+        }
         Vector3 a = box.Min, b = box.Max;
         for (int i = 0; i < 8; i++)
         {
