@@ -20,8 +20,16 @@ public sealed class OptionsScreen : Behaviour
 
     public static OptionsScreen? Of(Engine engine) => engine.FindFirst<OptionsScreen>();
 
+    /// <summary>Makes the screen, on the first open: a run that never opens the options never builds them.</summary>
+    public Action? Make;
+
     public void Open()
     {
+        if (Make is { } make)
+        {
+            Make = null;
+            make();
+        }
         if (Screen == null)
         {
             return;

@@ -6,7 +6,8 @@ namespace Stopline.Game;
 
 /// <summary>
 /// Builds the options screen into a scene, over everything else the scene shows: sound, picture and window on
-/// the first page. Opened through <see cref="OptionsScreen.Open"/> from the scene's own menus.
+/// the first page. Opened through <see cref="OptionsScreen.Open"/> from the scene's own menus, which makes the
+/// screen itself the first time.
 /// </summary>
 public static class OptionsPanel
 {
@@ -15,17 +16,23 @@ public static class OptionsPanel
 
     public static OptionsScreen Build(Scene scene)
     {
-        Engine engine = scene.Engine;
         GameObject holder = scene.CreateObject(Name);
         OptionsScreen options = holder.AddComponent<OptionsScreen>();
         AudioSource speaker = holder.AddComponent<AudioSource>();
-        AudioClip click = ClickSound.Make();
+        KeyCapture capture = holder.AddComponent<KeyCapture>();
+        // Most runs never open the options: the screen is made the first time it opens.
+        options.Make = () => Screen(scene, holder, options, speaker, capture);
+        return options;
+    }
 
+    private static void Screen(Scene scene, GameObject holder, OptionsScreen options, AudioSource speaker, KeyCapture capture)
+    {
+        Engine engine = scene.Engine;
+        AudioClip click = ClickSound.Make();
         GameObject screen = scene.CreateObject("Options Screen", holder.Transform);
         // Above the scene's own canvases, under the notices.
         screen.AddComponent<Canvas>().SortOrder = 900;
         screen.AddComponent<RectTransform>().Stretch();
-        KeyCapture capture = holder.AddComponent<KeyCapture>();
         // The back key first gives up a rebinding, then closes the screen.
         screen.AddComponent<Modal>().Cancel = () =>
         {
@@ -54,7 +61,6 @@ public static class OptionsPanel
 
         General(new OptionRows(scene, options.Pages[0].Transform, speaker, click), engine);
         KeyPage.Build(scene, options.Pages[1].Transform, capture, speaker, click);
-        return options;
     }
 
     private static void General(OptionRows rows, Engine engine)

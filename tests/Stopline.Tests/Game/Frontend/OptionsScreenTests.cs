@@ -59,6 +59,26 @@ public class OptionsScreenTests
     }
 
     [Fact]
+    public void The_screen_is_made_on_the_first_open_and_only_then()
+    {
+        using Engine engine = MenuInput.Open("Level1", Harness.TempDir());
+        engine.Step(30);
+        OptionsScreen options = OptionsScreen.Of(engine)!;
+        Assert.Null(options.Screen);
+
+        for (int round = 0; round < 2; round++)
+        {
+            options.Open();
+            engine.Step();
+            Assert.True(options.IsOpen);
+            options.Close();
+            engine.Step();
+        }
+        Assert.Single(engine.Objects, o => o.Name == "Options Screen");
+        Assert.Equal(2, options.Pages.Length);
+    }
+
+    [Fact]
     public void A_click_on_the_options_never_reaches_the_3d_menu_behind_them()
     {
         using Engine engine = MenuInput.Open(GameScenes.MainMenu, Harness.TempDir());
