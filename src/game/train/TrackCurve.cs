@@ -65,6 +65,15 @@ public sealed class TrackCurve
     {
         if (IsClosed)
         {
+            // Within a lap either way the remainder is s itself: the division is saved, the answer is the same.
+            if (s >= 0f && s < Length)
+            {
+                return s;
+            }
+            if (s < 0f && s > -Length)
+            {
+                return s + Length;
+            }
             float w = s % Length;
             return w < 0 ? w + Length : w;
         }

@@ -84,4 +84,18 @@ public sealed class TrackCurveTests
             arc = found;
         }
     }
+
+    [Fact]
+    public void Wrapping_onto_the_loop_gives_the_remainder_to_the_last_bit_on_and_off_the_first_lap()
+    {
+        TrackCurve loop = TrackCurve.Loop(Square, 40f);
+        float length = loop.Length;
+        float[] cases = [0f, -0f, 1e-30f, -1e-30f, 12.5f, -12.5f, length, -length, MathF.BitDecrement(length), -MathF.BitDecrement(length), length * 3.5f, -length * 2.25f, float.NaN];
+        foreach (float s in cases)
+        {
+            float w = s % length;
+            float expected = w < 0 ? w + length : w;
+            Assert.Equal(BitConverter.SingleToInt32Bits(expected), BitConverter.SingleToInt32Bits(loop.Wrap(s)));
+        }
+    }
 }
