@@ -301,8 +301,12 @@ public sealed class DrawPlanner
             if (camera.Sees(t.GameObject.Layer))
             {
                 Matrix4x4 world = _poses.Of(t.Transform).Matrix;
-                // The lettering's extent is the font's business: the whole viewport counts as drawn.
-                drawn.AddAll();
+                Bounds box = Frustum.Transform(LetteringBounds(t), world);
+                if (!frustum.Intersects(box))
+                {
+                    continue;
+                }
+                drawn.Add(box);
                 pass.AddTransparent(new TransparentItem(TransparentKind.Text, t, world, t.Color, true), LetteringOrder.Of(t), Vector3.Dot(world.Translation - eye, forward));
             }
         }
@@ -346,6 +350,21 @@ public sealed class DrawPlanner
                 pass.AddShadow(new ShadowDraw(world, shadow.Darkness * fade));
             }
         }
+    }
+
+    /// <summary>
+    /// Room enough for the lettering whatever its anchor: no glyph of the fonts is wider than 1.1 lines or a line
+    /// taller than 1.15 of them, so the box spans every character in a row either way of the anchor.
+    /// </summary>
+    private static Bounds LetteringBounds(TextMesh t)
+    {
+        int lines = 1;
+        foreach (char c in t.Text)
+        {
+            lines += c == '\n' ? 1 : 0;
+        }
+        var half = new Vector3((t.Text.Length + 1) * 1.1f, (lines + 1) * 1.15f, 0f) * t.CharacterSize;
+        return new Bounds(-half, half);
     }
 
     private static SurfaceLook Look(Material m) => new(m.Color, m.Unlit, m.Emissive ?? Color.Black);

@@ -83,6 +83,29 @@ public class DrawPlanTests
     }
 
     [Fact]
+    public void Lettering_out_of_view_is_left_out_but_not_lettering_that_reaches_into_it()
+    {
+        using Engine engine = Harness.Run(scene =>
+        {
+            Eye(scene);
+            foreach ((string name, Vector3 at) in new[] { ("ahead", new Vector3(0, 0, 10)), ("behind", new Vector3(0, 0, -10)),
+                ("reaching in", new Vector3(-15, 0, 10)), ("far aside", new Vector3(-100, 0, 10)) })
+            {
+                GameObject go = scene.CreateObject(name);
+                go.Transform.Position = at;
+                TextMesh text = go.AddComponent<TextMesh>();
+                // Some thirty letters of about 0.6 a line each run from the left edge well into the view.
+                text.Text = name == "reaching in" ? "A STATION WITH A VERY LONG NAME" : name;
+                text.Anchor = TextAnchor.UpperLeft;
+            }
+        });
+
+        CameraPass pass = Plan(engine).Passes.Single();
+
+        Assert.Equal(["ahead", "reaching in"], pass.Transparent.Select(t => t.Source.GameObject.Name).Order());
+    }
+
+    [Fact]
     public void See_through_things_are_drawn_far_to_near_after_the_opaque_ones()
     {
         using Engine engine = Harness.Run(scene =>
