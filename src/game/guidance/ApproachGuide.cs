@@ -341,7 +341,8 @@ public sealed class ApproachGuide : Behaviour
         }
         bool show = stored > CrawlSpeed && status is ApproachStatus.Approach or ApproachStatus.BrakeNow or ApproachStatus.TooFast or ApproachStatus.Short or ApproachStatus.Crawl;
         Marker.SetActive(show);
-        if (!show)
+        // Where it stands and its tint are for the eye only: nothing to place while nothing is drawn.
+        if (!show || !Engine.Drawables.Drawn)
         {
             return;
         }
