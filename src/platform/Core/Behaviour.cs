@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 
 namespace Stopline.Platform;
 
@@ -35,6 +36,15 @@ public abstract class Behaviour : Component
     public virtual int UpdateOrder => 0;
 
     internal bool Started { get; set; }
+
+    // Which per-frame passes a type takes part in, found once per type: one that keeps the empty base method has
+    // nothing to do there, so the engine's pass leaves it out.
+    private static readonly ConcurrentDictionary<Type, (bool Update, bool LateUpdate)> s_passes = new();
+
+    internal (bool Update, bool LateUpdate) Passes =>
+        s_passes.GetOrAdd(GetType(), static (_, b) => (Overrides(b.Update), Overrides(b.LateUpdate)), this);
+
+    private static bool Overrides(Action pass) => pass.Method.DeclaringType != typeof(Behaviour);
 
     internal bool EnabledCalled { get; set; }
 

@@ -8,6 +8,8 @@ public sealed class Engine : IDisposable
 {
     private readonly List<GameObject> _objects = new();
     private readonly List<Behaviour> _behaviours = new();
+    private readonly List<Behaviour> _updating = new();
+    private readonly List<Behaviour> _lateUpdating = new();
     private readonly List<Behaviour> _toStart = new();
     private readonly List<Component> _created = new();
     private readonly List<IFrameAnimated> _animated = new();
@@ -470,10 +472,11 @@ public sealed class Engine : IDisposable
         {
             Compact();
         }
-        int count = _behaviours.Count;
+        List<Behaviour> pass = late ? _lateUpdating : _updating;
+        int count = pass.Count;
         for (int i = 0; i < count; i++)
         {
-            Behaviour b = _behaviours[i];
+            Behaviour b = pass[i];
             if (!b.Started || !b.IsActiveAndEnabled)
             {
                 continue;
@@ -493,6 +496,20 @@ public sealed class Engine : IDisposable
     {
         _behaviours.RemoveAll(static b => b.Destroyed);
         _behaviours.Sort(CompareOrder);
+        _updating.Clear();
+        _lateUpdating.Clear();
+        foreach (Behaviour b in _behaviours)
+        {
+            (bool update, bool lateUpdate) = b.Passes;
+            if (update)
+            {
+                _updating.Add(b);
+            }
+            if (lateUpdate)
+            {
+                _lateUpdating.Add(b);
+            }
+        }
         _behavioursDirty = false;
     }
 
