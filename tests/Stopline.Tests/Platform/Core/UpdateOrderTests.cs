@@ -19,6 +19,24 @@ public class UpdateOrderTests
         protected override void LateUpdate() => Calls.Add("late " + Name);
     }
 
+    private abstract class Stepping : Behaviour
+    {
+        public List<string> Calls { get; init; } = null!;
+
+        protected override void Update() => Calls.Add("update " + Name);
+    }
+
+    private sealed class InheritsUpdate : Stepping
+    {
+    }
+
+    private sealed class LateOnly : Behaviour
+    {
+        public List<string> Calls { get; init; } = null!;
+
+        protected override void LateUpdate() => Calls.Add("late " + Name);
+    }
+
     /// <summary>Behaviours made in the order given, each with its update order.</summary>
     private static List<string> TwoFrames(params (string Name, int Order)[] made)
     {
@@ -48,5 +66,23 @@ public class UpdateOrderTests
         Assert.Equal(
             ["start b", "start a", "update b", "update a", "late b", "late a"],
             TwoFrames(("b", 0), ("a", 0)).Take(6));
+    }
+
+    [Fact]
+    public void Behaviours_with_only_one_pass_or_an_inherited_one_keep_their_place_among_the_others()
+    {
+        var log = new List<string>();
+        using Engine engine = Harness.Run(scene =>
+        {
+            scene.CreateObject("a").AddComponent(new Ordered { Calls = log });
+            scene.CreateObject("b").AddComponent(new InheritsUpdate { Calls = log });
+            scene.CreateObject("c").AddComponent(new LateOnly { Calls = log });
+            scene.CreateObject("d").AddComponent(new Ordered { Calls = log });
+        });
+        engine.Step(2);
+        Assert.Equal(
+            ["start a", "start d", "update a", "update b", "update d", "late a", "late c", "late d",
+             "update a", "update b", "update d", "late a", "late c", "late d"],
+            log);
     }
 }
