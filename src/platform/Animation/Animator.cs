@@ -6,7 +6,10 @@ namespace Stopline.Platform;
 /// </summary>
 public sealed class Animator : Component, IFrameAnimated
 {
-    private readonly Dictionary<string, bool> _parameters = new(StringComparer.Ordinal);
+    // A machine has a parameter or two, read by every transition every frame: a short list searched by name is
+    // cheaper than hashing the name each time.
+    private readonly List<string> _parameterNames = new();
+    private readonly List<bool> _parameterValues = new();
     private readonly List<AnimatorState> _states = new();
     private readonly List<AnimatorTransition> _transitions = new();
     private AnimatorState? _current;
@@ -40,13 +43,42 @@ public sealed class Animator : Component, IFrameAnimated
 
     public Animator AddParameter(string name, bool value = false)
     {
-        _parameters[name] = value;
+        SetBool(name, value);
         return this;
     }
 
-    public void SetBool(string name, bool value) => _parameters[name] = value;
+    public void SetBool(string name, bool value)
+    {
+        int i = ParameterIndex(name);
+        if (i < 0)
+        {
+            _parameterNames.Add(name);
+            _parameterValues.Add(value);
+        }
+        else
+        {
+            _parameterValues[i] = value;
+        }
+    }
 
-    public bool GetBool(string name) => _parameters.GetValueOrDefault(name);
+    public bool GetBool(string name)
+    {
+        int i = ParameterIndex(name);
+        return i >= 0 && _parameterValues[i];
+    }
+
+    private int ParameterIndex(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        for (int i = 0; i < _parameterNames.Count; i++)
+        {
+            if (string.Equals(_parameterNames[i], name, StringComparison.Ordinal))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
 
     /// <summary>Whether the current state of the machine's (single) layer has that name.</summary>
     public bool IsInState(string name) => _current?.Name == name;

@@ -54,4 +54,23 @@ public class AnimatorTests
         Assert.True(machine.GetBool("go"));
         Assert.False(machine.GetBool("never set"));
     }
+
+    [Fact]
+    public void Parameters_are_found_by_name_not_by_reference_and_each_keeps_its_own_value()
+    {
+        Animator machine = null!;
+        using Engine engine = Harness.Run(scene => machine = scene.CreateObject("m").AddComponent<Animator>());
+        machine.AddParameter("open").AddParameter("lit", true);
+        string open = new(['o', 'p', 'e', 'n']);
+
+        Assert.False(machine.GetBool("never set"));
+        Assert.True(machine.GetBool("lit"));
+        machine.SetBool(open, true);
+        machine.SetBool("lit", false);
+        Assert.True(machine.GetBool("open"));
+        Assert.False(machine.GetBool("lit"));
+        machine.SetBool("new", true);
+        Assert.True(machine.GetBool(new string(['n', 'e', 'w'])));
+        Assert.Throws<ArgumentNullException>(() => machine.GetBool(null!));
+    }
 }
