@@ -30,6 +30,10 @@ public sealed class SettingsStore : IDisposable
     private readonly SettingsWriter? _writer;
     // Keys in file order; keys are only ever added, so the list is sorted again only when the count grows.
     private readonly List<string> _sortedKeys = new();
+    // Reads by the very same key object (the game's keys are constants; 28 passengers read "point" one after the
+    // other every frame) are answered from a small table without hashing the key, until the next change.
+    private readonly Recalled[] _recalled = new Recalled[32];
+    private long _changes = 1;
     private bool _dirty;
     private bool _levelDirty;
     private float _lastSave = float.NegativeInfinity;
@@ -72,13 +76,13 @@ public sealed class SettingsStore : IDisposable
         return store;
     }
 
-    public int GetInt(string key) => key != null && _values.TryGetValue(key, out Value v) && v.Kind == Kind.Int ? v.Int : 0;
+    public int GetInt(string key) => key != null && TryGet(key, out Value v) && v.Kind == Kind.Int ? v.Int : 0;
 
-    public float GetFloat(string key) => key != null && _values.TryGetValue(key, out Value v) && v.Kind == Kind.Float ? v.Float : 0f;
+    public float GetFloat(string key) => key != null && TryGet(key, out Value v) && v.Kind == Kind.Float ? v.Float : 0f;
 
-    public string GetString(string key) => key != null && _values.TryGetValue(key, out Value v) && v.Kind == Kind.Text ? v.Text! : "";
+    public string GetString(string key) => key != null && TryGet(key, out Value v) && v.Kind == Kind.Text ? v.Text! : "";
 
-    public bool HasKey(string key) => key != null && _values.ContainsKey(key);
+    public bool HasKey(string key) => key != null && TryGet(key, out _);
 
     public void SetInt(string key, int value) => Put(key, new Value(Kind.Int, value, 0, null));
 
@@ -155,6 +159,19 @@ public sealed class SettingsStore : IDisposable
         }
     }
 
+    private bool TryGet(string key, out Value value)
+    {
+        ref Recalled r = ref _recalled[key.Length == 0 ? 0 : (key.Length * 7 + key[0]) & (_recalled.Length - 1)];
+        if (ReferenceEquals(r.Key, key) && r.Changes == _changes)
+        {
+            value = r.Value;
+            return r.Known;
+        }
+        bool known = _values.TryGetValue(key, out value);
+        r = new Recalled(key, _changes, known, value);
+        return known;
+    }
+
     private void Put(string key, Value value)
     {
         if (key == null)
@@ -173,6 +190,7 @@ public sealed class SettingsStore : IDisposable
             TextChanges++;
         }
         slot = value;
+        _changes++;
         if (_path == null)
         {
             return;
@@ -401,4 +419,6 @@ public sealed class SettingsStore : IDisposable
     }
 
     private readonly record struct Value(Kind Kind, int Int, float Float, string? Text);
+
+    private readonly record struct Recalled(string? Key, long Changes, bool Known, Value Value);
 }

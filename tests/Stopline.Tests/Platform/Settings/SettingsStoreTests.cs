@@ -26,6 +26,28 @@ public class SettingsStoreTests
     }
 
     [Fact]
+    public void A_read_again_by_the_same_key_sees_every_write_whichever_string_named_the_key()
+    {
+        using Engine engine = Game(Harness.TempDir());
+        SettingsStore store = engine.Settings;
+        const string point = "point";
+        string built = new(['p', 'o', 'i', 'n', 't']);
+        // Same length and first letter as "point": both fall on one place of the store's table of recent reads.
+        const string other = "prize";
+        Assert.False(store.HasKey(point));
+        Assert.Equal(0, store.GetInt(point));
+        store.SetInt(built, 2);
+        Assert.True(store.HasKey(point));
+        Assert.Equal(2, store.GetInt(point));
+        store.SetInt(other, 9);
+        Assert.Equal((2, 9, 2), (store.GetInt(point), store.GetInt(other), store.GetInt(built)));
+        store.SetFloat(built, 0.5f);
+        Assert.Equal((0, 0.5f), (store.GetInt(point), store.GetFloat(point)));
+        store.SetFloat(point, 0.5f);
+        Assert.Equal(0.5f, store.GetFloat(built));
+    }
+
+    [Fact]
     public void Values_keep_their_type_through_a_second_game_after_the_first_is_disposed()
     {
         string dir = Harness.TempDir();
