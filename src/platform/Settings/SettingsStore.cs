@@ -30,9 +30,9 @@ public sealed class SettingsStore : IDisposable
     private readonly SettingsWriter? _writer;
     // Keys in file order; keys are only ever added, so the list is sorted again only when the count grows.
     private readonly List<string> _sortedKeys = new();
-    // Reads by the very same key object (the game's keys are constants; 28 passengers read "point" one after the
-    // other every frame) are answered from a small table without hashing the key, until the next change.
-    private readonly Recalled[] _recalled = new Recalled[32];
+    // Reads by the very same key object (the game's keys are constants; 28 passengers read "point" in turn
+    // every frame) are answered from a small table without hashing the key, until the next change.
+    private readonly Recalled[] _recalled = new Recalled[64];
     private long _changes = 1;
     private bool _dirty;
     private bool _levelDirty;
@@ -161,7 +161,7 @@ public sealed class SettingsStore : IDisposable
 
     private bool TryGet(string key, out Value value)
     {
-        ref Recalled r = ref _recalled[key.Length == 0 ? 0 : (key.Length * 7 + key[0]) & (_recalled.Length - 1)];
+        ref Recalled r = ref _recalled[Place(key)];
         if (ReferenceEquals(r.Key, key) && r.Changes == _changes)
         {
             value = r.Value;
@@ -171,6 +171,10 @@ public sealed class SettingsStore : IDisposable
         r = new Recalled(key, _changes, known, value);
         return known;
     }
+
+    // First letter, last letter and length keep the game's keys read every frame apart ("point" and "walk" shared
+    // a place when only the first letter and length counted).
+    private int Place(string key) => key.Length == 0 ? 0 : (key[0] * 3 + key[^1] * 5 + key.Length) & (_recalled.Length - 1);
 
     private void Put(string key, Value value)
     {

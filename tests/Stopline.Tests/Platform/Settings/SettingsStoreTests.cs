@@ -32,8 +32,8 @@ public class SettingsStoreTests
         SettingsStore store = engine.Settings;
         const string point = "point";
         string built = new(['p', 'o', 'i', 'n', 't']);
-        // Same length and first letter as "point": both fall on one place of the store's table of recent reads.
-        const string other = "prize";
+        // Same length, first and last letter as "point": both fall on one place of the store's table of recent reads.
+        const string other = "paint";
         Assert.False(store.HasKey(point));
         Assert.Equal(0, store.GetInt(point));
         store.SetInt(built, 2);
