@@ -31,9 +31,9 @@ public sealed class SettingsStore : IDisposable
     // Keys in file order; keys are only ever added, so the list is sorted again only when the count grows.
     private readonly List<string> _sortedKeys = new();
     // Reads by the very same key object (the game's keys are constants; 28 passengers read "point" in turn
-    // every frame) are answered from a small table without hashing the key, until the next change.
+    // every frame) are answered from a small table without hashing the key. A key's place in it follows from its
+    // letters, so a change to a key, whichever string names it, finds there the only entry it can make stale.
     private readonly Recalled[] _recalled = new Recalled[64];
-    private long _changes = 1;
     private bool _dirty;
     private bool _levelDirty;
     private float _lastSave = float.NegativeInfinity;
@@ -162,13 +162,13 @@ public sealed class SettingsStore : IDisposable
     private bool TryGet(string key, out Value value)
     {
         ref Recalled r = ref _recalled[Place(key)];
-        if (ReferenceEquals(r.Key, key) && r.Changes == _changes)
+        if (ReferenceEquals(r.Key, key))
         {
             value = r.Value;
             return r.Known;
         }
         bool known = _values.TryGetValue(key, out value);
-        r = new Recalled(key, _changes, known, value);
+        r = new Recalled(key, known, value);
         return known;
     }
 
@@ -194,7 +194,7 @@ public sealed class SettingsStore : IDisposable
             TextChanges++;
         }
         slot = value;
-        _changes++;
+        _recalled[Place(key)] = new Recalled(key, true, value);
         if (_path == null)
         {
             return;
@@ -424,5 +424,5 @@ public sealed class SettingsStore : IDisposable
 
     private readonly record struct Value(Kind Kind, int Int, float Float, string? Text);
 
-    private readonly record struct Recalled(string? Key, long Changes, bool Known, Value Value);
+    private readonly record struct Recalled(string? Key, bool Known, Value Value);
 }
