@@ -159,16 +159,7 @@ public class GridAgreementTests
         List<Collider> all = engine.FindAll<Collider>().FindAll(c => c.Enabled);
         foreach (Touches body in engine.FindAll<Touches>())
         {
-            Collider own = body.GetComponent<Collider>()!;
-            var expected = new SortedSet<string>(StringComparer.Ordinal);
-            foreach (Collider other in all)
-            {
-                if (other != own && own.Overlaps(other))
-                {
-                    expected.Add(other.Name);
-                }
-            }
-            Assert.Equal(expected, body.Entered);
+            Assert.Equal(Overlapping(body.GetComponent<Collider>()!, all, _ => true), body.Entered);
         }
         Assert.Contains(engine.FindAll<Touches>(), t => t.Entered.Count > 0);
     }
@@ -225,17 +216,25 @@ public class GridAgreementTests
             foreach (Touches body in engine.FindAll<Touches>())
             {
                 Collider own = body.GetComponent<Collider>()!;
-                var expected = new SortedSet<string>(StringComparer.Ordinal);
-                foreach (Collider other in all)
-                {
-                    if (other != own && other.GameObject.ActiveInHierarchy && engine.Physics.Layers.Collide(own.GameObject.Layer, other.GameObject.Layer) && own.Overlaps(other))
-                    {
-                        expected.Add(other.Name);
-                    }
-                }
+                SortedSet<string> expected = Overlapping(own, all,
+                    other => other.GameObject.ActiveInHierarchy && engine.Physics.Layers.Collide(own.GameObject.Layer, other.GameObject.Layer));
                 Assert.Equal(expected, body.Inside);
             }
         }
         Assert.Contains(engine.FindAll<Touches>(), t => t.Inside.Count > 0);
+    }
+
+    /// <summary>What a look at every other collider finds overlapping <paramref name="own"/>, among those <paramref name="counts"/> lets through.</summary>
+    private static SortedSet<string> Overlapping(Collider own, List<Collider> all, Func<Collider, bool> counts)
+    {
+        var found = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (Collider other in all)
+        {
+            if (other != own && counts(other) && own.Overlaps(other))
+            {
+                found.Add(other.Name);
+            }
+        }
+        return found;
     }
 }
