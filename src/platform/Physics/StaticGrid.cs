@@ -51,6 +51,9 @@ internal sealed class StaticGrid
         return sum;
     }
 
+    /// <summary>How many colliders a new cell has room for before its lists grow: a train's cars crowd into a body grid's cells.</summary>
+    public int CellRoom { get; init; } = 4;
+
     /// <summary>Another grid whose area this one's table covers as soon as it grows: bodies travel where the track lies.</summary>
     public StaticGrid? CoversAreaOf { get; init; }
 
@@ -102,7 +105,7 @@ internal sealed class StaticGrid
                 long key = Key(x, z);
                 if (!_cells.TryGetValue(key, out Cell? cell))
                 {
-                    cell = _spareCells.TryPop(out Cell? spare) ? spare : new Cell();
+                    cell = _spareCells.TryPop(out Cell? spare) ? spare : new Cell(CellRoom);
                     _cells.Add(key, cell);
                     Table(x, z, cell);
                 }
@@ -471,12 +474,12 @@ internal sealed class StaticGrid
         }
     }
 
-    private sealed class Cell
+    private sealed class Cell(int room)
     {
-        public readonly List<Collider> Items = new(4);
+        public readonly List<Collider> Items = new(room);
 
         /// <summary>The layer bit of each item, at the same index.</summary>
-        public readonly List<int> Bits = new(4);
+        public readonly List<int> Bits = new(room);
 
         /// <summary>A bit for each layer among the colliders filed here.</summary>
         public int Layers;
