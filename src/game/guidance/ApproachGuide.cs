@@ -131,6 +131,11 @@ public sealed class ApproachGuide : Behaviour
             Show(ApproachStatus.None);
             return;
         }
+        if (Time.StandsStill)
+        {
+            // Paused: the card keeps what it said. A forecast stepped at the held clock's tiny time step would never stop.
+            return;
+        }
         float arc = _follower.Follow(_loco.Position);
         float stored = Settings.GetFloat(Keys.Speed);
         float smoothed = _throttle.SmoothedSpeed;

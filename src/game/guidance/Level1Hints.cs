@@ -18,6 +18,9 @@ public sealed class Level1Hints : Behaviour
         "Drive on past the stop sign to clear the level",
     ];
 
+    /// <summary>The most letters a line has: the hint's lettering is sized so that it fits.</summary>
+    public static readonly int LongestLine = Lines.Max(line => line.Length);
+
     public ApproachGuide Guide { get; set; } = null!;
 
     /// <summary>How far the locomotive's front stands ahead of its pivot: the zone is reached when the front is in it.</summary>

@@ -37,13 +37,23 @@ public sealed class StarsReadout : Behaviour
         }
     }
 
-    /// <summary>"★★☆  Perfect · Great  (best ★★★, 42 s)".</summary>
+    /// <summary>
+    /// "★★☆  Perfect · Great  (best ★★★, 42 s)"; a run that is itself the best in both stars and time (a first
+    /// clear, say) says so instead: "★★☆  Perfect · Great  · 42 s, your best".
+    /// </summary>
     public static string Summary(SettingsStore settings, int level)
     {
         string grades = string.Join(" · ", settings.GetString(Keys.StopGrades).Select(StopGrading.FromLetter).OfType<StopGrade>().Select(StopGrading.Word));
-        string text = StopGrading.Shown(settings.GetInt(Keys.RunStars)) + (grades.Length > 0 ? "  " + grades : "");
+        int stars = settings.GetInt(Keys.RunStars);
+        string text = StopGrading.Shown(stars) + (grades.Length > 0 ? "  " + grades : "");
         int best = settings.GetInt(Keys.BestStars(level));
         int time = settings.GetInt(Keys.BestTime(level));
-        return time > 0 ? text + "  (best " + StopGrading.Shown(best) + ", " + time.ToString(CultureInfo.InvariantCulture) + " s)" : text;
+        if (time <= 0)
+        {
+            return text;
+        }
+        string seconds = time.ToString(CultureInfo.InvariantCulture) + " s";
+        bool runIsBest = stars > 0 && stars >= best && settings.GetInt(Keys.Timeee) == time;
+        return runIsBest ? text + "  · " + seconds + ", your best" : text + "  (best " + StopGrading.Shown(best) + ", " + seconds + ")";
     }
 }

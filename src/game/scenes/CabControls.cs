@@ -22,6 +22,18 @@ public sealed class CabControls
     /// <summary>Far below the world, so the HUD camera sees only the cab.</summary>
     public static readonly Vector3 HudOrigin = new(0, -1000, 0);
 
+    /// <summary>
+    /// How far into the screen, from their own edges in canvas units, the two controls low at the sides reach: the
+    /// gear lever on the left and the throttle plate on the right. What stands low between them keeps inside.
+    /// </summary>
+    public const float LeftReach = GearX + ButtonSize / 2;
+    public const float RightReach = -ThrottleX + ThrottleWidth / 2;
+
+    private const float GearX = 50f;
+    private const float ButtonSize = 72f;
+    private const float ThrottleX = -70f;
+    private const float ThrottleWidth = 96f;
+
     private const float CanvasPerUnit = CabRig.CanvasPerUnit;
     private const float Left = 0f;
     private const float Right = 1f;
@@ -127,7 +139,7 @@ public sealed class CabControls
         keysHint.Color = Color.White.WithAlpha(0.6f);
         keysHint.GameObject.AddComponent<Deactivate>();
 
-        _cab.Throttle = Control<touchrace>(scene, "throttle", CabPictures.ThrottlePlate(), Right, -70, 160, new Vector2(96, 256));
+        _cab.Throttle = Control<touchrace>(scene, "throttle", CabPictures.ThrottlePlate(), Right, ThrottleX, 160, new Vector2(ThrottleWidth, 256));
         _cab.Throttle.Camra = _cab.HudCamera;
         _cab.Throttle.slider = _cab.Lever;
         _cab.Throttle.speedTrainText = speedometer;
@@ -152,15 +164,15 @@ public sealed class CabControls
         // The pedal held down also sets the throttle's brake.
         _cab.BrakePedal.GameObject.AddComponent(new PressRelay { Camra = _cab.HudCamera, onDown = _cab.Throttle.Brakes, onUp = _cab.Throttle.StopBrakes });
 
-        _cab.Horn = Control<touchHorn>(scene, "horn", CabPictures.Horn(), Left, 50, 225, new Vector2(72, 72));
+        _cab.Horn = Control<touchHorn>(scene, "horn", CabPictures.Horn(), Left, GearX, 225, new Vector2(ButtonSize, ButtonSize));
         _cab.Horn.Camra = _cab.HudCamera;
         _cab.Horn.adio = horn;
         _cab.Horn.GameObject.AddComponent<AudioSource>();
 
-        _cab.CameraSwitch = Control<touchcamera>(scene, "camera switch", CabPictures.CameraSwitch(), Left, 135, 225, new Vector2(72, 72));
+        _cab.CameraSwitch = Control<touchcamera>(scene, "camera switch", CabPictures.CameraSwitch(), Left, 135, 225, new Vector2(ButtonSize, ButtonSize));
         _cab.CameraSwitch.Camra = _cab.HudCamera;
 
-        _cab.GearLever = Control<touchButton>(scene, "gear lever", CabPictures.GearGate(), Left, 50, 140, new Vector2(72, 72));
+        _cab.GearLever = Control<touchButton>(scene, "gear lever", CabPictures.GearGate(), Left, GearX, 140, new Vector2(ButtonSize, ButtonSize));
         _cab.GearLever.GameObject.Tag = touchButton.GearTag;
         _cab.GearLever.Camra = _cab.HudCamera;
         _cab.GearLever.gearPositions = new GameObject[3];

@@ -41,6 +41,12 @@ public sealed class GameTime
         set => _timeScale = float.IsFinite(value) && value >= 0 ? value : _timeScale;
     }
 
+    /// <summary>Below this time scale the game is held, as in a pause or at a level's end.</summary>
+    private const float StillTimeScale = 0.01f;
+
+    /// <summary>True while the clock is held (a pause, a level's end): the game waits for the player.</summary>
+    public bool StandsStill => _timeScale < StillTimeScale;
+
     internal void BeginFrame()
     {
         FrameCount++;

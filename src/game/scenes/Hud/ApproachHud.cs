@@ -42,6 +42,11 @@ public static class ApproachHud
         if (hudRoot.GetComponent<HudLayout>() is { } hudLayout)
         {
             hudLayout.Approach = guide.Readout.Card.GetComponent<RectTransform>();
+            if (hudRoot.GetComponent<Level1Hints>() is { Shown: { } hint, Text: { } hintText })
+            {
+                hudLayout.Hint = hint.GetComponent<RectTransform>();
+                hudLayout.HintText = hintText;
+            }
         }
         return guide;
     }
@@ -70,7 +75,7 @@ public static class ApproachHud
         return (int)MathF.Ceiling(distance / speed + stops * ParSecondsPerStop);
     }
 
-    /// <summary>Level1's hint line, low in the middle over the train, above the brake pedal's height and clear of the lever.</summary>
+    /// <summary>Level1's hint line, low in the middle over the train, above the brake pedal's height; the HUD layout keeps it clear of the lever.</summary>
     private static void Hints(Scene scene, GameObject hudRoot, ApproachGuide guide)
     {
         GameObject shown = scene.CreateObject("level1 hint", hudRoot);

@@ -29,9 +29,6 @@ public sealed class LocalAdService : IAdService
     /// <summary>Seconds from a show call to the interstitial on screen.</summary>
     public const float PresentDelay = 2f;
 
-    /// <summary>Below this time scale the game is held, as in a pause or at a level's end.</summary>
-    private const float StillTimeScale = 0.01f;
-
     /// <summary>Seconds the interstitial counts down before a tap anywhere closes it (its Close button works at once).</summary>
     public const int TapAnywhereAfter = 3;
     private const int ModalLayer = 100;
@@ -175,7 +172,7 @@ public sealed class LocalAdService : IAdService
     }
 
     /// <summary>True while the game's clock is held (a pause, a level's end): a phone's full-screen ad only ever covers a game that waits.</summary>
-    private bool GameStandsStill => _engine.Time.TimeScale < StillTimeScale;
+    private bool GameStandsStill => _engine.Time.StandsStill;
 
     private void Present(LocalInterstitialAd ad, bool askedWhileStill)
     {

@@ -95,4 +95,23 @@ public class RunEndTests
         Assert.Equal(400, s.GetInt(Keys.TotalEarning));
         Assert.StartsWith("\u2605\u2605\u2605  Perfect  (best \u2605\u2605\u2605, 5 s)", d.Engine.FindFirst<GameManager>()!.Levelclear_menu!.Transform.GetChild(0).Find("Card")!.Find("Stars")!.GameObject.GetComponent<UiText>()!.Text);
     }
+
+    [Theory]
+    [InlineData(2, 44, 2, 44, "\u2605\u2605\u2606  Great  \u00b7 44 s, your best")]
+    [InlineData(2, 44, 3, 44, "\u2605\u2605\u2606  Great  (best \u2605\u2605\u2605, 44 s)")]
+    [InlineData(3, 50, 3, 44, "\u2605\u2605\u2605  Great  (best \u2605\u2605\u2605, 44 s)")]
+    [InlineData(0, 20, 2, 44, "\u2606\u2606\u2606  Great  (best \u2605\u2605\u2606, 44 s)")]
+    [InlineData(2, 44, 0, 0, "\u2605\u2605\u2606  Great")]
+    public void The_stars_line_says_when_the_run_is_itself_the_best_and_else_names_the_best(int stars, int seconds, int bestStars, int bestTime, string shown)
+    {
+        using var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir() });
+        SettingsStore s = engine.Settings;
+        s.SetString(Keys.StopGrades, "G");
+        s.SetInt(Keys.RunStars, stars);
+        s.SetInt(Keys.Timeee, seconds);
+        s.SetInt(Keys.BestStars(4), bestStars);
+        s.SetInt(Keys.BestTime(4), bestTime);
+
+        Assert.Equal(shown, StarsReadout.Summary(s, 4));
+    }
 }

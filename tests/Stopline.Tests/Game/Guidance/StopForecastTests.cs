@@ -58,6 +58,25 @@ public class StopForecastTests
         Assert.Equal("Will stop short", status.Text);
     }
 
+    [Fact]
+    public void A_pause_leaves_the_card_as_it_was_and_play_picks_it_up_again()
+    {
+        using ApproachDrive d = ApproachDrive.Start(2);
+        d.Lever = 4f;
+        Assert.True(d.StepUntil(() => d.Guide.ZoneIndex >= 0 && d.Guide.Status == ApproachStatus.Approach, 60 * 20));
+        string said = d.Guide.Readout!.Status.Text;
+
+        d.Engine.Script().TapKey(Key.Escape);
+        d.Step(90);
+        Assert.True(GameManager.Flags(d.Engine).GamePaused);
+        Assert.Equal(ApproachStatus.Approach, d.Guide.Status);
+        Assert.Equal(said, d.Guide.Readout.Status.Text);
+
+        d.Engine.FindFirst<gamplaymanager>()!.Resume(null);
+        // The pause let the train's speed run down: it pulls away again and the card follows it into the zone.
+        Assert.True(d.StepUntil(() => d.Guide.Status == ApproachStatus.Crawl, 60 * 30));
+    }
+
     /// <summary>Drives at a steady lever into the first zone: the frames at which "Brake now" and "Too fast" first show.</summary>
     private static (int BrakeNow, int TooFast, GuideZone Zone) Approach(int level, float lever)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stopline.Game;
 using Stopline.Platform;
 
@@ -10,12 +11,22 @@ public sealed class LevelHudLayoutTests
     private static bool Overlap(UiRect a, UiRect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
 
     /// <summary>The heaviest level's screen after its first frame, on a window of the given size.</summary>
-    private static Engine Level20(int width, int height)
+    private static Engine Level20(int width, int height) => Level(20, width, height);
+
+    private static Engine Level(int number, int width, int height)
     {
         var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir(), ScreenWidth = width, ScreenHeight = height });
-        engine.Start(GameScenes.LevelName(20));
+        engine.Start(GameScenes.LevelName(number));
         engine.Step();
         return engine;
+    }
+
+    /// <summary>Where a 3D cab control shows on the canvas: the HUD camera maps one world unit to a fixed number of canvas units.</summary>
+    private static UiRect OnCanvas(GameObject control, float canvasWidth)
+    {
+        Vector2 size = control.GetComponent<SpriteRenderer>()!.Size * CabRig.CanvasPerUnit;
+        Vector3 at = control.Transform.LocalPosition * CabRig.CanvasPerUnit;
+        return new UiRect(at.X + canvasWidth / 2 - size.X / 2, at.Y + Canvas.DesignHeight / 2 - size.Y / 2, size.X, size.Y);
     }
 
     /// <summary>The strip along the top middle that the banner advert takes.</summary>
@@ -71,5 +82,31 @@ public sealed class LevelHudLayoutTests
         }
         Assert.False(Overlap(captions, map), "the captions cover the map");
         Assert.False(Overlap(captions, banner), "the captions run under the banner strip");
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 1024)]
+    [InlineData(1280, 800)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void Level1s_hint_line_keeps_clear_of_the_gear_lever_and_the_throttle_and_its_longest_line_fits(int width, int height)
+    {
+        using Engine engine = Level(1, width, height);
+        float canvasWidth = engine.FindAll<Canvas>().First().CanvasRect.Width;
+        UiRect hint = engine.Find("level1 hint")!.GetComponent<RectTransform>()!.Rect;
+        UiText text = engine.Find("level1 hint text")!.GetComponent<UiText>()!;
+
+        foreach (string control in (string[])["gear lever", "throttle"])
+        {
+            Assert.False(Overlap(hint, OnCanvas(engine.Find(control)!, canvasWidth)), "the hint covers the " + control);
+        }
+        // Bold letters of this face run at about half their size wide.
+        Assert.True(Level1Hints.LongestLine * text.FontSize * 0.5f <= text.GetComponent<RectTransform>()!.Rect.Width, "the longest hint runs out of its pill");
+        Assert.InRange(text.FontSize, 12f, 15f);
+        if (width * 3 >= height * 5)
+        {
+            Assert.Equal(canvasWidth / 2, hint.X + hint.Width / 2, 0.01f);
+        }
     }
 }
