@@ -10,8 +10,10 @@ public static class StopGrading
     /// <summary>A Great stop lies within this share of the zone's length of its middle.</summary>
     private const float GreatShare = 0.25f;
 
-    private const int MaxKept = 1024;
-    private static readonly Dictionary<(string Grades, char Letter), string> Longer = new();
+    // The run's grades made so far, by the grades before and the letter after; room for all of them from the start,
+    // so that keeping one makes nothing but its text.
+    private const int MaxKept = 256;
+    private static readonly Dictionary<(string Grades, char Letter), string> Longer = new(MaxKept);
 
     /// <param name="offMiddle">How far the locomotive stopped from the zone's middle, either way.</param>
     /// <param name="zoneLength">The zone's length.</param>

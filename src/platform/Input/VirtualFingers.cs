@@ -9,9 +9,20 @@ namespace Stopline.Platform;
 /// </summary>
 public sealed class VirtualFingers
 {
-    private readonly List<Finger> _fingers = new();
-    // Fingers that ended, kept for the next touch: a tap every other frame would otherwise make one each time.
-    private readonly Stack<Finger> _spare = new(4);
+    // A hand's worth of fingers: room for them down at once, and as many ready from the start.
+    private const int Ready = 4;
+    private readonly List<Finger> _fingers = new(Ready);
+    // Fingers that ended, kept for the next touch: a tap every other frame would otherwise make one each time, and a
+    // first touch in the middle of play finds one ready.
+    private readonly Stack<Finger> _spare = new(Ready);
+
+    public VirtualFingers()
+    {
+        for (int i = 0; i < Ready; i++)
+        {
+            _spare.Push(new Finger(0, Vector2.Zero));
+        }
+    }
 
     public bool IsDown(int fingerId) => Latest(fingerId) is { Lifting: false };
 

@@ -28,6 +28,8 @@ public sealed class PhysicsWorld
     private HashSet<long> _current = new(PairRoom);
     private int _removedCount;
     private bool _bodiesDirty;
+    // Colliders came since the last refile (a scene was built): the grids make cells ready once they are filed.
+    private bool _added;
     // Counts every change a ray could see: a collider moving, turning, changing shape, layer or activation, coming or going.
     private int _changes;
     // The last few rays and what they met, for the same rays asked again before anything changed: every cab control
@@ -44,7 +46,7 @@ public sealed class PhysicsWorld
     internal PhysicsWorld()
     {
         _grid = new StaticGrid(_proxies);
-        _bodyGrid = new StaticGrid(_proxies) { CoversAreaOf = _grid, CellRoom = 16 };
+        _bodyGrid = new StaticGrid(_proxies, cellRoom: 16) { CoversAreaOf = _grid };
     }
 
     public Layers Layers { get; } = new();
@@ -108,6 +110,7 @@ public sealed class PhysicsWorld
         c.AttachedRigidbody = FindBody(c);
         _colliders.Add(c);
         QueueRefile(c);
+        _added = true;
     }
 
     internal void Remove(Collider c)
@@ -314,6 +317,12 @@ public sealed class PhysicsWorld
             }
         }
         _toRefile.Clear();
+        if (_added)
+        {
+            _grid.KeepCellsReady();
+            _bodyGrid.KeepCellsReady();
+            _added = false;
+        }
         if (_bodiesDirty)
         {
             _bodies.Clear();
