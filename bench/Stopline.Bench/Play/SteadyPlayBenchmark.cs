@@ -58,7 +58,7 @@ public static class SteadyPlayBenchmark
             rates.Sort();
             var result = new Result(rates[^1], rates[rates.Count / 2]);
             Console.WriteLine($"{scene}: {result.Best:0} frames/s (median {result.Median:0}) over {rates.Count} rounds of {frames} frames " +
-                $"after {warm + 1} warm-up rounds, {(double)last.Bytes / frames:0.##} bytes/frame on the game thread");
+                $"after {warm + 1} warm-up rounds, {(double)last.Bytes / frames:0.##} bytes/frame on the game thread ({last.Bytes} bytes in the last round)");
             return result;
         }
         finally
