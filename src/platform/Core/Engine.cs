@@ -251,7 +251,7 @@ public sealed class Engine : IDisposable
         Log.BeginFrame(Time.FrameCount);
         Drawables.BeginFrame();
         _inputSource.Sample(Input, this);
-        Modals.AnswerCancelKeys(Input);
+        Modals.BeginFrame(Input);
         for (int i = 0; i < _injectors.Count; i++)
         {
             _injectors[i].Inject(Input, this);
@@ -272,6 +272,7 @@ public sealed class Engine : IDisposable
         {
             _animated[i].Animate(scaled, unscaled);
         }
+        Modals.EndFrame();
     }
 
     /// <summary>After drawing: performs the requested scene load and lets the settings reach disk.</summary>
