@@ -78,20 +78,31 @@ public sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    // Static scenery comes lit already (see StaticScenery): only the place and the fog are left to do per vertex.
+    // Static scenery comes lit already (see StaticScenery) and is opaque: only the place and the fog are left to do
+    // per vertex, and the fog rides in the colour's alpha, so the rasteriser carries one value per corner, not two.
     private const string PrelitVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform vec2 fogRange;
-        out vec4 fragColor;
-        out float fragFog;
+        out vec4 fragColorFog;
         void main()
         {
-            fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
-            fragFog = (gl_Position.w - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
+            fragColorFog = vec4(vertexColor.rgb, (gl_Position.w - fogRange.x) / max(fogRange.y - fogRange.x, 0.001));
+        }
+        """;
+
+    private const string PrelitFragment = """
+        #version 330
+        in vec4 fragColorFog;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            float fog = clamp(fragColorFog.a, 0.0, 1.0);
+            finalColor = vec4(mix(fragColorFog.rgb, fogColor, fog * fog), 1.0);
         }
         """;
 
@@ -124,7 +135,7 @@ public sealed unsafe class LitShader : IDisposable
         _prelit = _single;
         if (Lit)
         {
-            Shader prelit = Raylib.LoadShaderFromMemory(PrelitVertex, Fragment);
+            Shader prelit = Raylib.LoadShaderFromMemory(PrelitVertex, PrelitFragment);
             if (prelit.Id != 0 && prelit.Id != Rlgl.GetShaderIdDefault())
             {
                 _prelit = new Program(prelit, true, fogOnly: true);
