@@ -94,7 +94,7 @@ public static class SteadyPlayBenchmark
             List<double> rates = _rates.Order().ToList();
             double best = rates[^1], median = rates[rates.Count / 2];
             Console.WriteLine($"{_scene}: {best:0} frames/s (median {median:0}) over {rates.Count} rounds of {_frames} frames " +
-                $"after {_warm + 1} warm-up rounds, {(double)_lastBytes / _frames:0.##} bytes/frame on the game thread");
+                $"after {_warm + 1} warm-up rounds, {(double)_lastBytes / _frames:0.##} bytes/frame on the game thread ({_lastBytes} bytes in the last round)");
             return best;
         }
 

@@ -30,7 +30,10 @@ public sealed class ApproachGuide : Behaviour
     private Transform? _loco;
     private touchrace? _throttle;
     private MeshRenderer? _markerLook;
-    private Color _markerColour;
+    // The marker's looks by how the forecast rest lies (past the zone, short of it, in it), made once: it changes
+    // look at every approach.
+    private Material[] _markerLooks = [];
+    private int _markerShown = -1;
     private float _aimFrom = -1f;
     private int _aimShown;
     private Shown _shown;
@@ -111,6 +114,11 @@ public sealed class ApproachGuide : Behaviour
         _loco = Engine.Find(TrackTags.Locomotive)?.Transform;
         _throttle = Engine.FindFirst<touchrace>();
         _markerLook = Marker?.GetComponent<MeshRenderer>();
+        if (_markerLook != null)
+        {
+            Material look = _markerLook.Material;
+            _markerLooks = [look with { Color = Bad }, look with { Color = Warn }, look with { Color = Good }];
+        }
         if (_loco != null && Curve != null)
         {
             _follower = new ArcFollower(Curve, _loco.Position);
@@ -359,11 +367,11 @@ public sealed class ApproachGuide : Behaviour
         }
         MoveMarker(PredictedRest);
         float rest = Rest;
-        Color colour = rest > toEnd ? Bad : rest < toEnd - zone.Length ? Warn : Good;
-        if (_markerLook != null && colour != _markerColour)
+        int shown = rest > toEnd ? 0 : rest < toEnd - zone.Length ? 1 : 2;
+        if (_markerLook != null && shown != _markerShown)
         {
-            _markerColour = colour;
-            _markerLook.Material = _markerLook.Material with { Color = colour };
+            _markerShown = shown;
+            _markerLook.Material = _markerLooks[shown];
         }
     }
 

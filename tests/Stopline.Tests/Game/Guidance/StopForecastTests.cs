@@ -44,6 +44,29 @@ public class StopForecastTests
     }
 
     [Fact]
+    public void The_marker_is_green_where_braking_now_stops_in_the_zone_red_past_it_and_amber_short_of_it()
+    {
+        using (ApproachDrive d = ApproachDrive.Start(1))
+        {
+            d.Lever = 15f;
+            MeshRenderer look = d.Guide.Marker!.GetComponent<MeshRenderer>()!;
+            Assert.True(d.StepUntil(() => d.Guide.Status == ApproachStatus.BrakeNow, 60 * 60));
+            Assert.Equal(Color.FromHex(0x30D158), look.Material.Color);
+            Assert.True(d.StepUntil(() => d.Guide.Status == ApproachStatus.TooFast, 60 * 60));
+            Assert.Equal(Color.FromHex(0xFF5A4E), look.Material.Color);
+        }
+        using (ApproachDrive d = ApproachDrive.Start(1))
+        {
+            MeshRenderer look = d.Guide.Marker!.GetComponent<MeshRenderer>()!;
+            d.Lever = 3f;
+            d.StepSeconds(2f);
+            d.Lever = 0f;
+            Assert.True(d.StepUntil(() => d.Guide.Status == ApproachStatus.Short && d.Stored > ApproachGuide.CrawlSpeed, 60 * 5));
+            Assert.Equal(Color.FromHex(0xFFB340), look.Material.Color);
+        }
+    }
+
+    [Fact]
     public void Short_of_the_zone_the_card_asks_for_the_lever_while_the_train_stands_and_warns_once_it_rolls()
     {
         using ApproachDrive d = ApproachDrive.Start(1);
