@@ -30,7 +30,7 @@ public static class AllocationSources
                 engine.Step(Measured);
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
                 samples.Listening = false;
-                Console.WriteLine($"{scene}: {(double)bytes / Measured:0.#} bytes/frame on the game thread over {Measured} frames");
+                Console.WriteLine($"{scene}: {(double)bytes / Measured:0.###} bytes/frame on the game thread ({bytes} bytes over {Measured} frames)");
             }
             foreach ((string type, int count) in samples.ByType.OrderByDescending(p => p.Value).Take(20))
             {

@@ -77,7 +77,7 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
             End3D(targetWidth, targetHeight);
         }
         Rlgl.DrawRenderBatchActive();
-        GlFlush.Now();
+        Gl.Flush();
         Rlgl.DisableScissorTest();
     }
 
@@ -135,7 +135,7 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
             DrawScenery(pass);
             // The scenery is most of the frame's pixels: let the rasteriser start on them now.
             Rlgl.DrawRenderBatchActive();
-            GlFlush.Now();
+            Gl.Flush();
         }
         DrawGroups(pass);
         if (pass.Shadows.Count > 0)
@@ -169,7 +169,7 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
         {
             case CameraClear.Sky:
                 // The clear fills with the horizon's haze; the gradient above it is the only blended fill.
-                Raylib.ClearBackground(RaylibColors.ToRaylib(pass.ClearColor));
+                Gl.Clear(RaylibColors.ToRaylib(pass.ClearColor));
                 if (horizonRow > v.Y)
                 {
                     // Opaque colours: without blending the software rasteriser need not read what it covers.
@@ -180,7 +180,7 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
                 }
                 break;
             case CameraClear.SolidColor:
-                Raylib.ClearBackground(RaylibColors.ToRaylib(pass.ClearColor));
+                Gl.Clear(RaylibColors.ToRaylib(pass.ClearColor));
                 break;
         }
     }
@@ -190,9 +190,7 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.Scissor(r.X, targetHeight - r.Y - r.Height, r.Width, r.Height);
-        Rlgl.ColorMask(false, false, false, false);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.ColorMask(true, true, true, true);
+        Gl.ClearDepth();
     }
 
     private void Begin3D(CameraPass pass, int x, int glY, int w, int h)
@@ -239,7 +237,7 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
             Raylib_cs.Mesh gpu = meshes.Get(draw.Chunk.Mesh);
             SeenIndices(pass, draw, gpu);
             gpu.TriangleCount = draw.Triangles;
-            Raylib.DrawMesh(gpu, shader.Prelit, Matrix4x4.Identity);
+            Raylib.DrawMesh(gpu, draw.InFog ? shader.Prelit : shader.PrelitNear, Matrix4x4.Identity);
         }
     }
 

@@ -70,14 +70,14 @@ public sealed class Renderer : IDisposable
         // Where no camera fills the window, what lies outside the viewports is black.
         if (!plan.CoversTarget)
         {
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Gl.Clear(Raylib_cs.Color.Black);
         }
         if (scaled)
         {
             Raylib.BeginTextureMode(_target);
             if (!plan.CoversTarget)
             {
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                Gl.Clear(Raylib_cs.Color.Black);
             }
         }
         // The opening clear and scenery are filled while the rest of the frame is planned.

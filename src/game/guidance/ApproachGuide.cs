@@ -30,7 +30,10 @@ public sealed class ApproachGuide : Behaviour
     private Transform? _loco;
     private touchrace? _throttle;
     private MeshRenderer? _markerLook;
-    private Color _markerColour;
+    // The marker's looks by how the forecast rest lies (past the zone, short of it, in it), made once: it changes
+    // look at every approach.
+    private Material[] _markerLooks = [];
+    private int _markerShown = -1;
     private float _aimFrom = -1f;
     private int _aimShown;
     private Shown _shown;
@@ -111,6 +114,11 @@ public sealed class ApproachGuide : Behaviour
         _loco = Engine.Find(TrackTags.Locomotive)?.Transform;
         _throttle = Engine.FindFirst<touchrace>();
         _markerLook = Marker?.GetComponent<MeshRenderer>();
+        if (_markerLook != null)
+        {
+            Material look = _markerLook.Material;
+            _markerLooks = [look with { Color = Bad }, look with { Color = Warn }, look with { Color = Good }];
+        }
         if (_loco != null && Curve != null)
         {
             _follower = new ArcFollower(Curve, _loco.Position);
@@ -162,7 +170,6 @@ public sealed class ApproachGuide : Behaviour
             Show(ApproachStatus.None);
             return;
         }
-        float rest = Rest;
         bool crawling = stored <= CrawlSpeed;
         int aboard = Settings.GetInt(Keys.MenCount);
         ApproachStatus status;
@@ -178,26 +185,33 @@ public sealed class ApproachGuide : Behaviour
         {
             status = zone.Terminus ? ApproachStatus.Waiting : ApproachStatus.Boarding;
         }
-        else if (rest > toEnd)
-        {
-            status = ApproachStatus.TooFast;
-        }
-        else if (rest >= ToMiddle - stored * ReactionLead)
-        {
-            status = inside ? ApproachStatus.Crawl : ApproachStatus.BrakeNow;
-        }
-        else if ((Braking || !LeverUp) && rest < toEnd - zone.Length)
-        {
-            status = ApproachStatus.Short;
-        }
         else
         {
-            status = inside ? ApproachStatus.Crawl : ApproachStatus.Approach;
+            // Only what the driver should do about the speed asks where the train would come to rest.
+            status = SpeedStatus(Rest, stored, toEnd, inside, zone);
         }
         _finalSince = status == ApproachStatus.Waiting ? (_finalSince < 0 ? Time.TimeSinceLevelLoad : _finalSince) : -1f;
         Show(status);
         Fill(zone, inside, Braking && LeverUp, aboard);
-        PlaceMarker(status, stored, rest, toEnd, zone);
+        PlaceMarker(status, stored, toEnd, zone);
+    }
+
+    /// <summary>Too fast, brake now, short or on the way, from how far the train would still roll braking from now on.</summary>
+    private ApproachStatus SpeedStatus(float rest, float stored, float toEnd, bool inside, GuideZone zone)
+    {
+        if (rest > toEnd)
+        {
+            return ApproachStatus.TooFast;
+        }
+        if (rest >= ToMiddle - stored * ReactionLead)
+        {
+            return inside ? ApproachStatus.Crawl : ApproachStatus.BrakeNow;
+        }
+        if ((Braking || !LeverUp) && rest < toEnd - zone.Length)
+        {
+            return ApproachStatus.Short;
+        }
+        return inside ? ApproachStatus.Crawl : ApproachStatus.Approach;
     }
 
     /// <summary>True when the next station entry is the one that ends the level.</summary>
@@ -338,7 +352,7 @@ public sealed class ApproachGuide : Behaviour
         return _aimShown;
     }
 
-    private void PlaceMarker(ApproachStatus status, float stored, float rest, float toEnd, GuideZone zone)
+    private void PlaceMarker(ApproachStatus status, float stored, float toEnd, GuideZone zone)
     {
         if (Marker == null)
         {
@@ -352,11 +366,12 @@ public sealed class ApproachGuide : Behaviour
             return;
         }
         MoveMarker(PredictedRest);
-        Color colour = rest > toEnd ? Bad : rest < toEnd - zone.Length ? Warn : Good;
-        if (_markerLook != null && colour != _markerColour)
+        float rest = Rest;
+        int shown = rest > toEnd ? 0 : rest < toEnd - zone.Length ? 1 : 2;
+        if (_markerLook != null && shown != _markerShown)
         {
-            _markerColour = colour;
-            _markerLook.Material = _markerLook.Material with { Color = colour };
+            _markerShown = shown;
+            _markerLook.Material = _markerLooks[shown];
         }
     }
 

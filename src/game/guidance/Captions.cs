@@ -23,7 +23,7 @@ public sealed class Captions : Behaviour
 
     private static readonly string[] Boarded = ["[passenger boards 0/4]", "[passenger boards 1/4]", "[passenger boards 2/4]", "[passenger boards 3/4]", "[passenger boards 4/4]"];
 
-    private readonly List<(string Line, float Until)> _lines = new();
+    private readonly List<(string Line, float Until)> _lines = new(MaxLines + 1);
     private readonly StringBuilder _words = new();
     private int _stations = int.MinValue;
     private int _aboard;

@@ -16,7 +16,7 @@ public sealed class StopGrader : Behaviour
 
     private int _zone = -1;
     private bool _graded;
-    private readonly StringBuilder _words = new();
+    private readonly StringBuilder _words = new(64);
     private bool _wasBraking;
     private bool _wasLeverUp;
     private bool _braked;
@@ -71,7 +71,7 @@ public sealed class StopGrader : Behaviour
 
     private void Give(StopGrade grade, float offMiddle)
     {
-        Settings.SetString(Keys.StopGrades, Grades + StopGrading.Letter(grade));
+        Settings.SetString(Keys.StopGrades, StopGrading.WithLetter(Grades, grade));
         if (Popup == null)
         {
             return;

@@ -10,6 +10,11 @@ public static class StopGrading
     /// <summary>A Great stop lies within this share of the zone's length of its middle.</summary>
     private const float GreatShare = 0.25f;
 
+    // The run's grades made so far, by the grades before and the letter after; room for all of them from the start,
+    // so that keeping one makes nothing but its text.
+    private const int MaxKept = 256;
+    private static readonly Dictionary<(string Grades, char Letter), string> Longer = new(MaxKept);
+
     /// <param name="offMiddle">How far the locomotive stopped from the zone's middle, either way.</param>
     /// <param name="zoneLength">The zone's length.</param>
     /// <param name="corrections">Brake applications after the first (above a crawl), and pulls of the lever after braking began.</param>
@@ -37,7 +42,36 @@ public static class StopGrading
 
     public static StopGrade? FromLetter(char letter) => Enum.GetValues<StopGrade>().Where(g => Letter(g) == letter).Cast<StopGrade?>().FirstOrDefault();
 
-    public static string Word(StopGrade grade) => grade.ToString();
+    /// <summary>The grade's name; named here rather than by the enum, whose text would box it every stop.</summary>
+    public static string Word(StopGrade grade) => grade switch
+    {
+        StopGrade.Perfect => nameof(StopGrade.Perfect),
+        StopGrade.Great => nameof(StopGrade.Great),
+        _ => nameof(StopGrade.Okay),
+    };
+
+    /// <summary>
+    /// <paramref name="grades"/> with the letter of <paramref name="grade"/> after it. The run's grades grow a letter a
+    /// stop, and the same few beginnings come back run after run, so each text is made once and kept (a bounded few).
+    /// </summary>
+    public static string WithLetter(string grades, StopGrade grade)
+    {
+        var key = (grades, Letter(grade));
+        lock (Longer)
+        {
+            if (Longer.TryGetValue(key, out string? longer))
+            {
+                return longer;
+            }
+            if (Longer.Count >= MaxKept)
+            {
+                Longer.Clear();
+            }
+            longer = grades + key.Item2;
+            Longer.Add(key, longer);
+            return longer;
+        }
+    }
 
     /// <summary>
     /// Stars for a cleared run: one for clearing, one more when no stop was below Great, and the third when at least

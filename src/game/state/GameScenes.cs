@@ -13,5 +13,8 @@ public static class GameScenes
     public const string Depot = "Depot";
     public const int LevelCount = 20;
 
-    public static string LevelName(int level) => "Level" + level;
+    // The level names, made once: the station count is checked against the next level's name every frame.
+    private static readonly string[] LevelNames = Enumerable.Range(0, LevelCount + 2).Select(n => "Level" + n).ToArray();
+
+    public static string LevelName(int level) => (uint)level < LevelNames.Length ? LevelNames[level] : "Level" + level;
 }

@@ -17,7 +17,7 @@ public sealed class PressRelay : Behaviour, IPointerDownHandler, IPointerUpHandl
 
     public Action? onUp;
 
-    private readonly List<int> _held = new();
+    private readonly List<int> _held = new(4);
 
     public void OnPointerDown(PointerEvent e) => Press(e.FingerId);
 

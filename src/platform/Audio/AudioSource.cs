@@ -6,8 +6,9 @@ namespace Stopline.Platform;
 /// </summary>
 public sealed class AudioSource : Component, IFrameAnimated
 {
-    private const int KeptEvents = 256;
-    private readonly List<AudioEvent> _events = new();
+    private const int KeptEvents = 64;
+    // Room for all the kept events from the start: a bell that rings at every crossing does not grow it in play.
+    private readonly List<AudioEvent> _events = new(KeptEvents);
     private readonly Dictionary<AudioClip, int> _oneShots = new();
     private int _oneShotTotal;
     private double _startedAt = double.NegativeInfinity;
@@ -28,7 +29,7 @@ public sealed class AudioSource : Component, IFrameAnimated
     /// <summary>Play <see cref="Clip"/> on the object's first frame and whenever it becomes active again.</summary>
     public bool PlayOnAwake { get; set; }
 
-    /// <summary>The latest requests (up to 256), oldest first.</summary>
+    /// <summary>The latest requests (up to 64), oldest first.</summary>
     public IReadOnlyList<AudioEvent> Events => _events;
 
     /// <summary>One-shots started since the source was made, of one clip or of all.</summary>

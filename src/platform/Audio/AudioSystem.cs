@@ -7,7 +7,10 @@ namespace Stopline.Platform;
 public sealed class AudioSystem
 {
     private readonly List<AudioSource> _sources = new();
-    private readonly List<(AudioSource Source, AudioEvent Event)> _queue = new();
+    // Headless runs have no backend draining the queue: it keeps the latest this many, made room for at once so
+    // that it never grows in play.
+    private const int KeptUndrained = 1024;
+    private readonly List<(AudioSource Source, AudioEvent Event)> _queue = new(KeptUndrained);
     private readonly float[] _groups = [1f, 1f];
     private float _volume = 1f;
     private float _master = 1f;
@@ -62,10 +65,9 @@ public sealed class AudioSystem
     internal void Enqueue(AudioSource source, AudioEvent e)
     {
         Requested?.Invoke(source, e);
-        // Headless runs have no backend draining the queue; keep it bounded.
-        if (_queue.Count > 4096)
+        if (_queue.Count >= KeptUndrained)
         {
-            _queue.RemoveRange(0, 2048);
+            _queue.RemoveRange(0, KeptUndrained / 2);
         }
         _queue.Add((source, e));
     }

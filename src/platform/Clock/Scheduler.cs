@@ -8,7 +8,8 @@ public sealed class Scheduler
     private readonly Engine _engine;
     private readonly List<Pending> _pending = new();
     private readonly List<Routine> _routines = new();
-    private readonly List<Pending> _due = new();
+    // Room for a handful due at once, so that the first invocation to come due in play does not grow it.
+    private readonly List<Pending> _due = new(8);
     private long _sequence;
 
     internal Scheduler(Engine engine) => _engine = engine;

@@ -9,7 +9,20 @@ namespace Stopline.Platform;
 /// </summary>
 public sealed class VirtualFingers
 {
-    private readonly List<Finger> _fingers = new();
+    // A hand's worth of fingers: room for them down at once, and as many ready from the start.
+    private const int Ready = 4;
+    private readonly List<Finger> _fingers = new(Ready);
+    // Fingers that ended, kept for the next touch: a tap every other frame would otherwise make one each time, and a
+    // first touch in the middle of play finds one ready.
+    private readonly Stack<Finger> _spare = new(Ready);
+
+    public VirtualFingers()
+    {
+        for (int i = 0; i < Ready; i++)
+        {
+            _spare.Push(new Finger(0, Vector2.Zero));
+        }
+    }
 
     public bool IsDown(int fingerId) => Latest(fingerId) is { Lifting: false };
 
@@ -20,7 +33,7 @@ public sealed class VirtualFingers
         Finger? existing = Oldest(fingerId);
         if (existing == null)
         {
-            _fingers.Add(new Finger(fingerId, position));
+            _fingers.Add(NewFinger(fingerId, position));
         }
         else if (!existing.Lifting)
         {
@@ -29,7 +42,7 @@ public sealed class VirtualFingers
         else
         {
             // Lifted and put down again between two frames: the lift is reported first, the new touch a frame later.
-            existing.Successor = new Finger(fingerId, position);
+            existing.Successor = NewFinger(fingerId, position);
         }
     }
 
@@ -96,7 +109,18 @@ public sealed class VirtualFingers
             {
                 _fingers.RemoveAt(i);
             }
+            _spare.Push(f);
         }
+    }
+
+    private Finger NewFinger(int fingerId, Vector2 position)
+    {
+        if (!_spare.TryPop(out Finger? f))
+        {
+            return new Finger(fingerId, position);
+        }
+        f.Reset(fingerId, position);
+        return f;
     }
 
     /// <summary>The finger's newest touch: one put down again before its lift was reported is the one that moves and lifts.</summary>
@@ -131,7 +155,7 @@ public sealed class VirtualFingers
 
     private sealed class Finger(int id, Vector2 position)
     {
-        public int Id { get; } = id;
+        public int Id { get; private set; } = id;
 
         public Vector2 Position { get; set; } = position;
 
@@ -146,5 +170,12 @@ public sealed class VirtualFingers
         public bool Done { get; set; }
 
         public Finger? Successor { get; set; }
+
+        /// <summary>Made fresh for another touch: everything as a new finger has it.</summary>
+        public void Reset(int id, Vector2 position)
+        {
+            (Id, Position) = (id, position);
+            (Reported, MovedSinceReport, Lifting, LiftPhase, Done, Successor) = (false, false, false, default, false, null);
+        }
     }
 }

@@ -17,14 +17,19 @@ public sealed class PhysicsWorld
     private readonly ColliderProxies _proxies = new();
     private readonly StaticGrid _grid;
     private readonly StaticGrid _bodyGrid;
-    private readonly Dictionary<long, Pair> _pairs = new();
-    private readonly List<Pair> _entered = new();
-    private readonly List<long> _exited = new();
+    // The contact sets start with room for the busiest moment of a level (a train at a full platform), so that
+    // they do not grow in the middle of play.
+    private const int PairRoom = 64;
+    private readonly Dictionary<long, Pair> _pairs = new(PairRoom);
+    private readonly List<Pair> _entered = new(PairRoom);
+    private readonly List<long> _exited = new(PairRoom);
     private readonly List<Behaviour> _receivers = new();
-    private HashSet<long> _previous = new();
-    private HashSet<long> _current = new();
+    private HashSet<long> _previous = new(PairRoom);
+    private HashSet<long> _current = new(PairRoom);
     private int _removedCount;
     private bool _bodiesDirty;
+    // Colliders came since the last refile (a scene was built): the grids make cells ready once they are filed.
+    private bool _added;
     // Counts every change a ray could see: a collider moving, turning, changing shape, layer or activation, coming or going.
     private int _changes;
     // The last few rays and what they met, for the same rays asked again before anything changed: every cab control
@@ -33,13 +38,15 @@ public sealed class PhysicsWorld
     private int _nextRecalled;
     // How far around a body its nearby static colliders are gathered.
     private static readonly Vector3 NearMargin = new(2f, 2f, 2f);
+    // Room in a body's list of nearby static colliders for the densest stretch of track, so that it does not grow there.
+    private const int NearRoom = 32;
     // Counts rigid bodies coming and going, so that a collider looks for its body again only after one did (or the hierarchy changed).
     private int _bodyEpoch;
 
     internal PhysicsWorld()
     {
         _grid = new StaticGrid(_proxies);
-        _bodyGrid = new StaticGrid(_proxies) { CoversAreaOf = _grid };
+        _bodyGrid = new StaticGrid(_proxies, cellRoom: 16) { CoversAreaOf = _grid };
     }
 
     public Layers Layers { get; } = new();
@@ -103,6 +110,7 @@ public sealed class PhysicsWorld
         c.AttachedRigidbody = FindBody(c);
         _colliders.Add(c);
         QueueRefile(c);
+        _added = true;
     }
 
     internal void Remove(Collider c)
@@ -231,7 +239,7 @@ public sealed class PhysicsWorld
         long changes = _grid.ChangesOn(meets);
         if (own.Near == null || own.NearMask != meets || own.NearChanges != changes || !Encloses(own.NearRegion, ab))
         {
-            own.Near ??= new List<Collider>();
+            own.Near ??= new List<Collider>(NearRoom);
             own.Near.Clear();
             var region = new Bounds(ab.Min - NearMargin, ab.Max + NearMargin);
             _grid.Query(region, meets, own.Near);
@@ -309,6 +317,12 @@ public sealed class PhysicsWorld
             }
         }
         _toRefile.Clear();
+        if (_added)
+        {
+            _grid.KeepCellsReady();
+            _bodyGrid.KeepCellsReady();
+            _added = false;
+        }
         if (_bodiesDirty)
         {
             _bodies.Clear();

@@ -21,7 +21,11 @@ internal sealed class StaticGrid
     private readonly List<Collider> _oversized = new();
     private readonly List<Collider> _inCells = new();
     // Cells left empty go back here, so that bodies travelling into new cells allocate nothing once play has settled.
-    private readonly Stack<Cell> _spareCells = new();
+    // A few are kept ready once new colliders are filed, for the first to move into new cells in play (a crossing's
+    // gate), and there is room for the many a train leaves behind along its way.
+    private const int ReadyCells = 4;
+    private const int SpareRoom = 64;
+    private readonly Stack<Cell> _spareCells = new(SpareRoom);
     // The same cells by position in a flat table over the area they cover, so that a ray or a query finds each cell
     // by an index rather than a hash lookup; a grid spread wider than the table allows keeps to the dictionary.
     private Cell?[] _table = [];
@@ -36,7 +40,12 @@ internal sealed class StaticGrid
     private readonly int[] _layerChanges = new int[Layers.Count];
     private int _minX, _minZ, _maxX = -1, _maxZ = -1;
 
-    public StaticGrid(ColliderProxies proxies) => _proxies = proxies;
+    /// <param name="cellRoom">How many colliders a new cell has room for before its lists grow: a train's cars crowd into a body grid's cells.</param>
+    public StaticGrid(ColliderProxies proxies, int cellRoom = 4)
+    {
+        _proxies = proxies;
+        CellRoom = cellRoom;
+    }
 
     public int FiledCount => _filedCount;
 
@@ -50,6 +59,8 @@ internal sealed class StaticGrid
         }
         return sum;
     }
+
+    public int CellRoom { get; }
 
     /// <summary>Another grid whose area this one's table covers as soon as it grows: bodies travel where the track lies.</summary>
     public StaticGrid? CoversAreaOf { get; init; }
@@ -102,7 +113,7 @@ internal sealed class StaticGrid
                 long key = Key(x, z);
                 if (!_cells.TryGetValue(key, out Cell? cell))
                 {
-                    cell = _spareCells.TryPop(out Cell? spare) ? spare : new Cell();
+                    cell = _spareCells.TryPop(out Cell? spare) ? spare : new Cell(CellRoom);
                     _cells.Add(key, cell);
                     Table(x, z, cell);
                 }
@@ -126,6 +137,15 @@ internal sealed class StaticGrid
             _minZ = Math.Min(_minZ, z0);
             _maxX = Math.Max(_maxX, x1);
             _maxZ = Math.Max(_maxZ, z1);
+        }
+    }
+
+    /// <summary>Makes sure a few empty cells are ready for colliders moving into new cells later.</summary>
+    public void KeepCellsReady()
+    {
+        while (_spareCells.Count < ReadyCells)
+        {
+            _spareCells.Push(new Cell(CellRoom));
         }
     }
 
@@ -325,7 +345,7 @@ internal sealed class StaticGrid
             return;
         }
         proxy.QueryStamp = stamp;
-        if (!c.Participates || proxy.FiledBounds.IntersectRay(ray, best) == null)
+        if (proxy.FiledBounds.IntersectRay(ray, best) == null || !c.Participates)
         {
             return;
         }
@@ -471,12 +491,12 @@ internal sealed class StaticGrid
         }
     }
 
-    private sealed class Cell
+    private sealed class Cell(int room)
     {
-        public readonly List<Collider> Items = new(4);
+        public readonly List<Collider> Items = new(room);
 
         /// <summary>The layer bit of each item, at the same index.</summary>
-        public readonly List<int> Bits = new(4);
+        public readonly List<int> Bits = new(room);
 
         /// <summary>A bit for each layer among the colliders filed here.</summary>
         public int Layers;

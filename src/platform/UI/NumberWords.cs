@@ -10,17 +10,18 @@ namespace Stopline.Platform;
 public static class NumberWords
 {
     private const int Kept = 1024;
-    private static readonly string?[] Small = new string?[Kept];
+    // Texts of -Kept to Kept - 1, at value + Kept.
+    private static readonly string?[] Small = new string?[2 * Kept];
 
-    /// <summary>The invariant text of <paramref name="value"/>; those of small whole numbers are made once and kept.</summary>
+    /// <summary>The invariant text of <paramref name="value"/>; those of small whole numbers (either sign) are made once and kept.</summary>
     public static string Text(int value)
     {
-        if ((uint)value >= Kept)
+        if ((uint)(value + Kept) >= 2 * Kept)
         {
             return value.ToString(CultureInfo.InvariantCulture);
         }
         // Two threads may both make one: the same text either way.
-        return Small[value] ??= value.ToString(CultureInfo.InvariantCulture);
+        return Small[value + Kept] ??= value.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Appends <paramref name="value"/> in the invariant culture, in <paramref name="format"/> ("0.0") or its shortest form.</summary>

@@ -14,6 +14,8 @@ public sealed class UiSystem : IFrameAnimated
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _drawOrder = new();
     private readonly Dictionary<int, FingerState> _fingers = new();
+    // States of fingers that lifted, kept for the next press: the cab's controls are pressed many times a minute.
+    private readonly Stack<FingerState> _spareFingers = new(4);
     private readonly List<Selectable> _hovered = new();
     private readonly List<Component> _handlers = new();
     private readonly Engine _engine;
@@ -118,12 +120,11 @@ public sealed class UiSystem : IFrameAnimated
         }
         Canvas canvas = hit.GameObject.GetComponentInParent<Canvas>()!;
         Vector2 p = canvas.ScreenToCanvas(t.Position);
-        var state = new FingerState(canvas, p)
-        {
-            Pressed = hit.GameObject.GetComponentInParent<Selectable>() is { IsInteractable: true } s ? s : null,
-            DragTarget = FindDragTarget(hit.Transform),
-            DownTarget = FindReceiver<IPointerDownHandler>(hit.Transform) ?? FindReceiver<IPointerUpHandler>(hit.Transform),
-        };
+        FingerState state = _spareFingers.TryPop(out FingerState? spare) ? spare : new FingerState();
+        state.Begin(canvas, p);
+        state.Pressed = hit.GameObject.GetComponentInParent<Selectable>() is { IsInteractable: true } s ? s : null;
+        state.DragTarget = FindDragTarget(hit.Transform);
+        state.DownTarget = FindReceiver<IPointerDownHandler>(hit.Transform) ?? FindReceiver<IPointerUpHandler>(hit.Transform);
         _fingers[t.FingerId] = state;
         var e = new PointerEvent(t.FingerId, p, Vector2.Zero, p);
         if (state.Pressed != null)
@@ -208,6 +209,7 @@ public sealed class UiSystem : IFrameAnimated
         {
             SendTo<IPointerUpHandler>(state.DownTarget, e, static (h, ev) => h.OnPointerUp(ev));
         }
+        _spareFingers.Push(state);
     }
 
     private bool IsOver(Vector2 screenPoint, Component control) =>
@@ -341,13 +343,13 @@ public sealed class UiSystem : IFrameAnimated
         return insideOwn && graphic is { RaycastTarget: true } ? graphic : null;
     }
 
-    private sealed class FingerState(Canvas canvas, Vector2 press)
+    private sealed class FingerState
     {
-        public Canvas Canvas { get; } = canvas;
+        public Canvas Canvas { get; private set; } = null!;
 
-        public Vector2 PressPosition { get; } = press;
+        public Vector2 PressPosition { get; private set; }
 
-        public Vector2 Last { get; set; } = press;
+        public Vector2 Last { get; set; }
 
         public Selectable? Pressed { get; set; }
 
@@ -356,5 +358,12 @@ public sealed class UiSystem : IFrameAnimated
         public GameObject? DownTarget { get; set; }
 
         public bool Dragging { get; set; }
+
+        /// <summary>A press on <paramref name="canvas"/> at <paramref name="press"/>: nothing pressed, dragged or aimed at yet.</summary>
+        public void Begin(Canvas canvas, Vector2 press)
+        {
+            (Canvas, PressPosition, Last) = (canvas, press, press);
+            (Pressed, DragTarget, DownTarget, Dragging) = (null, null, null, false);
+        }
     }
 }

@@ -10,6 +10,9 @@ public sealed class UiText : Graphic
     private char[] _chars = [];
     private int _length;
 
+    /// <summary>The room a readout's words get when first written: enough for a line of changing numbers.</summary>
+    public const int ReadoutRoom = 64;
+
     public UiText() => RaycastTarget = false;
 
     public string Text
@@ -36,11 +39,21 @@ public sealed class UiText : Graphic
         }
         if (_chars.Length < text.Length)
         {
-            _chars = new char[Math.Max(text.Length, _chars.Length * 2)];
+            // Room for a readout's longer words to come (a count gaining a digit), so it does not grow again in play.
+            _chars = new char[Math.Max(text.Length, Math.Max(ReadoutRoom, _chars.Length * 2))];
         }
         text.CopyTo(_chars);
         _length = text.Length;
         _text = null;
+    }
+
+    /// <summary>Makes room for words of up to <paramref name="length"/> characters now, so that a readout first written in play makes nothing then.</summary>
+    public void MakeRoom(int length = ReadoutRoom)
+    {
+        if (_chars.Length < length)
+        {
+            Array.Resize(ref _chars, length);
+        }
     }
 
     /// <summary>Shows what <paramref name="text"/> holds, as <see cref="SetText(ReadOnlySpan{char})"/> does.</summary>

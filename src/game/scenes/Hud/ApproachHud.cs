@@ -30,6 +30,8 @@ public static class ApproachHud
         StopGrader grader = hudRoot.AddComponent<StopGrader>();
         grader.Guide = guide;
         grader.Popup = LevelHud.Popup(scene, hudRoot, "grade popup", "Perfect stop · 12.5 m from the middle", Color.FromHex(0xFFD60A), LevelHud.PopupY + 56).GetComponent<UiText>();
+        // Written first at the first stop, in play: its room is made now.
+        grader.Popup?.MakeRoom();
         RunRecord record = hudRoot.AddComponent<RunRecord>();
         record.Guide = guide;
         record.Level = row.Number;
@@ -127,6 +129,11 @@ public static class ApproachHud
         UiText aim = LevelHud.Label(scene, card, "approach aim", new Vector2(0, 1), new Vector2(10, -33), new Vector2(246, 18), 14, TextAnchor.MiddleLeft, Color.FromHex(0xC8D2DC));
         aim.Bold = false;
         UiText status = LevelHud.Label(scene, card, "approach status", new Vector2(0, 1), new Vector2(10, -50), new Vector2(246, 24), 19, TextAnchor.MiddleLeft, Color.White);
+        // The card's lines are written first on the first approach, in play: their room is made now.
+        foreach (UiText line in (UiText[])[title, aim, status])
+        {
+            line.MakeRoom();
+        }
         return new ApproachReadout { Card = card, Title = title, Bar = bar, Aim = aim, Status = status };
     }
 

@@ -44,6 +44,29 @@ public class StopForecastTests
     }
 
     [Fact]
+    public void The_marker_is_green_where_braking_now_stops_in_the_zone_red_past_it_and_amber_short_of_it()
+    {
+        using (ApproachDrive d = ApproachDrive.Start(1))
+        {
+            d.Lever = 15f;
+            MeshRenderer look = d.Guide.Marker!.GetComponent<MeshRenderer>()!;
+            Assert.True(d.StepUntil(() => d.Guide.Status == ApproachStatus.BrakeNow, 60 * 60));
+            Assert.Equal(Color.FromHex(0x30D158), look.Material.Color);
+            Assert.True(d.StepUntil(() => d.Guide.Status == ApproachStatus.TooFast, 60 * 60));
+            Assert.Equal(Color.FromHex(0xFF5A4E), look.Material.Color);
+        }
+        using (ApproachDrive d = ApproachDrive.Start(1))
+        {
+            MeshRenderer look = d.Guide.Marker!.GetComponent<MeshRenderer>()!;
+            d.Lever = 3f;
+            d.StepSeconds(2f);
+            d.Lever = 0f;
+            Assert.True(d.StepUntil(() => d.Guide.Status == ApproachStatus.Short && d.Stored > ApproachGuide.CrawlSpeed, 60 * 5));
+            Assert.Equal(Color.FromHex(0xFFB340), look.Material.Color);
+        }
+    }
+
+    [Fact]
     public void Short_of_the_zone_the_card_asks_for_the_lever_while_the_train_stands_and_warns_once_it_rolls()
     {
         using ApproachDrive d = ApproachDrive.Start(1);
@@ -119,5 +142,43 @@ public class StopForecastTests
             float dt = i % 97 == 50 ? 1f / 30 : 1f / 60;
             Assert.Equal(StopForecast.SpeedFor(distance, dt), StopForecast.SpeedFor(distance, dt, kept));
         }
+    }
+
+    [Theory]
+    // smoothed lever, stored speed, frame time: at the top, coasting, braking hard, above the store's limit, at a
+    // crawl, standing, a lever below 0, longer frames
+    [InlineData(15f, 15f, 1f / 60)]
+    [InlineData(7.3f, 7.25f, 1f / 60)]
+    [InlineData(12f, 2f, 1f / 60)]
+    [InlineData(4f, 22.5f, 1f / 60)]
+    [InlineData(0.05f, 0.04f, 1f / 60)]
+    [InlineData(0f, 0f, 1f / 60)]
+    [InlineData(-0.5f, 3f, 1f / 60)]
+    [InlineData(9.99f, 10f, 1f / 30)]
+    [InlineData(15f, 15f, 0.37f)]
+    public void The_forecast_is_the_cabs_own_rules_stepped_frame_by_frame_bit_for_bit(float smoothed, float stored, float dt)
+    {
+        Assert.Equal(BitConverter.SingleToInt32Bits(CabRollsTo(smoothed, stored, dt)), BitConverter.SingleToInt32Bits(StopForecast.Distance(smoothed, stored, dt)));
+    }
+
+    /// <summary>How far the cab's rules roll the train with the lever at 0 and a finger on the pedal, frame by frame.</summary>
+    private static float CabRollsTo(float smoothed, float stored, float dt)
+    {
+        float distance = MathF.Max(0f, stored) * dt;
+        for (int frame = 0; frame < 20_000; frame++)
+        {
+            smoothed = touchrace.Smooth(smoothed, 0f, dt);
+            if (stored <= touchrace.StoreLimit)
+            {
+                stored = smoothed;
+            }
+            stored = touchbrake.Decrement(touchrace.Braked(stored));
+            if (stored <= 0f)
+            {
+                return distance;
+            }
+            distance += stored * dt;
+        }
+        return float.PositiveInfinity;
     }
 }

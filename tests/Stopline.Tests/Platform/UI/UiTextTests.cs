@@ -16,7 +16,7 @@ public sealed class UiTextTests
 
     [Theory]
     [MemberData(nameof(Writes))]
-    public void A_text_always_reads_the_last_words_written_whichever_way_as_words_or_as_a_string(string[] writes)
+    public void A_text_always_reads_the_last_words_written_whichever_way_as_words_or_as_a_string_and_room_made_keeps_them(string[] writes)
     {
         var text = new UiText();
         for (int i = 0; i < writes.Length; i++)
@@ -29,6 +29,8 @@ public sealed class UiTextTests
             {
                 text.Text = writes[i];
             }
+            // Room for longer words to come, made while these show.
+            text.MakeRoom(64 * (i + 1));
             Assert.Equal(writes[i], new string(text.Chars));
             Assert.Equal(writes[i], text.Text);
         }
