@@ -90,47 +90,34 @@ public sealed class LevelHudLayoutTests
     [InlineData(1280, 800)]
     [InlineData(1280, 720)]
     [InlineData(2560, 1080)]
-    public void Level1s_hint_line_keeps_clear_of_the_gear_lever_and_the_throttle_and_its_longest_line_fits(int width, int height)
+    public void The_lines_low_over_the_train_keep_clear_of_the_controls_beside_them_and_their_longest_lines_fit(int width, int height)
     {
         using Engine engine = Level(1, width, height);
         float canvasWidth = engine.FindAll<Canvas>().First().CanvasRect.Width;
         UiRect hint = engine.Find("level1 hint")!.GetComponent<RectTransform>()!.Rect;
         UiText text = engine.Find("level1 hint text")!.GetComponent<UiText>()!;
-
-        foreach (string control in (string[])["gear lever", "throttle"])
-        {
-            Assert.False(Overlap(hint, OnCanvas(engine.Find(control)!, canvasWidth)), "the hint covers the " + control);
-        }
-        // Bold letters of this face run at about half their size wide.
-        Assert.True(Level1Hints.LongestLine * text.FontSize * 0.5f <= text.GetComponent<RectTransform>()!.Rect.Width, "the longest hint runs out of its pill");
-        Assert.InRange(text.FontSize, 12f, 15f);
-        if (width * 3 >= height * 5)
-        {
-            Assert.Equal(canvasWidth / 2, hint.X + hint.Width / 2, 0.01f);
-        }
-    }
-
-    [Theory]
-    [InlineData(1024, 768)]
-    [InlineData(1280, 1024)]
-    [InlineData(1280, 720)]
-    [InlineData(2560, 1080)]
-    public void A_stops_grade_line_keeps_clear_of_the_horn_the_camera_button_and_the_throttle_and_its_longest_line_fits(int width, int height)
-    {
-        using Engine engine = Level(2, width, height);
-        float canvasWidth = engine.FindAll<Canvas>().First().CanvasRect.Width;
         UiText grade = engine.Find("grade popup")!.GetComponent<UiText>()!;
         grade.Text = "Perfect stop · 15.0 m from the middle";
         engine.Step();
         UiRect line = grade.GetComponent<RectTransform>()!.Rect;
-        UiRect backing = engine.Find("grade popup backing")!.GetComponent<RectTransform>()!.Rect;
+        UiRect pill = engine.Find("grade popup backing")!.GetComponent<RectTransform>()!.Rect;
 
-        foreach (string control in (string[])["horn", "camera switch", "throttle"])
+        // Level1's hint, at the gear lever's height; a stop's grade a row higher, at the horn's and camera button's.
+        foreach ((UiRect rect, string what, string control) in (ReadOnlySpan<(UiRect, string, string)>)[
+            (hint, "hint", "gear lever"), (hint, "hint", "throttle"),
+            (line, "grade line", "horn"), (line, "grade line", "camera switch"), (line, "grade line", "throttle"),
+            (pill, "grade pill", "camera switch"), (pill, "grade pill", "throttle")])
         {
-            Assert.False(Overlap(line, OnCanvas(engine.Find(control)!, canvasWidth)), "the grade line covers the " + control);
-            Assert.False(Overlap(backing, OnCanvas(engine.Find(control)!, canvasWidth)), "the grade line's pill covers the " + control);
+            Assert.False(Overlap(rect, OnCanvas(engine.Find(control)!, canvasWidth)), $"the {what} covers the {control}");
         }
-        Assert.True(StopGrader.LongestLine * grade.FontSize * 0.5f <= backing.Width, "the longest grade line runs out of its pill");
+        // Bold letters of this face run at about half their size wide.
+        Assert.True(Level1Hints.LongestLine * text.FontSize * 0.5f <= text.GetComponent<RectTransform>()!.Rect.Width, "the longest hint runs out of its pill");
+        Assert.True(StopGrader.LongestLine * grade.FontSize * 0.5f <= pill.Width, "the longest grade line runs out of its pill");
+        Assert.InRange(text.FontSize, 12f, 15f);
         Assert.InRange(grade.FontSize, 13f, 32f);
+        if (width * 3 >= height * 5)
+        {
+            Assert.Equal(canvasWidth / 2, hint.X + hint.Width / 2, 0.01f);
+        }
     }
 }
