@@ -106,6 +106,30 @@ public sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    // Scenery wholly nearer than where the fog begins: its colours as they are, with nothing to work out per pixel.
+    private const string PrelitNearVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec3 fragRgb;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragRgb = vertexColor.rgb;
+        }
+        """;
+
+    private const string PrelitNearFragment = """
+        #version 330
+        in vec3 fragRgb;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(fragRgb, 1.0);
+        }
+        """;
+
     private const string Fragment = """
         #version 330
         in vec4 fragColor;
@@ -122,26 +146,34 @@ public sealed unsafe class LitShader : IDisposable
     private readonly Program _single;
     private readonly Program? _instanced;
     private readonly Program _prelit;
+    private readonly RlMaterial _prelitNear;
 
     public LitShader()
     {
         Shader single = Raylib.LoadShaderFromMemory(SingleVertex, Fragment);
-        Lit = single.Id != 0 && single.Id != Rlgl.GetShaderIdDefault();
+        Lit = Compiled(single);
         if (!Lit)
         {
             single = Raylib.LoadMaterialDefault().Shader;
         }
         _single = new Program(single, Lit);
         _prelit = _single;
+        _prelitNear = _single.Material;
         if (Lit)
         {
             Shader prelit = Raylib.LoadShaderFromMemory(PrelitVertex, PrelitFragment);
-            if (prelit.Id != 0 && prelit.Id != Rlgl.GetShaderIdDefault())
+            if (Compiled(prelit))
             {
                 _prelit = new Program(prelit, true, fogOnly: true);
+                _prelitNear = _prelit.Material;
+                Shader near = Raylib.LoadShaderFromMemory(PrelitNearVertex, PrelitNearFragment);
+                if (Compiled(near))
+                {
+                    _prelitNear = Program.MaterialOf(near);
+                }
             }
             Shader instanced = Raylib.LoadShaderFromMemory(InstancedVertex, Fragment);
-            if (instanced.Id != 0 && instanced.Id != Rlgl.GetShaderIdDefault())
+            if (Compiled(instanced))
             {
                 // Raylib 5.5 feeds instance matrices through the model-matrix location.
                 instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(instanced, "instanceTransform");
@@ -161,6 +193,9 @@ public sealed unsafe class LitShader : IDisposable
 
     /// <summary>For meshes whose vertex colours are already lit (the merged scenery): drawn as they are, in fog.</summary>
     public RlMaterial Prelit => _prelit.Material;
+
+    /// <summary>As <see cref="Prelit"/>, for scenery that lies wholly nearer than where the fog begins.</summary>
+    public RlMaterial PrelitNear => _prelitNear;
 
     public void SetScene(in SceneLighting light, Vector3 viewPos)
     {
@@ -193,7 +228,13 @@ public sealed unsafe class LitShader : IDisposable
         {
             Raylib.UnloadShader(_prelit.Material.Shader);
         }
+        if (_prelitNear.Shader.Id != _prelit.Material.Shader.Id)
+        {
+            Raylib.UnloadShader(_prelitNear.Shader);
+        }
     }
+
+    private static bool Compiled(Shader shader) => shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
 
     private sealed class Program
     {
@@ -204,9 +245,7 @@ public sealed unsafe class LitShader : IDisposable
         {
             _lit = lit;
             _fogOnly = fogOnly;
-            RlMaterial m = Raylib.LoadMaterialDefault();
-            m.Shader = shader;
-            Material = m;
+            Material = MaterialOf(shader);
             _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
             _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
             if (fogOnly)
@@ -223,6 +262,13 @@ public sealed unsafe class LitShader : IDisposable
         }
 
         public RlMaterial Material { get; }
+
+        public static RlMaterial MaterialOf(Shader shader)
+        {
+            RlMaterial m = Raylib.LoadMaterialDefault();
+            m.Shader = shader;
+            return m;
+        }
 
         public void SetScene(in SceneLighting l, Vector3 viewPos)
         {

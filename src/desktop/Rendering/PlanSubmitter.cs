@@ -237,7 +237,7 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
             Raylib_cs.Mesh gpu = meshes.Get(draw.Chunk.Mesh);
             SeenIndices(pass, draw, gpu);
             gpu.TriangleCount = draw.Triangles;
-            Raylib.DrawMesh(gpu, shader.Prelit, Matrix4x4.Identity);
+            Raylib.DrawMesh(gpu, draw.InFog ? shader.Prelit : shader.PrelitNear, Matrix4x4.Identity);
         }
     }
 

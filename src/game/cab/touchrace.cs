@@ -71,6 +71,15 @@ public sealed class touchrace : Behaviour
     /// <summary>One frame of the lever's smoothing: the smoothed value moves toward the lever.</summary>
     internal static float Smooth(float smoothed, float lever, float smoothDeltaTime) => Mathf.Lerp(smoothed, lever, LeverRate * smoothDeltaTime);
 
+    /// <summary>The share of the way to the lever that one frame of the smoothing goes.</summary>
+    internal static float SmoothShare(float smoothDeltaTime) => Mathf.Clamp01(LeverRate * smoothDeltaTime);
+
+    /// <summary>
+    /// One frame of the smoothing toward a lever at 0, bit for bit the value of <see cref="Smooth"/> (0 - v is exactly
+    /// -v, and rounding is symmetric), one operation shorter for a caller stepping it frame after frame.
+    /// </summary>
+    internal static float SmoothToZero(float smoothed, float share) => smoothed - smoothed * share;
+
     protected override void Start()
     {
         engine = Engine.Find(TrackTags.Locomotive);

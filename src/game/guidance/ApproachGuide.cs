@@ -170,7 +170,6 @@ public sealed class ApproachGuide : Behaviour
             Show(ApproachStatus.None);
             return;
         }
-        float rest = Rest;
         bool crawling = stored <= CrawlSpeed;
         int aboard = Settings.GetInt(Keys.MenCount);
         ApproachStatus status;
@@ -186,26 +185,33 @@ public sealed class ApproachGuide : Behaviour
         {
             status = zone.Terminus ? ApproachStatus.Waiting : ApproachStatus.Boarding;
         }
-        else if (rest > toEnd)
-        {
-            status = ApproachStatus.TooFast;
-        }
-        else if (rest >= ToMiddle - stored * ReactionLead)
-        {
-            status = inside ? ApproachStatus.Crawl : ApproachStatus.BrakeNow;
-        }
-        else if ((Braking || !LeverUp) && rest < toEnd - zone.Length)
-        {
-            status = ApproachStatus.Short;
-        }
         else
         {
-            status = inside ? ApproachStatus.Crawl : ApproachStatus.Approach;
+            // Only what the driver should do about the speed asks where the train would come to rest.
+            status = SpeedStatus(Rest, stored, toEnd, inside, zone);
         }
         _finalSince = status == ApproachStatus.Waiting ? (_finalSince < 0 ? Time.TimeSinceLevelLoad : _finalSince) : -1f;
         Show(status);
         Fill(zone, inside, Braking && LeverUp, aboard);
-        PlaceMarker(status, stored, rest, toEnd, zone);
+        PlaceMarker(status, stored, toEnd, zone);
+    }
+
+    /// <summary>Too fast, brake now, short or on the way, from how far the train would still roll braking from now on.</summary>
+    private ApproachStatus SpeedStatus(float rest, float stored, float toEnd, bool inside, GuideZone zone)
+    {
+        if (rest > toEnd)
+        {
+            return ApproachStatus.TooFast;
+        }
+        if (rest >= ToMiddle - stored * ReactionLead)
+        {
+            return inside ? ApproachStatus.Crawl : ApproachStatus.BrakeNow;
+        }
+        if ((Braking || !LeverUp) && rest < toEnd - zone.Length)
+        {
+            return ApproachStatus.Short;
+        }
+        return inside ? ApproachStatus.Crawl : ApproachStatus.Approach;
     }
 
     /// <summary>True when the next station entry is the one that ends the level.</summary>
@@ -346,7 +352,7 @@ public sealed class ApproachGuide : Behaviour
         return _aimShown;
     }
 
-    private void PlaceMarker(ApproachStatus status, float stored, float rest, float toEnd, GuideZone zone)
+    private void PlaceMarker(ApproachStatus status, float stored, float toEnd, GuideZone zone)
     {
         if (Marker == null)
         {
@@ -360,6 +366,7 @@ public sealed class ApproachGuide : Behaviour
             return;
         }
         MoveMarker(PredictedRest);
+        float rest = Rest;
         int shown = rest > toEnd ? 0 : rest < toEnd - zone.Length ? 1 : 2;
         if (_markerLook != null && shown != _markerShown)
         {

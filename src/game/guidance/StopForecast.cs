@@ -21,9 +21,10 @@ public static class StopForecast
             return 0f;
         }
         float distance = MathF.Max(0f, stored) * smoothDeltaTime;
+        float share = touchrace.SmoothShare(smoothDeltaTime);
         for (int frame = 0; frame < MaxFrames; frame++)
         {
-            smoothed = touchrace.Smooth(smoothed, 0f, smoothDeltaTime);
+            smoothed = touchrace.SmoothToZero(smoothed, share);
             if (stored <= touchrace.StoreLimit)
             {
                 stored = smoothed;

@@ -24,6 +24,9 @@ public sealed class StopGrader : Behaviour
 
     public ApproachGuide Guide { get; set; } = null!;
 
+    /// <summary>The most letters a grade line has: a Perfect stop tens of metres from the middle of a long zone.</summary>
+    public static readonly int LongestLine = "Perfect stop · 00.0 m from the middle".Length;
+
     /// <summary>The popup's text; its default clip plays once per grade.</summary>
     public UiText? Popup { get; set; }
 

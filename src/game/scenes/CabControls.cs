@@ -29,7 +29,11 @@ public sealed class CabControls
     public const float LeftReach = GearX + ButtonSize / 2;
     public const float RightReach = -ThrottleX + ThrottleWidth / 2;
 
+    /// <summary>How far the horn and camera buttons, a row above the gear lever, reach into the screen from its left edge.</summary>
+    public const float ButtonsReach = CameraX + ButtonSize / 2;
+
     private const float GearX = 50f;
+    private const float CameraX = 135f;
     private const float ButtonSize = 72f;
     private const float ThrottleX = -70f;
     private const float ThrottleWidth = 96f;
@@ -169,7 +173,7 @@ public sealed class CabControls
         _cab.Horn.adio = horn;
         _cab.Horn.GameObject.AddComponent<AudioSource>();
 
-        _cab.CameraSwitch = Control<touchcamera>(scene, "camera switch", CabPictures.CameraSwitch(), Left, 135, 225, new Vector2(ButtonSize, ButtonSize));
+        _cab.CameraSwitch = Control<touchcamera>(scene, "camera switch", CabPictures.CameraSwitch(), Left, CameraX, 225, new Vector2(ButtonSize, ButtonSize));
         _cab.CameraSwitch.Camra = _cab.HudCamera;
 
         _cab.GearLever = Control<touchButton>(scene, "gear lever", CabPictures.GearGate(), Left, GearX, 140, new Vector2(ButtonSize, ButtonSize));

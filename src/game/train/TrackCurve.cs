@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Stopline.Game;
 
@@ -83,7 +84,7 @@ public sealed class TrackCurve
     /// <summary>The ground point (y = 0) at arc length <paramref name="s"/>.</summary>
     public Vector3 PointAt(float s)
     {
-        Piece p = PieceAt(ref s);
+        ref readonly Piece p = ref PieceAt(ref s);
         Vector2 q = p.Radius == 0 ? p.From + p.Direction * s : Around(p, s);
         return new Vector3(q.X, 0, q.Y);
     }
@@ -91,7 +92,7 @@ public sealed class TrackCurve
     /// <summary>The unit direction of travel at arc length <paramref name="s"/>.</summary>
     public Vector3 TangentAt(float s)
     {
-        Piece p = PieceAt(ref s);
+        ref readonly Piece p = ref PieceAt(ref s);
         Vector2 d = p.Radius == 0 ? p.Direction : ArcTangent(p, s);
         return new Vector3(d.X, 0, d.Y);
     }
@@ -226,21 +227,23 @@ public sealed class TrackCurve
         _lastFollow.Found = float.NaN;
     }
 
-    private Piece PieceAt(ref float s)
+    // Read in place, not copied: a point costs a piece lookup, and the autopilot asks for dozens a frame.
+    private ref readonly Piece PieceAt(ref float s)
     {
         s = Wrap(s);
-        int lo = _lastPiece, last = _pieces.Count - 1;
-        if (lo <= last && _pieces[lo].Start <= s && (lo == last || _pieces[lo + 1].Start > s))
+        ReadOnlySpan<Piece> pieces = CollectionsMarshal.AsSpan(_pieces);
+        int lo = _lastPiece, last = pieces.Length - 1;
+        if (lo <= last && pieces[lo].Start <= s && (lo == last || pieces[lo + 1].Start > s))
         {
             // The last piece with a start at or before s, as the search below would find.
-            return Within(_pieces[lo], ref s);
+            return ref Within(in pieces[lo], ref s);
         }
         lo = 0;
         int hi = last;
         while (lo < hi)
         {
             int mid = (lo + hi + 1) / 2;
-            if (_pieces[mid].Start <= s)
+            if (pieces[mid].Start <= s)
             {
                 lo = mid;
             }
@@ -250,22 +253,22 @@ public sealed class TrackCurve
             }
         }
         _lastPiece = lo;
-        return Within(_pieces[lo], ref s);
+        return ref Within(in pieces[lo], ref s);
     }
 
-    private static Piece Within(Piece p, ref float s)
+    private static ref readonly Piece Within(ref readonly Piece p, ref float s)
     {
         s = Math.Clamp(s - p.Start, 0, p.Length);
-        return p;
+        return ref p;
     }
 
-    private static Vector2 Around(Piece p, float s)
+    private static Vector2 Around(in Piece p, float s)
     {
         float a = p.StartAngle + p.Turn * s / p.Radius;
         return p.Centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * p.Radius;
     }
 
-    private static Vector2 ArcTangent(Piece p, float s)
+    private static Vector2 ArcTangent(in Piece p, float s)
     {
         float a = p.StartAngle + p.Turn * s / p.Radius;
         return new Vector2(-MathF.Sin(a), MathF.Cos(a)) * p.Turn;

@@ -28,6 +28,9 @@ public sealed class waypoints : PathFollower
 
     private GameObject? score;
 
+    /// <summary>Whether the lamps last set show the first pair; unknown before the first setting. Only this sets them.</summary>
+    private bool? litFirstPair;
+
     /// <summary>Cab controls; entries 0 and 1 are shown while four passengers are aboard.</summary>
     public List<GameObject> controls = new();
 
@@ -168,6 +171,12 @@ public sealed class waypoints : PathFollower
     /// <summary>One lamp pair lit, the other dark, on every post (child 1 before 0, 2 before 3).</summary>
     private void SetLamps(bool firstPair)
     {
+        // The late pass asks for the same pair frame after frame: lamps already showing it are left as they are.
+        if (litFirstPair == firstPair)
+        {
+            return;
+        }
+        litFirstPair = firstPair;
         foreach (GameObject post in signals)
         {
             if (firstPair)
@@ -196,6 +205,7 @@ public sealed class waypoints : PathFollower
             Lamp(post, 2, true);
             Lamp(post, 3, true);
         }
+        litFirstPair = false;
     }
 
     private static void Lamp(GameObject post, int child, bool on)

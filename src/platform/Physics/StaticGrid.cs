@@ -345,7 +345,7 @@ internal sealed class StaticGrid
             return;
         }
         proxy.QueryStamp = stamp;
-        if (!c.Participates || proxy.FiledBounds.IntersectRay(ray, best) == null)
+        if (proxy.FiledBounds.IntersectRay(ray, best) == null || !c.Participates)
         {
             return;
         }

@@ -24,6 +24,8 @@ public sealed class CameraPass
     private readonly List<GroupKey> _stale = new();
     private readonly Stack<InstanceGroup> _spare = new();
     private PassCapacity? _reserved;
+    // Whether a patch of the chunk being added reaches the fog.
+    private bool _chunkInFog;
 
     public Camera Camera { get; private set; } = null!;
 
@@ -90,6 +92,7 @@ public sealed class CameraPass
         _scenery.Clear();
         _patches.Clear();
         _patchDepths.Clear();
+        _chunkInFog = false;
         _nearFirst.Clear();
         _farFirst.Clear();
         _transparent.Clear();
@@ -153,15 +156,18 @@ public sealed class CameraPass
     /// <summary>Where the next chunk's patches begin in <see cref="Patches"/>.</summary>
     internal int PatchCount => _patches.Count;
 
-    internal void AddPatch(int patch, float distanceSquared)
+    internal void AddPatch(int patch, float distanceSquared, bool inFog)
     {
         _patches.Add(patch);
         _patchDepths.Add(distanceSquared);
+        _chunkInFog |= inFog;
     }
 
     /// <summary>Draws the patches added since <paramref name="start"/>, near first; the chunk goes by its nearest one.</summary>
     internal void AddScenery(StaticScenery.Chunk chunk, int start)
     {
+        bool inFog = _chunkInFog;
+        _chunkInFog = false;
         int count = _patches.Count - start;
         if (count == 0)
         {
@@ -186,7 +192,7 @@ public sealed class CameraPass
         {
             indices += chunk.Patches[_patches[i]].IndexCount;
         }
-        _nearFirst.Add(new SceneryDraw(chunk, start, count, indices / 3), 0, _patchDepths[start]);
+        _nearFirst.Add(new SceneryDraw(chunk, start, count, indices / 3, inFog), 0, _patchDepths[start]);
     }
 
     internal void AddOpaque(Platform.Mesh mesh, in SurfaceLook look, in Matrix4x4 world)

@@ -16,6 +16,8 @@ public sealed class DrawPlanner
     private static readonly Bounds ShadowSquare = new(new Vector3(-0.5f, 0f, -0.5f), new Vector3(0.5f, 0f, 0.5f));
     // Blob shadows beyond this are a few pixels wide: they fade out over the last stretch before it.
     private const float ShadowReach = 160f, ShadowFade = 40f;
+    // Scenery this far short of where the fog begins still counts as reaching it, so rounding cannot leave a trace of fog out.
+    private const float FogMargin = 1f;
     private readonly DrawPlan _plan = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<MeshRenderer> _meshes = new();
@@ -209,6 +211,7 @@ public sealed class DrawPlanner
         pass.SceneryVersion = scenery.Version;
 
         var drawn = new ScreenBox(viewProjection, viewport, measured: camera.Clear == CameraClear.DepthOnly);
+        float fogStart = pass.Lighting.FogRange.X;
         IReadOnlyList<StaticScenery.Chunk> chunks = scenery.Chunks;
         for (int i = 0; i < chunks.Count; i++)
         {
@@ -224,13 +227,23 @@ public sealed class DrawPlanner
                 if (frustum.Intersects(box))
                 {
                     // Near first, so the depth test spares what lies behind.
-                    pass.AddPatch(p, Vector3.DistanceSquared(box.Center, eye.Position));
+                    pass.AddPatch(p, Vector3.DistanceSquared(box.Center, eye.Position), ReachesFog(box, eye.Position, forward, camera.Orthographic, fogStart));
                     drawn.Add(box);
                 }
             }
             pass.AddScenery(chunk, start);
         }
         pass.FinishScenery(frustum, forward, drawn);
+    }
+
+    /// <summary>
+    /// Whether any of the box can be fogged: the fog goes by depth along the view (clip w), which is 1 all over an
+    /// orthographic view.
+    /// </summary>
+    private static bool ReachesFog(in Bounds box, Vector3 eye, Vector3 forward, bool orthographic, float fogStart)
+    {
+        float deepest = orthographic ? 1f : Vector3.Dot(box.Center - eye, forward) + Vector3.Dot(box.Size * 0.5f, Vector3.Abs(forward));
+        return deepest > fogStart - FogMargin;
     }
 
     private void PlanThings(CameraPass pass, IDrawSource source, in QualityProfile quality)

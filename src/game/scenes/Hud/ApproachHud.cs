@@ -29,7 +29,7 @@ public static class ApproachHud
         guide.Marker = Marker(scene);
         StopGrader grader = hudRoot.AddComponent<StopGrader>();
         grader.Guide = guide;
-        grader.Popup = LevelHud.Popup(scene, hudRoot, "grade popup", "Perfect stop · 12.5 m off", Color.FromHex(0xFFD60A), LevelHud.PopupY + 56).GetComponent<UiText>();
+        grader.Popup = LevelHud.Popup(scene, hudRoot, "grade popup", "Perfect stop · 12.5 m from the middle", Color.FromHex(0xFFD60A), LevelHud.PopupY + 56).GetComponent<UiText>();
         // Written first at the first stop, in play: its room is made now.
         grader.Popup?.MakeRoom();
         RunRecord record = hudRoot.AddComponent<RunRecord>();
@@ -44,6 +44,7 @@ public static class ApproachHud
         if (hudRoot.GetComponent<HudLayout>() is { } hudLayout)
         {
             hudLayout.Approach = guide.Readout.Card.GetComponent<RectTransform>();
+            hudLayout.Grade = grader.Popup;
             if (hudRoot.GetComponent<Level1Hints>() is { Shown: { } hint, Text: { } hintText })
             {
                 hudLayout.Hint = hint.GetComponent<RectTransform>();

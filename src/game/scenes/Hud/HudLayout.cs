@@ -7,7 +7,8 @@ namespace Stopline.Game;
 /// Keeps the earnings readout clear of the banner strip at the top centre, whatever the window's shape: beside
 /// the menu button where the screen is wide enough (16:9 and wider), else under the speed digits (4:3, 16:10),
 /// where the approach readout then moves down under them. Level1's hint line, low in the middle, keeps between
-/// the gear lever and the throttle plate, narrower and in smaller letters where the screen is narrow (4:3, 5:4).
+/// the gear lever and the throttle plate, narrower and in smaller letters where the screen is narrow (4:3, 5:4);
+/// so does the stop's grade line, a row higher, between the horn and camera buttons and the throttle.
 /// </summary>
 public sealed class HudLayout : Behaviour
 {
@@ -23,13 +24,17 @@ public sealed class HudLayout : Behaviour
 
     public UiText? HintText { get; set; }
 
+    /// <summary>The grade line shown at each stop, centred at the height of the horn and camera buttons.</summary>
+    public UiText? Grade { get; set; }
+
     /// <summary>The clearance kept between the hint pill and the controls at its sides.</summary>
     public const float HintMargin = 6f;
 
-    /// <summary>A letter's width against its size, for the bold lettering of the hint line (a little over the widest seen).</summary>
+    /// <summary>A letter's width against its size, for the bold lettering of the HUD's lines (a little over the widest seen).</summary>
     public const float LetterWidth = 0.52f;
 
     private float _hintWidth, _hintFont, _fittedTo;
+    private float _gradeFont, _gradeFittedTo;
 
     protected override void LateUpdate()
     {
@@ -46,6 +51,38 @@ public sealed class HudLayout : Behaviour
             Approach.AnchoredPosition = topRow ? ApproachHud.CardAt : new Vector2(ApproachHud.CardAt.X, UnderSpeed.Y - Earnings.SizeDelta.Y - 2);
         }
         FitHint(canvas.CanvasRect.Width);
+        FitGrade(canvas.CanvasRect.Width);
+    }
+
+    private void FitGrade(float canvasWidth)
+    {
+        if (Grade?.Rect is not { } rect || canvasWidth == _gradeFittedTo)
+        {
+            return;
+        }
+        if (_gradeFittedTo == 0)
+        {
+            _gradeFont = Grade.FontSize;
+        }
+        _gradeFittedTo = canvasWidth;
+        (float width, float x) = Between(canvasWidth, CabControls.ButtonsReach, StopGrader.LongestLine * _gradeFont * LetterWidth + PopupBacking.Padding);
+        rect.SizeDelta = new Vector2(width, rect.SizeDelta.Y);
+        rect.AnchoredPosition = new Vector2(x, rect.AnchoredPosition.Y);
+        Grade.FontSize = Math.Min(_gradeFont, (width - PopupBacking.Padding) / (StopGrader.LongestLine * LetterWidth));
+    }
+
+    /// <summary>
+    /// How wide a line low over the train may be, at most <paramref name="widest"/>, between a control reaching
+    /// <paramref name="leftReach"/> into the screen and the throttle plate; and where its middle stands: centred on
+    /// the screen unless that would put it against a control.
+    /// </summary>
+    private static (float Width, float X) Between(float canvasWidth, float leftReach, float widest)
+    {
+        float room = canvasWidth - leftReach - CabControls.RightReach - 2 * HintMargin;
+        float width = Math.Max(0, Math.Min(widest, room));
+        float lowest = leftReach + HintMargin + width / 2 - canvasWidth / 2;
+        float highest = canvasWidth / 2 - CabControls.RightReach - HintMargin - width / 2;
+        return (width, Math.Min(Math.Max(0, lowest), highest));
     }
 
     private void FitHint(float canvasWidth)
@@ -60,13 +97,9 @@ public sealed class HudLayout : Behaviour
             _hintFont = HintText.FontSize;
         }
         _fittedTo = canvasWidth;
-        float room = canvasWidth - CabControls.LeftReach - CabControls.RightReach - 2 * HintMargin;
-        float width = Math.Max(0, Math.Min(_hintWidth, room));
+        (float width, float x) = Between(canvasWidth, CabControls.LeftReach, _hintWidth);
         Hint.SizeDelta = new Vector2(width, Hint.SizeDelta.Y);
-        // Centred on the screen, over the train, unless that would put it against a control.
-        float lowest = CabControls.LeftReach + HintMargin + width / 2 - canvasWidth / 2;
-        float highest = canvasWidth / 2 - CabControls.RightReach - HintMargin - width / 2;
-        Hint.AnchoredPosition = new Vector2(Math.Min(Math.Max(0, lowest), highest), Hint.AnchoredPosition.Y);
+        Hint.AnchoredPosition = new Vector2(x, Hint.AnchoredPosition.Y);
         float inside = Math.Max(0, width - 2 * HintMargin);
         textRect.SizeDelta = new Vector2(inside, textRect.SizeDelta.Y);
         HintText.FontSize = Math.Min(_hintFont, inside / (Level1Hints.LongestLine * LetterWidth));

@@ -62,7 +62,7 @@ public static class LevelHud
     {
         // Made first, so it is drawn under the text.
         GameObject backing = scene.CreateObject(name + " backing", parent);
-        backing.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(text.Length * 16.5f + 40, 46));
+        backing.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(0, 46));
         UiImage pill = backing.AddComponent<UiImage>();
         pill.Color = Color.FromHex(0x10161E, 0);
         pill.CornerRadius = 23;

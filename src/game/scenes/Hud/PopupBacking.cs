@@ -1,11 +1,21 @@
+using System.Numerics;
 using Stopline.Platform;
 
 namespace Stopline.Game;
 
-/// <summary>A dark pill behind a HUD popup that fades and grows with it, so the popup reads over sky, grass or platform.</summary>
+/// <summary>
+/// A dark pill behind a HUD popup that fades, grows and moves with it, so the popup reads over sky, grass or
+/// platform; as wide as the popup's line of the moment.
+/// </summary>
 public sealed class PopupBacking : Behaviour
 {
     public const float Opacity = 0.6f;
+
+    /// <summary>The pill's width beyond the letters of its line.</summary>
+    public const float Padding = 40f;
+
+    private int _sizedLength = -1;
+    private float _sizedFont;
 
     public UiText? Label { get; set; }
 
@@ -17,5 +27,16 @@ public sealed class PopupBacking : Behaviour
         }
         pill.Color = pill.Color.WithAlpha(Label.Color.A * Opacity);
         Transform.LocalScale = Label.Transform.LocalScale;
+        RectTransform rect = GetComponent<RectTransform>()!;
+        if (Label.Rect is { } line && rect.AnchoredPosition.X != line.AnchoredPosition.X)
+        {
+            rect.AnchoredPosition = new Vector2(line.AnchoredPosition.X, rect.AnchoredPosition.Y);
+        }
+        int length = Label.Chars.Length;
+        if (length != _sizedLength || Label.FontSize != _sizedFont)
+        {
+            (_sizedLength, _sizedFont) = (length, Label.FontSize);
+            rect.SizeDelta = new Vector2(length * Label.FontSize * HudLayout.LetterWidth + Padding, rect.SizeDelta.Y);
+        }
     }
 }

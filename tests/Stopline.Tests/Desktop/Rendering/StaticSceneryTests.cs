@@ -77,6 +77,35 @@ public class StaticSceneryTests
         Assert.Equal(near.OrderDescending(), near);
     }
 
+    [Theory]
+    [InlineData(false, new[] { false, true, true })]
+    [InlineData(true, new[] { false, false, false })]
+    public void Only_scenery_that_reaches_where_the_fog_begins_is_drawn_in_fog(bool orthographic, bool[] inFog)
+    {
+        using Engine engine = Harness.Run(scene =>
+        {
+            // Looking down +z at high quality, the fog begins 385 m along the view.
+            GameObject eye = scene.CreateObject("eye");
+            eye.Transform.Position = new Vector3(10, 0, 0);
+            Camera camera = eye.AddComponent<Camera>();
+            camera.Orthographic = orthographic;
+            // The first chunk lies wholly nearer; in the second one box's centre is nearer but its far side reaches
+            // the fog, which is enough to draw the chunk in fog; the third lies wholly past it.
+            Static(scene, new Vector3(10, 0, 10), new Material(Grey));
+            Static(scene, new Vector3(10, 0, 200), new Material(Grey));
+            Static(scene, new Vector3(10, 0, 300), new Material(Grey));
+            Static(scene, new Vector3(10, 0, 383.5f), new Material(Grey)).Transform.LocalScale = new Vector3(4);
+            Static(scene, new Vector3(10, 0, 600), new Material(Grey));
+        });
+        var scenery = new StaticScenery();
+
+        CameraPass pass = Plan(engine, scenery);
+
+        Assert.Equal(385f, pass.Lighting.FogRange.X, 1e-3f);
+        Assert.Equal(3, scenery.Chunks.Count);
+        Assert.Equal(inFog, pass.Scenery.Select(d => d.InFog));
+    }
+
     [Fact]
     public void Scenery_comes_lit_by_the_sun_unlit_things_keep_their_colour_and_glow_adds_to_either()
     {

@@ -143,4 +143,42 @@ public class StopForecastTests
             Assert.Equal(StopForecast.SpeedFor(distance, dt), StopForecast.SpeedFor(distance, dt, kept));
         }
     }
+
+    [Theory]
+    // smoothed lever, stored speed, frame time: at the top, coasting, braking hard, above the store's limit, at a
+    // crawl, standing, a lever below 0, longer frames
+    [InlineData(15f, 15f, 1f / 60)]
+    [InlineData(7.3f, 7.25f, 1f / 60)]
+    [InlineData(12f, 2f, 1f / 60)]
+    [InlineData(4f, 22.5f, 1f / 60)]
+    [InlineData(0.05f, 0.04f, 1f / 60)]
+    [InlineData(0f, 0f, 1f / 60)]
+    [InlineData(-0.5f, 3f, 1f / 60)]
+    [InlineData(9.99f, 10f, 1f / 30)]
+    [InlineData(15f, 15f, 0.37f)]
+    public void The_forecast_is_the_cabs_own_rules_stepped_frame_by_frame_bit_for_bit(float smoothed, float stored, float dt)
+    {
+        Assert.Equal(BitConverter.SingleToInt32Bits(CabRollsTo(smoothed, stored, dt)), BitConverter.SingleToInt32Bits(StopForecast.Distance(smoothed, stored, dt)));
+    }
+
+    /// <summary>How far the cab's rules roll the train with the lever at 0 and a finger on the pedal, frame by frame.</summary>
+    private static float CabRollsTo(float smoothed, float stored, float dt)
+    {
+        float distance = MathF.Max(0f, stored) * dt;
+        for (int frame = 0; frame < 20_000; frame++)
+        {
+            smoothed = touchrace.Smooth(smoothed, 0f, dt);
+            if (stored <= touchrace.StoreLimit)
+            {
+                stored = smoothed;
+            }
+            stored = touchbrake.Decrement(touchrace.Braked(stored));
+            if (stored <= 0f)
+            {
+                return distance;
+            }
+            distance += stored * dt;
+        }
+        return float.PositiveInfinity;
+    }
 }

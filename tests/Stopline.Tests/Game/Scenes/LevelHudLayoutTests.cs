@@ -109,4 +109,28 @@ public sealed class LevelHudLayoutTests
             Assert.Equal(canvasWidth / 2, hint.X + hint.Width / 2, 0.01f);
         }
     }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 1024)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void A_stops_grade_line_keeps_clear_of_the_horn_the_camera_button_and_the_throttle_and_its_longest_line_fits(int width, int height)
+    {
+        using Engine engine = Level(2, width, height);
+        float canvasWidth = engine.FindAll<Canvas>().First().CanvasRect.Width;
+        UiText grade = engine.Find("grade popup")!.GetComponent<UiText>()!;
+        grade.Text = "Perfect stop · 15.0 m from the middle";
+        engine.Step();
+        UiRect line = grade.GetComponent<RectTransform>()!.Rect;
+        UiRect backing = engine.Find("grade popup backing")!.GetComponent<RectTransform>()!.Rect;
+
+        foreach (string control in (string[])["horn", "camera switch", "throttle"])
+        {
+            Assert.False(Overlap(line, OnCanvas(engine.Find(control)!, canvasWidth)), "the grade line covers the " + control);
+            Assert.False(Overlap(backing, OnCanvas(engine.Find(control)!, canvasWidth)), "the grade line's pill covers the " + control);
+        }
+        Assert.True(StopGrader.LongestLine * grade.FontSize * 0.5f <= backing.Width, "the longest grade line runs out of its pill");
+        Assert.InRange(grade.FontSize, 13f, 32f);
+    }
 }
