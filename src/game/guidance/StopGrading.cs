@@ -10,10 +10,11 @@ public static class StopGrading
     /// <summary>A Great stop lies within this share of the zone's length of its middle.</summary>
     private const float GreatShare = 0.25f;
 
-    // The run's grades made so far, by the grades before and the letter after; room for all of them from the start,
-    // so that keeping one makes nothing but its text.
-    private const int MaxKept = 256;
-    private static readonly Dictionary<(string Grades, char Letter), string> Longer = new(MaxKept);
+    // The run's grades made so far, by the grades before and the letter after. Room for the longest run's from the
+    // start (a level has at most 19 stops), so that a first run keeps its texts without the table growing.
+    private const int MaxKept = 1024;
+    private const int RunRoom = 32;
+    private static readonly Dictionary<(string Grades, char Letter), string> Longer = new(RunRoom);
 
     /// <param name="offMiddle">How far the locomotive stopped from the zone's middle, either way.</param>
     /// <param name="zoneLength">The zone's length.</param>
