@@ -46,8 +46,8 @@ public static class DepotScene
         ui.Button(homeCard, "Settings", new Vector2(0, -20), MenuPalette.Quiet, () => menu.ShowMenu(settings));
         ui.Button(homeCard, "Quick start", new Vector2(0, -80), MenuPalette.Go, quickStart.LoadMenu);
         Button mainMenu = ui.Small(homeCard, "Main menu", new Vector2(-165, -155), MenuPalette.Quiet, () => scene.Engine.Scenes.LoadScene(GameScenes.MainMenu));
-        ui.Small(homeCard, "More apps", new Vector2(0, -155), MenuPalette.Quiet, menu.MoreApps);
-        ui.Small(homeCard, "Quit", new Vector2(165, -155), MenuPalette.Danger, menu.Quit);
+        ui.Small(homeCard, "More games", new Vector2(0, -155), MenuPalette.Quiet, menu.MoreApps);
+        ui.Small(homeCard, "Exit", new Vector2(165, -155), MenuPalette.Danger, menu.Quit);
 
         BuildShowroom(scene, ui, menu, showCard, home);
         BuildStore(scene, ui, menu, storeCard, store);

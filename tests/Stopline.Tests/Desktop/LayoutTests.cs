@@ -8,7 +8,7 @@ public class LayoutTests
 {
     private static readonly (int Width, int Height)[] Shapes =
     [
-        (800, 600), (1024, 768), (1280, 800), (1280, 720), (1920, 1080), (2560, 1080), (3840, 2160),
+        (800, 600), (1024, 768), (1280, 1024), (1366, 768), (1280, 800), (1280, 720), (1920, 1080), (2560, 1080), (3840, 2160),
     ];
 
     public static TheoryData<string> Scenes => new()
