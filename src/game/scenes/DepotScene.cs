@@ -185,7 +185,7 @@ public static class DepotScene
         Button sound = ui.Button(card, "", new Vector2(0, 80), MenuPalette.Quiet, menu.Sound);
         menu.soundOff = UiKit.Text(scene, sound.Transform, "Sound On", "Sound: on", Vector2.Zero, new Vector2(220, 40), 24, MenuPalette.Text, bold: true).GameObject;
         menu.soundOn = UiKit.Text(scene, sound.Transform, "Sound Off", "Sound: off", Vector2.Zero, new Vector2(220, 40), 24, MenuPalette.TextDim, bold: true).GameObject;
-        UiKit.Text(scene, card, "Quality", "Graphics", new Vector2(0, 20), new Vector2(300, 28), 20, MenuPalette.TextDim);
+        UiKit.Text(scene, card, "Quality", "Graphics quality", new Vector2(0, 20), new Vector2(300, 28), 20, MenuPalette.TextDim);
         // The chosen quality is marked, whichever screen chose it.
         OptionChoice quality = card.GameObject.AddComponent<OptionChoice>();
         quality.Get = () => scene.Engine.Services.Quality.Level;

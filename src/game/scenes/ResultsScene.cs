@@ -88,7 +88,7 @@ public static class ResultsScene
         results.totalEarningTxt = total.GameObject;
         results.timeTxt = time.GameObject;
         results.dialog = dialog;
-        SlidingModal.Add(dialog, results.CloseDialog);
+        SlidingModal.Add(scene, dialog, results.CloseDialog);
         results.dialogYesButton = yes;
         results.dialogNoButton = no;
     }
