@@ -16,7 +16,7 @@ public static class DepotScene
     public static void Build(Scene scene)
     {
         MenuKit.Camera(scene);
-        MenuKit.Background(scene, seed: 53);
+        MenuKit.Background(scene, seed: 53, moon: false);
         AudioClip click = ClickSound.Make();
         GameObject root = scene.CreateObject("Depot");
         root.AddComponent<TakeScreenshot>();
