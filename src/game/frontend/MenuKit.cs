@@ -11,11 +11,12 @@ public static class MenuKit
 {
     public const float Unit = 100f;
 
-    /// <summary>The menu camera, tagged as the main camera, looking along +z at the plane z = 0.</summary>
+    /// <summary>The menu camera, tagged as the main camera, looking along +z at the plane z = 0; no advert banner covers a menu.</summary>
     public static Camera Camera(Scene scene)
     {
         GameObject go = scene.CreateObject("Main Camera");
         go.Tag = Stopline.Platform.Camera.MainCameraTag;
+        go.AddComponent<MenuWithoutBanner>();
         go.Transform.LocalPosition = new Vector3(0, 0, -10);
         Camera camera = go.AddComponent<Camera>();
         camera.Orthographic = true;
