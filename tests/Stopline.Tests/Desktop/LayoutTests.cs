@@ -6,7 +6,8 @@ namespace Stopline.Tests.Desktop;
 /// <summary>Every scene keeps every control wholly on screen, pressable and uncovered, at every window shape.</summary>
 public class LayoutTests
 {
-    private static readonly (int Width, int Height)[] Shapes =
+    /// <summary>The window shapes people use, from 5:4 (the narrowest) to ultrawide.</summary>
+    internal static readonly (int Width, int Height)[] Shapes =
     [
         (800, 600), (1024, 768), (1280, 1024), (1366, 768), (1280, 800), (1280, 720), (1920, 1080), (2560, 1080), (3840, 2160),
     ];
