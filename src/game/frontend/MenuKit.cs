@@ -11,11 +11,12 @@ public static class MenuKit
 {
     public const float Unit = 100f;
 
-    /// <summary>The menu camera, tagged as the main camera, looking along +z at the plane z = 0.</summary>
+    /// <summary>The menu camera, tagged as the main camera, looking along +z at the plane z = 0; no advert banner covers a menu.</summary>
     public static Camera Camera(Scene scene)
     {
         GameObject go = scene.CreateObject("Main Camera");
         go.Tag = Stopline.Platform.Camera.MainCameraTag;
+        go.AddComponent<MenuWithoutBanner>();
         go.Transform.LocalPosition = new Vector3(0, 0, -10);
         Camera camera = go.AddComponent<Camera>();
         camera.Orthographic = true;
@@ -27,17 +28,23 @@ public static class MenuKit
         return camera;
     }
 
-    /// <summary>The night landscape over the whole design screen, stretched to the screen's width.</summary>
-    public static GameObject Background(Scene scene, int seed)
+    /// <summary>
+    /// The night landscape over the whole design screen, stretched to the screen's width; without the moon behind
+    /// screens whose panels would cut it in half.
+    /// </summary>
+    public static GameObject Background(Scene scene, int seed, bool moon = true)
     {
         GameObject holder = scene.CreateObject("Backdrop");
         var size = new Vector2(8f, 4.8f);
         GameObject go = Picture(scene, holder.Transform, "Background", MenuArt.Landscape("landscape", 640, 384, seed), new Vector3(0, 0, 5), size);
         go.GetComponent<SpriteRenderer>()!.SortingOrder = -10;
         go.AddComponent<Multires>();
-        // Beside the stretched landscape rather than painted into it, so it stays round at any window shape.
-        GameObject moon = Picture(scene, holder.Transform, "Moon", MenuArt.Dot("moon", 48, Color.FromHex(0xFFF2C9)), new Vector3(2.56f, 1.63f, 4.9f), new Vector2(0.58f, 0.58f));
-        moon.GetComponent<SpriteRenderer>()!.SortingOrder = -9;
+        if (moon)
+        {
+            // Beside the stretched landscape rather than painted into it, so it stays round at any window shape.
+            GameObject disc = Picture(scene, holder.Transform, "Moon", MenuArt.Dot("moon", 48, Color.FromHex(0xFFF2C9)), new Vector3(2.56f, 1.63f, 4.9f), new Vector2(0.58f, 0.58f));
+            disc.GetComponent<SpriteRenderer>()!.SortingOrder = -9;
+        }
         CoverView cover = holder.AddComponent<CoverView>();
         cover.Picture = go.Transform;
         cover.PictureSize = size;

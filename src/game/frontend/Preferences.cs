@@ -11,7 +11,7 @@ public static class Preferences
 {
     /// <summary>The window sizes offered, smallest first.</summary>
     public static IReadOnlyList<(int Width, int Height)> WindowSizes { get; } =
-        [(1024, 768), (1280, 720), (1280, 800), (1600, 900), (1920, 1080)];
+        [(1024, 768), (1280, 720), (1280, 800), (1280, 1024), (1366, 768), (1600, 900), (1920, 1080)];
 
     public static readonly (int Width, int Height) DefaultWindow = (1280, 720);
 

@@ -16,7 +16,7 @@ public static class DepotScene
     public static void Build(Scene scene)
     {
         MenuKit.Camera(scene);
-        MenuKit.Background(scene, seed: 53);
+        MenuKit.Background(scene, seed: 53, moon: false);
         AudioClip click = ClickSound.Make();
         GameObject root = scene.CreateObject("Depot");
         root.AddComponent<TakeScreenshot>();
@@ -30,9 +30,10 @@ public static class DepotScene
         var ui = new Builder(scene, speaker, click);
 
         Menu1 home = UiKit.Panel(scene, canvas, "Home", new Vector2(540, 400), "Depot", out Transform homeCard);
-        Menu1 showroom = UiKit.Panel(scene, canvas, "Showroom", new Vector2(620, 400), "Showroom", out Transform showCard);
+        // No card is wider than 580, so that each stays inside a 5:4 window (600 wide on the canvas).
+        Menu1 showroom = UiKit.Panel(scene, canvas, "Showroom", new Vector2(580, 400), "Showroom", out Transform showCard);
         Menu1 store = UiKit.Panel(scene, canvas, "Store", new Vector2(560, 380), "Coin store", out Transform storeCard);
-        Menu1 missions = UiKit.Panel(scene, canvas, "Missions", new Vector2(620, 460), "Missions", out Transform missionCard);
+        Menu1 missions = UiKit.Panel(scene, canvas, "Missions", new Vector2(580, 460), "Missions", out Transform missionCard);
         Menu1 settings = UiKit.Panel(scene, canvas, "Settings", new Vector2(460, 380), "Settings", out Transform settingsCard);
         Menu1 loading = UiKit.Panel(scene, canvas, "Loading", new Vector2(460, 220), "Loading mission", out Transform loadingCard);
         Menu1 quickLoading = UiKit.Panel(scene, canvas, "Quick Start Loading", new Vector2(460, 220), "Starting level 1", out Transform quickCard);
@@ -46,8 +47,8 @@ public static class DepotScene
         ui.Button(homeCard, "Settings", new Vector2(0, -20), MenuPalette.Quiet, () => menu.ShowMenu(settings));
         ui.Button(homeCard, "Quick start", new Vector2(0, -80), MenuPalette.Go, quickStart.LoadMenu);
         Button mainMenu = ui.Small(homeCard, "Main menu", new Vector2(-165, -155), MenuPalette.Quiet, () => scene.Engine.Scenes.LoadScene(GameScenes.MainMenu));
-        ui.Small(homeCard, "More apps", new Vector2(0, -155), MenuPalette.Quiet, menu.MoreApps);
-        ui.Small(homeCard, "Quit", new Vector2(165, -155), MenuPalette.Danger, menu.Quit);
+        ui.Small(homeCard, "More games", new Vector2(0, -155), MenuPalette.Quiet, menu.MoreApps);
+        ui.Small(homeCard, "Exit", new Vector2(165, -155), MenuPalette.Danger, menu.Quit);
 
         BuildShowroom(scene, ui, menu, showCard, home);
         BuildStore(scene, ui, menu, storeCard, store);
@@ -84,12 +85,12 @@ public static class DepotScene
         ui.Arrow(card, "<", new Vector2(-240, 40), menu.Prev_Model);
         ui.Arrow(card, ">", new Vector2(240, 40), menu.Next_Model);
         menu.WorthText = UiKit.Text(scene, card, "Worth", "0", new Vector2(0, -80), new Vector2(300, 34), 26, MenuPalette.Action, bold: true);
-        UiKit.Text(scene, card, "Cash", "", new Vector2(200, 160), new Vector2(200, 26), 18, MenuPalette.TextDim).GameObject.AddComponent<CashReadout>();
-        menu.LockGun = ui.Button(card, "Buy", new Vector2(0, -130), MenuPalette.Action, menu.BuyBtn).GameObject;
+        UiKit.Text(scene, card, "Cash", "", new Vector2(180, 160), new Vector2(200, 26), 18, MenuPalette.TextDim).GameObject.AddComponent<CashReadout>();
+        menu.LockGun = ui.Button(card, "Buy", new Vector2(0, -130), MenuPalette.Action, menu.BuyBtn, new Vector2(200, 50)).GameObject;
         UiImage owned = UiKit.Image(scene, card, "Owned", new Vector2(0, -130), new Vector2(44, 44), Color.White, sprite: MenuArt.Tick("tick", 44));
         owned.GameObject.SetActive(false);
         menu.AcceptGun = owned.GameObject;
-        ui.Small(card, "Back", new Vector2(-220, -160), MenuPalette.Quiet, () => menu.ShowMenu(home));
+        ui.Small(card, "Back", new Vector2(-205, -160), MenuPalette.Quiet, () => menu.ShowMenu(home));
     }
 
     private static void BuildStore(Scene scene, Builder ui, MenuManger menu, Transform card, Menu1 store)
@@ -118,7 +119,7 @@ public static class DepotScene
 
     private static void BuildMissions(Scene scene, Builder ui, MenuManger menu, Transform card, Menu1 home)
     {
-        RectTransform view = UiKit.Element(scene, card, "Mission List", new Vector2(0, 65), new Vector2(500, 190));
+        RectTransform view = UiKit.Element(scene, card, "Mission List", new Vector2(0, 65), new Vector2(470, 190));
         ScrollRect scroll = view.GameObject.AddComponent<ScrollRect>();
         scroll.Inertia = false;
         RectTransform content = UiKit.Element(scene, view.Transform, "Content", Vector2.Zero, Vector2.Zero);
@@ -129,11 +130,11 @@ public static class DepotScene
         Sprite ring = new SpritePainter(118, 78).RoundedRectOutline(0, 0, 118, 78, 22, 5, MenuPalette.Action).ToSprite("chosen");
         for (int page = 0; page + 1 < PageStarts.Length; page++)
         {
-            RectTransform pageRect = UiKit.Element(scene, content.Transform, "Page " + (page + 1), Vector2.Zero, new Vector2(500, 190));
+            RectTransform pageRect = UiKit.Element(scene, content.Transform, "Page " + (page + 1), Vector2.Zero, new Vector2(470, 190));
             for (int m = PageStarts[page]; m < PageStarts[page + 1]; m++)
             {
                 int slot = m - PageStarts[page], mission = m;
-                var at = new Vector2(-183 + slot % 4 * 122, 45 - slot / 4 * 90);
+                var at = new Vector2(-177 + slot % 4 * 118, 45 - slot / 4 * 90);
                 Button entry = ui.Button(pageRect.Transform, (m + 1).ToString(CultureInfo.InvariantCulture), at, MenuPalette.Quiet, () => menu.Level_selected(mission), new Vector2(104, 70));
                 UiImage chosen = UiKit.Image(scene, entry.Transform, "Chosen", Vector2.Zero, new Vector2(112, 78), Color.White, sprite: ring);
                 chosen.RaycastTarget = false;
@@ -143,8 +144,8 @@ public static class DepotScene
         menu.GraphicArray = highlights;
         ScrollSnapRect snap = view.GameObject.AddComponent<ScrollSnapRect>();
         view.GameObject.AddComponent<PageCulling>();
-        snap.prevButton = ui.Arrow(card, "<", new Vector2(-278, 65), null).GameObject;
-        snap.nextButton = ui.Arrow(card, ">", new Vector2(278, 65), null).GameObject;
+        snap.prevButton = ui.Arrow(card, "<", new Vector2(-262, 65), null).GameObject;
+        snap.nextButton = ui.Arrow(card, ">", new Vector2(262, 65), null).GameObject;
         snap.selectedPage = MenuArt.Dot("page on", 16, MenuPalette.Action);
         snap.unselectedPage = MenuArt.Dot("page off", 10, MenuPalette.TextDim);
         RectTransform icons = UiKit.Element(scene, card, "Page Icons", new Vector2(0, -45), new Vector2(120, 20));
@@ -155,22 +156,22 @@ public static class DepotScene
         snap.pageSelectionIcons = icons.GameObject;
         snap.changeSound = view.GameObject.AddComponent<AudioSource>();
 
-        UiText objective = UiKit.Text(scene, card, "Objective", "", new Vector2(0, -70), new Vector2(580, 22), 15, MenuPalette.TextDim);
+        UiText objective = UiKit.Text(scene, card, "Objective", "", new Vector2(0, -70), new Vector2(560, 22), 15, MenuPalette.TextDim);
         objective.GameObject.AddComponent<MissionObjectiveText>();
         string[] tasks = MissionBriefs.Tasks();
         string[] details = MissionBriefs.Details();
-        Brief(UiKit.Text(scene, card, "Task", "", new Vector2(0, -96), new Vector2(590, 26), 16, MenuPalette.Text, bold: true), m => tasks[m]);
-        Brief(UiKit.Text(scene, card, "Details", "", new Vector2(0, -122), new Vector2(590, 24), 15, MenuPalette.TextDim), m => details[m]);
+        Brief(UiKit.Text(scene, card, "Task", "", new Vector2(0, -96), new Vector2(560, 26), 16, MenuPalette.Text, bold: true), m => tasks[m]);
+        Brief(UiKit.Text(scene, card, "Details", "", new Vector2(0, -122), new Vector2(560, 24), 15, MenuPalette.TextDim), m => details[m]);
         // Mission m is level m + 1: its best stars and time once it has been cleared.
         SettingsStore settings = scene.Engine.Settings;
         Brief(UiKit.Text(scene, card, "Record", "", new Vector2(-30, -180), new Vector2(180, 26), 16, MenuPalette.Action, bold: true), m => MissionBriefs.Record(settings, m + 1));
         menu.AcceptBtn = ui.Button(card, "Start", new Vector2(185, -180), MenuPalette.Go, menu.Load_Level1, new Vector2(200, 50)).GameObject;
-        GameObject locked = UiKit.Element(scene, card, "Locked", new Vector2(185, -180), new Vector2(220, 56)).GameObject;
-        UiKit.Image(scene, locked.Transform, "Padlock", new Vector2(-70, 0), new Vector2(44, 44), Color.White, sprite: MenuArt.Padlock("padlock", 44));
-        UiKit.Text(scene, locked.Transform, "Why", "Clear the one before to open it", new Vector2(30, 0), new Vector2(180, 40), 15, MenuPalette.TextDim);
+        GameObject locked = UiKit.Element(scene, card, "Locked", new Vector2(175, -180), new Vector2(220, 56)).GameObject;
+        UiKit.Image(scene, locked.Transform, "Padlock", new Vector2(-75, 0), new Vector2(44, 44), Color.White, sprite: MenuArt.Padlock("padlock", 44));
+        UiKit.Text(scene, locked.Transform, "Why", "Clear the one before\nto open it", new Vector2(30, 0), new Vector2(150, 40), 15, MenuPalette.TextDim);
         locked.SetActive(false);
         menu.LockImage = locked;
-        ui.Small(card, "Back", new Vector2(-215, -180), MenuPalette.Quiet, () => menu.ShowMenu(home));
+        ui.Small(card, "Back", new Vector2(-205, -180), MenuPalette.Quiet, () => menu.ShowMenu(home));
     }
 
     private static void Brief(UiText text, Func<int, string> brief)
@@ -185,7 +186,7 @@ public static class DepotScene
         Button sound = ui.Button(card, "", new Vector2(0, 80), MenuPalette.Quiet, menu.Sound);
         menu.soundOff = UiKit.Text(scene, sound.Transform, "Sound On", "Sound: on", Vector2.Zero, new Vector2(220, 40), 24, MenuPalette.Text, bold: true).GameObject;
         menu.soundOn = UiKit.Text(scene, sound.Transform, "Sound Off", "Sound: off", Vector2.Zero, new Vector2(220, 40), 24, MenuPalette.TextDim, bold: true).GameObject;
-        UiKit.Text(scene, card, "Quality", "Graphics", new Vector2(0, 20), new Vector2(300, 28), 20, MenuPalette.TextDim);
+        UiKit.Text(scene, card, "Quality", "Graphics quality", new Vector2(0, 20), new Vector2(300, 28), 20, MenuPalette.TextDim);
         // The chosen quality is marked, whichever screen chose it.
         OptionChoice quality = card.GameObject.AddComponent<OptionChoice>();
         quality.Get = () => scene.Engine.Services.Quality.Level;

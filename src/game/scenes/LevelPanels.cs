@@ -52,9 +52,9 @@ public static class LevelPanels
         Menu1 cleared = Dialog(scene, canvas, "Level Clear Menu", "Level cleared", Gold, "Clean run. The next line is open.");
         Menu1 over = Dialog(scene, canvas, "Game Over Menu", "Crashed!", Alarm, "The train is off its schedule.");
         RunLines(scene, cleared, over);
-        ButtonRow(scene, pause, [("Resume", Primary, panels.Resume), ("Replay", Secondary, panels.Replay), ("Main menu", Secondary, panels.Mainmenu)]);
-        ButtonRow(scene, cleared, [("Next", Primary, panels.Next), ("Replay", Secondary, panels.Replay), ("Main menu", Secondary, panels.Mainmenu)]);
-        ButtonRow(scene, over, [("Replay", Primary, panels.Replay), ("Main menu", Secondary, panels.Mainmenu)]);
+        ButtonRow(scene, pause, [("Resume", Primary, panels.Resume), ("Restart", Secondary, panels.Replay), ("Main menu", Secondary, panels.Mainmenu)]);
+        ButtonRow(scene, cleared, [("Next", Primary, panels.Next), ("Restart", Secondary, panels.Replay), ("Main menu", Secondary, panels.Mainmenu)]);
+        ButtonRow(scene, over, [("Restart", Primary, panels.Replay), ("Main menu", Secondary, panels.Mainmenu)]);
         // Each panel is modal while open: Escape or P resume from the pause panel; the other two keep the back key's own rules.
         MakeModal(pause, () => panels.Resume(pause), KeyBindings.Live(scene.Engine, GameAction.Back, GameAction.Pause));
         MakeModal(cleared, null, []);

@@ -48,7 +48,7 @@ public static class LevelSelectionScene
         GameObject words = MenuKit.Label(scene, dialog.Transform, LockDialogWords.For(1), new Vector3(0, 0.05f, -0.01f), 0.24f, MenuPalette.Text);
         dialog.AddComponent<LockDialogWords>().Text = words.GetComponent<TextMesh>();
         selection.lockDialog = dialog;
-        SlidingModal.Add(dialog, selection.CloseLockDialog);
+        SlidingModal.Add(scene, dialog, selection.CloseLockDialog);
         selection.lockDialogOkButton = MenuKit.Button(scene, dialog.Transform, "OK", "OK", new Vector3(0, -0.65f, -0.05f), new Vector2(1.5f, 0.55f), MenuPalette.Go, MenuPalette.GoDark);
 
         selection.loading = MenuKit.LoadingOverlay(scene);

@@ -39,15 +39,17 @@ public static class MainMenuScene
     private static GameObject SettingsPanel(Scene scene, MainMenu menu, AudioClip click, OptionsScreen options)
     {
         GameObject panel = MenuKit.Card(scene, "Settings Panel", new Vector3(0, 0, -1), new Vector2(4.4f, 3.5f));
-        panel.AddComponent<Modal>().Cancel = () => panel.SetActive(false);
+        Modal modal = panel.AddComponent<Modal>();
+        modal.Cancel = () => panel.SetActive(false);
+        ModalShade.Add(scene, modal);
         Transform t = panel.Transform;
         MenuKit.Label(scene, t, "Settings", new Vector3(0, 1.3f, -0.01f), 0.42f, MenuPalette.Action);
         MenuKit.Label(scene, t, "Sound", new Vector3(-1.0f, 0.65f, -0.01f), 0.34f, MenuPalette.Text);
         GameObject toggle = scene.CreateObject("Sound Switch", t);
         toggle.Transform.LocalPosition = new Vector3(0.9f, 0.65f, -0.05f);
         toggle.AddComponent<UniversalSC>();
-        MenuKit.Button(scene, toggle.Transform, "ON", "ON", Vector3.Zero, new Vector2(1.3f, 0.55f), MenuPalette.Go, MenuPalette.GoDark);
-        GameObject off = MenuKit.Button(scene, toggle.Transform, "OFF", "OFF", Vector3.Zero, new Vector2(1.3f, 0.55f), MenuPalette.Quiet, MenuPalette.QuietDark);
+        MenuKit.Button(scene, toggle.Transform, "ON", "On", Vector3.Zero, new Vector2(1.3f, 0.55f), MenuPalette.Go, MenuPalette.GoDark);
+        GameObject off = MenuKit.Button(scene, toggle.Transform, "OFF", "Off", Vector3.Zero, new Vector2(1.3f, 0.55f), MenuPalette.Quiet, MenuPalette.QuietDark);
         off.SetActive(false);
         MenuKit.ActionButton(scene, t, "All Options", "All options", new Vector3(0, 0f, -0.05f), new Vector2(2.8f, 0.48f), MenuPalette.Action, MenuPalette.ActionDark, click, () =>
         {
@@ -64,7 +66,7 @@ public static class MainMenuScene
         Vector3 shown = new(0, 0, -2);
         GameObject dialog = MenuKit.Card(scene, "Exit Dialog", shown with { Y = -20f }, new Vector2(4.2f, 2.3f));
         dialog.AddComponent<Animation>().AddClip(MenuKit.PopUp("up", shown));
-        SlidingModal.Add(dialog, menu.CloseExitDialog);
+        SlidingModal.Add(scene, dialog, menu.CloseExitDialog);
         Transform t = dialog.Transform;
         MenuKit.Label(scene, t, "Leave Stopline?", new Vector3(0, 0.55f, -0.01f), 0.4f, MenuPalette.Text);
         menu.exitDialogYesButton = MenuKit.Button(scene, t, "Yes", "Yes", new Vector3(-0.95f, -0.45f, -0.05f), new Vector2(1.5f, 0.6f), MenuPalette.Danger, MenuPalette.DangerDark);

@@ -73,7 +73,7 @@ public static class OptionsPanel
         rows.Toggle("Ghost of best run", Keys.Ghost, on: true);
         string[] sizes = Preferences.WindowSizes.Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Width} × {s.Height}")).ToArray();
         rows.Stepper("Window size", sizes, () => IndexOf(Preferences.ShownWindow(engine)), i => Preferences.SetWindow(engine, Preferences.WindowSizes[i]));
-        rows.Choice("Quality", engine.Services.Quality.Names, () => engine.Services.Quality.Level, level => Preferences.SetQuality(engine, level));
+        rows.Choice("Graphics quality", engine.Services.Quality.Names, () => engine.Services.Quality.Level, level => Preferences.SetQuality(engine, level));
     }
 
     private static int IndexOf((int Width, int Height) size)

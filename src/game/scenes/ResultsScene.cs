@@ -12,6 +12,9 @@ public static class ResultsScene
 {
     /// <summary>Half the camera's view height; the rate dialog's drop to y -5 takes it fully out of sight.</summary>
     public const float ViewHalfHeight = 3.5f;
+
+    /// <summary>Half the width the view always shows: a 5:4 screen's, which holds the row of buttons with room to spare.</summary>
+    private const float ViewHalfWidth = ViewHalfHeight * 5 / 4;
     public const string ResultsObjectName = "Results";
 
     /// <summary>Where the crash and level-complete banners settle: under the ad strip, which covers the top 50 of the screen's 480.</summary>
@@ -30,6 +33,7 @@ public static class ResultsScene
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.Orthographic = true;
         camera.OrthographicSize = ViewHalfHeight;
+        camera.MinHalfWidth = ViewHalfWidth;
         camera.Clear = CameraClear.SolidColor;
         camera.Background = Color.FromHex(0x0F1720);
 
@@ -64,10 +68,10 @@ public static class ResultsScene
         TextMesh earning = LevelPanels.Label3D(scene, stats, "earningTxt", "0", new Vector3(1.65f, 0.02f, -0.02f), 0.62f, Ink);
         TextMesh total = LevelPanels.Label3D(scene, stats, "totalEarningTxt", " $ 0", new Vector3(0, -0.72f, -0.02f), 0.36f, Color.FromHex(0xFFD24A));
 
-        NavButton(scene, "Replay Button", "re", "Replay", -3.3f, Color.FromHex(0x3A4A5E));
-        NavButton(scene, "Menu Button", "menu", "Menu", 0, Color.FromHex(0x3A4A5E));
-        NavButton(scene, "Next Button", "next", "Next", 3.3f, Color.FromHex(0x2F9BEA));
-        MenuKit.ActionButton(scene, null, "Watch Button", "Watch replay", new Vector3(0, -3.27f, 0), new Vector2(2.2f, 0.44f), Color.FromHex(0x3A4A5E), Color.FromHex(0x2A3646),
+        NavButton(scene, "Replay Button", "re", "Restart", -2.9f, Color.FromHex(0x3A4A5E));
+        NavButton(scene, "Menu Button", "menu", "Main menu", 0, Color.FromHex(0x3A4A5E));
+        NavButton(scene, "Next Button", "next", "Next", 2.9f, Color.FromHex(0x2F9BEA));
+        MenuKit.ActionButton(scene, null, "Watch Button", "Watch replay", new Vector3(0, -3.15f, 0), new Vector2(2.2f, 0.44f), Color.FromHex(0x3A4A5E), Color.FromHex(0x2A3646),
             ClickSound.Make(), () => ReplayWatch.Open(scene.Engine, GameScenes.LevelName(scene.Engine.Settings.GetInt(Keys.Level))));
 
         (GameObject dialog, GameObject yes, GameObject no) = RateDialog(scene);
@@ -84,7 +88,7 @@ public static class ResultsScene
         results.totalEarningTxt = total.GameObject;
         results.timeTxt = time.GameObject;
         results.dialog = dialog;
-        SlidingModal.Add(dialog, results.CloseDialog);
+        SlidingModal.Add(scene, dialog, results.CloseDialog);
         results.dialogYesButton = yes;
         results.dialogNoButton = no;
     }
@@ -111,10 +115,10 @@ public static class ResultsScene
 
     private static void NavButton(Scene scene, string name, string tag, string label, float x, Color color)
     {
-        var size = new Vector2(2.7f, 0.95f);
+        var size = new Vector2(2.5f, 0.95f);
         GameObject button = scene.CreateObject(name);
         button.Tag = tag;
-        button.Transform.Position = new Vector3(x, -2.45f, 0);
+        button.Transform.Position = new Vector3(x, -2.35f, 0);
         SpriteRenderer sr = button.AddComponent<SpriteRenderer>();
         sr.Sprite = LevelPanels.RoundedPlate(name, 216, 76, 22, color, color.Scale(1.4f), 3);
         sr.Size = size;

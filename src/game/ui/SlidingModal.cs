@@ -3,14 +3,18 @@ using Stopline.Platform;
 
 namespace Stopline.Game;
 
-/// <summary>A 3D dialog that slides on and off the screen is modal while its middle is in the main camera's view.</summary>
+/// <summary>
+/// A 3D dialog that slides on and off the screen is modal, and dims what is behind it, while its middle is in the
+/// main camera's view.
+/// </summary>
 public static class SlidingModal
 {
-    public static Modal Add(GameObject dialog, Action cancel)
+    public static Modal Add(Scene scene, GameObject dialog, Action cancel)
     {
         Modal modal = dialog.AddComponent<Modal>();
         modal.Cancel = cancel;
         modal.UpWhen = () => OnScreen(dialog);
+        ModalShade.Add(scene, modal);
         return modal;
     }
 

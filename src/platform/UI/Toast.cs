@@ -5,8 +5,8 @@ namespace Stopline.Platform;
 /// <summary>
 /// A short notice at the bottom of the screen ("Screenshot saved …"), over every scene and across scene loads. It
 /// takes no clicks, runs on unscaled time (so it also fades during a pause) and the newest notice replaces the last.
-/// Its plate fits its text; the bottom corners belong to the screens' own controls (a level's brake pedal and
-/// lever), so a notice too wide for the room between them stands above them instead.
+/// Its plate fits its text within the window's width; the bottom corners belong to the screens' own controls (a
+/// level's brake pedal and lever), so a notice too wide for the room between them stands above them instead.
 /// </summary>
 public sealed class Toast : Behaviour
 {
@@ -22,7 +22,9 @@ public sealed class Toast : Behaviour
     /// <summary>The width, in canvas units, each bottom corner keeps for its controls.</summary>
     public const float CornerWidth = 190f;
 
-    private const float MaxWidth = 380f;
+    /// <summary>The room kept on each side of the widest notice.</summary>
+    public const float SideMargin = 10f;
+
     private const float GlyphWidth = 8.4f;
     private static readonly Color Pill = ScreenPill.PlateColor with { A = 0.85f };
 
@@ -31,6 +33,7 @@ public sealed class Toast : Behaviour
     private Canvas? _canvas;
     private UiText? _text;
     private float _left;
+    private float _wanted;
 
     /// <summary>The notice on screen now; empty when none is.</summary>
     public string Text => _left > 0 ? _text?.Text ?? "" : "";
@@ -56,13 +59,14 @@ public sealed class Toast : Behaviour
         Place();
     }
 
-    /// <summary>Low between the corners when it fits there at this window's shape, else above them.</summary>
+    /// <summary>As wide as its text within the window, low between the corners when it fits there at this window's shape, else above them.</summary>
     private void Place()
     {
         if (_plate == null || _canvas == null)
         {
             return;
         }
+        _plate.SizeDelta = new Vector2(Math.Min(_wanted, _canvas.CanvasRect.Width - 2 * SideMargin), _plate.SizeDelta.Y);
         bool fits = _canvas.CanvasRect.Width - _plate.SizeDelta.X >= 2 * CornerWidth;
         _plate.AnchoredPosition = new Vector2(0, fits ? Low : Raised);
     }
@@ -70,7 +74,7 @@ public sealed class Toast : Behaviour
     private static Toast Create(Engine engine)
     {
         // Above every scene's own canvases.
-        ScreenPill pill = ScreenPill.Create(engine, "Toast", sortOrder: 1000, above: Low, new Vector2(MaxWidth, 30), fontSize: 15);
+        ScreenPill pill = ScreenPill.Create(engine, "Toast", sortOrder: 1000, above: Low, new Vector2(0, 30), fontSize: 15);
         Toast toast = pill.Root.AddComponent<Toast>();
         toast._pill = pill.Plate;
         toast._plate = pill.Plate.GetComponent<RectTransform>();
@@ -84,10 +88,7 @@ public sealed class Toast : Behaviour
     private void Present(string text)
     {
         _text!.Text = text;
-        if (_plate != null)
-        {
-            _plate.SizeDelta = new Vector2(Math.Min(MaxWidth, text.Length * GlyphWidth + 32), _plate.SizeDelta.Y);
-        }
+        _wanted = text.Length * GlyphWidth + 32;
         _left = Shown;
         _pill!.GameObject.SetActive(true);
         _pill.Color = Pill;

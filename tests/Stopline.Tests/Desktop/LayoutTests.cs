@@ -6,9 +6,10 @@ namespace Stopline.Tests.Desktop;
 /// <summary>Every scene keeps every control wholly on screen, pressable and uncovered, at every window shape.</summary>
 public class LayoutTests
 {
-    private static readonly (int Width, int Height)[] Shapes =
+    /// <summary>The window shapes people use, from 5:4 (the narrowest) to ultrawide.</summary>
+    internal static readonly (int Width, int Height)[] Shapes =
     [
-        (800, 600), (1024, 768), (1280, 800), (1280, 720), (1920, 1080), (2560, 1080), (3840, 2160),
+        (800, 600), (1024, 768), (1280, 1024), (1366, 768), (1280, 800), (1280, 720), (1920, 1080), (2560, 1080), (3840, 2160),
     ];
 
     public static TheoryData<string> Scenes => new()
@@ -43,8 +44,9 @@ public class LayoutTests
     /// <summary>Each dialog, brought up the way a player does it; only its own controls count while it is up.</summary>
     public static TheoryData<string, string> Dialogs => new()
     {
-        { "Level1", "escape" }, { "Level1", "p" }, { "Level1", "advert" }, { GameScenes.MainMenu, "escape" },
-        { GameScenes.LevelSelection, "locked level" },
+        { "Level1", "escape" }, { "Level1", "p" }, { "Level1", "advert" }, { "Level1", "level cleared" }, { "Level1", "game over" },
+        { GameScenes.MainMenu, "escape" }, { GameScenes.MainMenu, "settings" }, { GameScenes.MainMenu, "options" },
+        { GameScenes.MainMenu, "keys" }, { GameScenes.LevelSelection, "locked level" }, { GameScenes.Results, "rate" },
     };
 
     [Theory]
@@ -54,7 +56,7 @@ public class LayoutTests
         var faults = new List<string>();
         foreach ((int w, int h) in Shapes)
         {
-            using var game = new FedSession(scene, noAds: how != "advert", w, h);
+            using var game = new FedSession(how == "rate" ? GameScenes.MainMenu : scene, noAds: how != "advert", w, h);
             game.Seconds(2f);
             switch (how)
             {
@@ -63,6 +65,25 @@ public class LayoutTests
                     break;
                 case "locked level":
                     game.Click(game.Engine.FindFirst<LevelSelection>()!.Levels[1]);
+                    break;
+                case "level cleared":
+                    game.Flags.LevelCleared = true;
+                    break;
+                case "game over":
+                    game.Flags.GameOver = true;
+                    break;
+                case "settings":
+                    game.Click(game.Engine.Find("Settings")!);
+                    break;
+                case "options":
+                case "keys":
+                    OptionsScreen.Of(game.Engine)!.Open();
+                    OptionsScreen.Of(game.Engine)!.ShowPage(how == "keys" ? 1 : 0);
+                    break;
+                case "rate":
+                    // A cleared level hands over to the results, which ask for a rating.
+                    game.Engine.Settings.SetString(Keys.GameOver, "LevelComplete");
+                    game.Engine.Scenes.LoadScene(GameScenes.Results);
                     break;
                 default:
                     game.TapKey(Key.Escape);

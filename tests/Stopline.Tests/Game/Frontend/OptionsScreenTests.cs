@@ -143,15 +143,17 @@ public class OptionsScreenTests
     }
 
     [Theory]
-    [InlineData("", false, "1024 × 768")]
-    [InlineData("1600x900", false, "1024 × 768")]
-    [InlineData("1600x900", true, "1600 × 900")]
-    public void The_window_size_row_shows_the_window_in_force_and_the_stored_size_while_fullscreen(string stored, bool fullscreen, string shown)
+    [InlineData("", false, 1024, 768, "1024 × 768")]
+    [InlineData("1600x900", false, 1024, 768, "1024 × 768")]
+    [InlineData("1600x900", true, 1024, 768, "1600 × 900")]
+    [InlineData("", false, 1366, 768, "1366 × 768")]
+    [InlineData("", false, 1280, 1024, "1280 × 1024")]
+    public void The_window_size_row_shows_the_window_in_force_and_the_stored_size_while_fullscreen(string stored, bool fullscreen, int width, int height, string shown)
     {
         string dir = Harness.TempDir();
         using Engine engine = Launch(dir, sizeGiven: true);
         engine.Settings.SetString("WindowSize", stored);
-        engine.Services.Screen.Resize(1024, 768);
+        engine.Services.Screen.Resize(width, height);
         engine.Services.Window.Fullscreen = fullscreen;
         engine.Step(2);
         OpenFrom(engine, "main menu");

@@ -102,6 +102,32 @@ public class AdvertisingTests
     }
 
     [Fact]
+    public void The_menus_hide_the_banner_a_level_brought_up_and_the_next_level_shows_it_again()
+    {
+        var ads = new RecordingAdService { LoadAtOnce = true };
+        using var engine = new Engine(new EngineOptions
+        {
+            Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir(),
+            Services = new Stopline.Platform.Services().With<IAdService>(ads),
+        });
+        engine.Start("Level1");
+        engine.Step();
+        ads.CompleteInitialization();
+        RecordingBannerView banner = ads.Banners[^1];
+        Assert.True(banner.Visible);
+        foreach (string menu in (string[])[GameScenes.MainMenu, GameScenes.LevelSelection, GameScenes.Depot])
+        {
+            engine.Scenes.LoadScene(menu);
+            engine.Step(2);
+            Assert.False(banner.Visible, "the banner stays over " + menu);
+        }
+        engine.Scenes.LoadScene("Level2");
+        engine.Step(2);
+        Assert.True(banner.Visible);
+        Assert.Same(banner, AdsManager.instance(engine)!.CurrentBanner);
+    }
+
+    [Fact]
     public void A_rewarded_ad_loads_for_the_rewarded_unit()
     {
         using LevelGame game = LevelGame.Start("Level1");

@@ -42,6 +42,8 @@ public sealed class ToastTests
     [InlineData(1024, 768, "Saved screenshot1.png", Toast.Low)]
     [InlineData(1024, 768, "Station 1: 3.2 s ahead of your best", Toast.Raised)]
     [InlineData(1920, 1080, "Station 1: 3.2 s ahead of your best", Toast.Low)]
+    [InlineData(1024, 768, "Could not open play.google.com: no browser or store app took the link", Toast.Raised)]
+    [InlineData(1280, 1024, "Could not open play.google.com: no browser or store app took the link", Toast.Raised)]
     public void A_notice_fits_its_text_and_stands_above_the_bottom_corners_when_it_is_too_wide_for_the_room_between(int width, int height, string text, float above)
     {
         using Engine engine = Harness.Run(Scenes, "A");
@@ -50,8 +52,12 @@ public sealed class ToastTests
         Toast.Show(engine, text);
         engine.Step();
         RectTransform plate = engine.Find("Pill")!.GetComponent<RectTransform>()!;
+        float fontSize = plate.GameObject.GetComponentInChildren<UiText>()!.FontSize;
+        float canvasWidth = plate.GameObject.Transform.Parent!.GameObject.GetComponent<Canvas>()!.CanvasRect.Width;
         Assert.Equal(above, plate.AnchoredPosition.Y);
-        Assert.InRange(plate.SizeDelta.X, text.Length * 6f, 380f);
+        // Letters of this face run at about half their size wide.
+        Assert.True(plate.SizeDelta.X >= text.Length * fontSize * 0.5f, "the words run out of the plate");
+        Assert.True(plate.Rect.X >= Toast.SideMargin - 0.01f && plate.Rect.Max.X <= canvasWidth - Toast.SideMargin + 0.01f, "the plate runs off the window");
         if (above == Toast.Low)
         {
             Assert.True(plate.Rect.X >= Toast.CornerWidth);
