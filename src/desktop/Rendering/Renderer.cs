@@ -22,6 +22,7 @@ public sealed class Renderer : IDisposable
     private readonly LiveResources _live = new();
     private readonly Dictionary<Platform.Mesh, int> _copiesOf = new();
     private readonly FrameScreenshots _screenshots;
+    private readonly FittedFrame _fitted = new();
     private int _keptSceneLoads = -1;
     private int _keptScenery = -1;
     private RenderTexture2D _target;
@@ -54,7 +55,12 @@ public sealed class Renderer : IDisposable
     {
         IDrawSource source = engine.Drawables;
         QualityProfile quality = QualityProfile.For(source.QualityLevel);
-        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        int windowWidth = Raylib.GetRenderWidth(), windowHeight = Raylib.GetRenderHeight();
+        // A game whose screen is not the window (a watched run keeps the size it was driven at) is drawn at its
+        // own size and fitted into the window.
+        IScreen own = engine.Services.Screen;
+        bool fitted = own.Width != Raylib.GetScreenWidth() || own.Height != Raylib.GetScreenHeight();
+        int width = fitted ? own.Width : windowWidth, height = fitted ? own.Height : windowHeight;
         bool scaled = quality.RenderScale < 1f;
         int tw = scaled ? Math.Max(1, (int)(width * quality.RenderScale)) : width;
         int th = scaled ? Math.Max(1, (int)(height * quality.RenderScale)) : height;
@@ -68,9 +74,13 @@ public sealed class Renderer : IDisposable
 
         Raylib.BeginDrawing();
         // Where no camera fills the window, what lies outside the viewports is black.
-        if (!plan.CoversTarget)
+        if (!plan.CoversTarget || fitted)
         {
             Gl.Clear(Raylib_cs.Color.Black);
+        }
+        if (fitted && !scaled)
+        {
+            _fitted.Begin(width, height);
         }
         if (scaled)
         {
@@ -87,10 +97,18 @@ public sealed class Renderer : IDisposable
         if (scaled)
         {
             Raylib.EndTextureMode();
+            if (fitted)
+            {
+                _fitted.Begin(width, height);
+            }
             // Render textures are stored bottom row first: a negative source height turns the picture upright.
             Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         }
         _ui.Draw(plan.Ui);
+        if (fitted)
+        {
+            _fitted.End(windowWidth, windowHeight);
+        }
         if (_screenshots.HasPending)
         {
             Rlgl.DrawRenderBatchActive();
@@ -161,6 +179,7 @@ public sealed class Renderer : IDisposable
         {
             Raylib.UnloadRenderTexture(_target);
         }
+        _fitted.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _world.Dispose();

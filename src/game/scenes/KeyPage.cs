@@ -32,7 +32,10 @@ public static class KeyPage
         UiKit.Button(scene, page, "Reset Keys", "Reset keys", new Vector2(-200, -186), new Vector2(140, 34), MenuPalette.Danger, speaker, click, capture.ResetAll);
     }
 
-    /// <summary>The gamepad control as the pad's own print reads on most pads.</summary>
+    /// <summary>
+    /// The gamepad control as the pad's own print reads on most pads; the small button left of the middle is
+    /// "Select", not "Back", which on this page is the name of an action it does not do.
+    /// </summary>
     public static string PadName(GamepadControl control) => control switch
     {
         GamepadControl.RightTrigger => "RT",
@@ -42,7 +45,7 @@ public static class KeyPage
         GamepadControl.FaceSouth => "A",
         GamepadControl.FaceNorth => "Y",
         GamepadControl.Start => "Start",
-        _ => "Back",
+        _ => "Select",
     };
 
     private static void Heading(Scene scene, Transform page, string text, float x, TextAnchor anchor) =>

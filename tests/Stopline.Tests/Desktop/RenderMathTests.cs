@@ -73,4 +73,16 @@ public class RenderMathTests
             Assert.True(box.Contains(p + Vector3.Normalize(box.Center - p) * 1e-4f), $"corner {p} outside {box}");
         }
     }
+
+    /// <summary>A run driven at one window size and watched at another shows whole, centred, with bars on the spare sides.</summary>
+    [Theory]
+    [InlineData(1280, 720, 1024, 768, 0, 96, 1024, 576)]
+    [InlineData(1280, 720, 2560, 1080, 320, 0, 1920, 1080)]
+    [InlineData(1280, 720, 1920, 1080, 0, 0, 1920, 1080)]
+    [InlineData(1024, 768, 1280, 720, 160, 0, 960, 720)]
+    public void A_frame_of_another_size_fits_the_window_whole_and_centred(int w, int h, int windowW, int windowH, float x, float y, float fitW, float fitH)
+    {
+        Raylib_cs.Rectangle r = FittedFrame.Into(w, h, windowW, windowH);
+        Assert.Equal((x, y, fitW, fitH), (r.X, r.Y, r.Width, r.Height));
+    }
 }

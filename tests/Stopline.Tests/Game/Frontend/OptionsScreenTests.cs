@@ -160,4 +160,11 @@ public class OptionsScreenTests
         engine.Step();
         Assert.Equal(shown, engine.FindFirst<OptionStepper>()!.Shown!.Text);
     }
+
+    [Fact]
+    public void No_gamepad_control_on_the_key_page_reads_as_the_name_of_an_action()
+    {
+        string[] actions = [.. KeyBindings.Defaults.Select(b => b.Label)];
+        Assert.DoesNotContain(Enum.GetValues<GamepadControl>().Select(KeyPage.PadName), actions.Contains);
+    }
 }
