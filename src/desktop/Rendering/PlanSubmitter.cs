@@ -15,7 +15,6 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
     private const int CullFront = 0, CullBack = 1;
     // Where Raylib keeps a mesh's index buffer among its vertex buffers.
     private const int IndexBuffer = 6;
-    private ushort[] _seen = [];
     private CameraPass? _opened;
     private readonly QuadPainter _quads = new(textures);
     private readonly Backdrops _backdrops = new();
@@ -24,18 +23,6 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
     public Backdrops Backdrops => _backdrops;
 
     public PlacedCopies Copies => _copies;
-
-    /// <summary>Room for the indices of the biggest scenery chunk, made once after a merge.</summary>
-    public void Reserve(StaticScenery scenery)
-    {
-        foreach (StaticScenery.Chunk chunk in scenery.Chunks)
-        {
-            if (_seen.Length < chunk.Mesh.Indices.Length)
-            {
-                _seen = new ushort[chunk.Mesh.Indices.Length];
-            }
-        }
-    }
 
     /// <summary>Draws the backdrop pictures that are out of date; before the frame begins, as they need their own target.</summary>
     public void Prepare(DrawPlan plan)
@@ -241,25 +228,13 @@ public sealed unsafe class PlanSubmitter(LitShader shader, GpuMeshes meshes, Spr
         }
     }
 
-    /// <summary>Puts the indices of the patches the camera sees, in their order, at the start of the chunk's index buffer.</summary>
-    private void SeenIndices(CameraPass pass, in SceneryDraw draw, in Raylib_cs.Mesh gpu)
+    /// <summary>Puts the indices the draw takes from the plan at the start of the chunk's index buffer.</summary>
+    private static void SeenIndices(CameraPass pass, in SceneryDraw draw, in Raylib_cs.Mesh gpu)
     {
-        IReadOnlyList<StaticScenery.Patch> patches = draw.Chunk.Patches;
-        int count = draw.Triangles * 3;
-        if (_seen.Length < count)
+        ReadOnlySpan<ushort> seen = pass.SceneryIndices.Slice(draw.FirstIndex, draw.Triangles * 3);
+        fixed (ushort* indices = seen)
         {
-            _seen = new ushort[count];
-        }
-        int at = 0;
-        fixed (ushort* seen = _seen)
-        {
-            for (int k = 0; k < draw.PatchCount; k++)
-            {
-                StaticScenery.Patch p = patches[pass.Patches[draw.FirstPatch + k]];
-                Buffer.MemoryCopy(gpu.Indices + p.FirstIndex, seen + at, (count - at) * sizeof(ushort), p.IndexCount * sizeof(ushort));
-                at += p.IndexCount;
-            }
-            Rlgl.UpdateVertexBufferElements(gpu.VboId[IndexBuffer], seen, count * sizeof(ushort), 0);
+            Rlgl.UpdateVertexBufferElements(gpu.VboId[IndexBuffer], indices, seen.Length * sizeof(ushort), 0);
         }
     }
 

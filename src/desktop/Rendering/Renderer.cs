@@ -131,7 +131,6 @@ public sealed class Renderer : IDisposable
         _world.Copies.Keep(_live.Meshes);
         _textures.Keep(_live.Sprites);
         _world.Backdrops.Keep(source.Cameras);
-        _world.Reserve(_scenery);
         // Everything the scene holds goes to the card now rather than the first time it comes into view: no
         // hitch then, and steady play uploads (and allocates) nothing.
         _copiesOf.Clear();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stopline.Platform;
 
 namespace Stopline.Desktop;
@@ -106,6 +107,28 @@ public sealed class StaticScenery
     public sealed record Chunk(Platform.Mesh Mesh, Bounds Bounds, int Layer, IReadOnlyList<Patch> Patches)
     {
         public int Triangles => Mesh.TriangleCount;
+
+        /// <summary>
+        /// The plane of each triangle: its unit normal on the side its corners wind round (the side that is drawn) and
+        /// the offset that makes <c>Vector4.Dot(face, new Vector4(point, 1))</c> the point's height over it; a
+        /// triangle with no area has none and faces every way.
+        /// </summary>
+        internal Vector4[] Faces { get; } = FacesOf(Mesh);
+
+        private static Vector4[] FacesOf(Platform.Mesh mesh)
+        {
+            ReadOnlySpan<int> idx = mesh.Indices.AsSpan();
+            ReadOnlySpan<Vector3> v = mesh.Vertices.AsSpan();
+            var faces = new Vector4[idx.Length / 3];
+            for (int t = 0; t < faces.Length; t++)
+            {
+                Vector3 a = v[idx[t * 3]];
+                Vector3 n = Vector3.Cross(v[idx[t * 3 + 1]] - a, v[idx[t * 3 + 2]] - a);
+                float length = n.Length();
+                faces[t] = length > 1e-12f ? new Vector4(n / length, -Vector3.Dot(n / length, a)) : Vector4.UnitW;
+            }
+            return faces;
+        }
     }
 
     /// <summary>The triangles of one patch: a run of the chunk's indices, and the box around them.</summary>

@@ -4,7 +4,8 @@ using Stopline.Platform;
 namespace Stopline.Desktop;
 
 /// <summary>
-/// What one camera draws this frame, in order: its clear, the merged scenery near first, the instanced groups of
+/// What one camera draws this frame, in order: its clear, the merged scenery near first (only the faces turned to the
+/// eye: the others would be culled after the graphics card had placed them), the instanced groups of
 /// opaque meshes, the blob shadows on the ground, the see-through things far first, then the glows around lamps.
 /// Reused from frame to frame.
 /// </summary>
@@ -15,6 +16,8 @@ public sealed class CameraPass
     private readonly List<SceneryDraw> _scenery = new();
     private readonly List<int> _patches = new();
     private readonly List<float> _patchDepths = new();
+    private ushort[] _indices = [];
+    private int _indexCount;
     private readonly List<TransparentItem> _transparent = new();
     private readonly List<Halo> _halos = new();
     private readonly List<ShadowDraw> _shadows = new();
@@ -24,6 +27,7 @@ public sealed class CameraPass
     private readonly List<GroupKey> _stale = new();
     private readonly Stack<InstanceGroup> _spare = new();
     private PassCapacity? _reserved;
+    private const float EdgeOn = 0.01f;
     // Whether a patch of the chunk being added reaches the fog.
     private bool _chunkInFog;
 
@@ -75,6 +79,9 @@ public sealed class CameraPass
     /// <summary>The patches the scenery draws take, by their number in their chunk: a draw's run of them, near first.</summary>
     public IReadOnlyList<int> Patches => _patches;
 
+    /// <summary>The corners (in their chunk's mesh) of the scenery's triangles that face the eye, draw after draw.</summary>
+    public ReadOnlySpan<ushort> SceneryIndices => _indices.AsSpan(0, _indexCount);
+
     public IReadOnlyList<InstanceGroup> Groups => _groups;
 
     public IReadOnlyList<TransparentItem> Transparent => _transparent;
@@ -92,6 +99,7 @@ public sealed class CameraPass
         _scenery.Clear();
         _patches.Clear();
         _patchDepths.Clear();
+        _indexCount = 0;
         _chunkInFog = false;
         _nearFirst.Clear();
         _farFirst.Clear();
@@ -131,6 +139,10 @@ public sealed class CameraPass
         _nearFirst.Reserve(c.Chunks);
         _patches.EnsureCapacity(c.Patches);
         _patchDepths.EnsureCapacity(c.Patches);
+        if (_indices.Length < c.Indices)
+        {
+            _indices = new ushort[c.Indices];
+        }
         int groups = c.Looks.Count + PassCapacity.SpareGroups;
         _groups.EnsureCapacity(groups);
         _groupsByKey.Clear();
@@ -163,8 +175,11 @@ public sealed class CameraPass
         _chunkInFog |= inFog;
     }
 
-    /// <summary>Draws the patches added since <paramref name="start"/>, near first; the chunk goes by its nearest one.</summary>
-    internal void AddScenery(StaticScenery.Chunk chunk, int start)
+    /// <summary>
+    /// Draws the patches added since <paramref name="start"/>, near first, with the triangles of theirs that face the
+    /// <paramref name="viewer"/> (see <see cref="DrawPlanner"/>); the chunk goes by its nearest patch.
+    /// </summary>
+    internal void AddScenery(StaticScenery.Chunk chunk, int start, Vector4 viewer)
     {
         bool inFog = _chunkInFog;
         _chunkInFog = false;
@@ -187,12 +202,28 @@ public sealed class CameraPass
             _patches[j + 1] = patch;
             _patchDepths[j + 1] = depth;
         }
-        int indices = 0;
+        int first = _indexCount;
+        ReadOnlySpan<int> corners = chunk.Mesh.Indices.AsSpan();
+        Vector4[] faces = chunk.Faces;
         for (int i = start; i < _patches.Count; i++)
         {
-            indices += chunk.Patches[_patches[i]].IndexCount;
+            StaticScenery.Patch p = chunk.Patches[_patches[i]];
+            for (int k = p.FirstIndex; k < p.FirstIndex + p.IndexCount; k += 3)
+            {
+                // A triangle seen edge on (to within a centimetre) is kept: the graphics card decides that one.
+                if (Vector4.Dot(faces[k / 3], viewer) > -EdgeOn)
+                {
+                    _indices[_indexCount] = (ushort)corners[k];
+                    _indices[_indexCount + 1] = (ushort)corners[k + 1];
+                    _indices[_indexCount + 2] = (ushort)corners[k + 2];
+                    _indexCount += 3;
+                }
+            }
         }
-        _nearFirst.Add(new SceneryDraw(chunk, start, count, indices / 3, inFog), 0, _patchDepths[start]);
+        if (_indexCount > first)
+        {
+            _nearFirst.Add(new SceneryDraw(chunk, start, count, first, (_indexCount - first) / 3, inFog), 0, _patchDepths[start]);
+        }
     }
 
     internal void AddOpaque(Platform.Mesh mesh, in SurfaceLook look, in Matrix4x4 world)

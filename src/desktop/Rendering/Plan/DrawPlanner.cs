@@ -26,7 +26,7 @@ public sealed class DrawPlanner
     private readonly UiPlanner _ui = new();
     private readonly Poses _poses = new();
     private int _reservedFor = -1, _reservedMerge = -1;
-    private PassCapacity _capacity = new(0, 0, new Dictionary<(Platform.Mesh, SurfaceLook), int>(), 0, 0, 0);
+    private PassCapacity _capacity = new(0, 0, 0, new Dictionary<(Platform.Mesh, SurfaceLook), int>(), 0, 0, 0);
     private QualityProfile _quality;
     private PlanOptions _options;
     private Light? _sun;
@@ -100,7 +100,7 @@ public sealed class DrawPlanner
         _plan.ReserveUi(source.Images.Count);
         // Each look the scene's meshes can have (a lamp has one when on and one when off), with its copies.
         var looks = new Dictionary<(Platform.Mesh, SurfaceLook), int>();
-        int patches = 0;
+        int patches = 0, indices = 0;
         foreach (MeshRenderer r in source.Meshes)
         {
             if (r.Mesh == null || scenery.IsMerged(r) || (r.Material.IsTransparent && r.Lamp == null))
@@ -115,8 +115,9 @@ public sealed class DrawPlanner
         foreach (StaticScenery.Chunk chunk in scenery.Chunks)
         {
             patches += chunk.Patches.Count;
+            indices += chunk.Mesh.Indices.Length;
         }
-        _capacity = new PassCapacity(scenery.Chunks.Count, patches, looks, source.Meshes.Count + source.Sprites.Count + source.Texts.Count, source.Lights.Count, source.Shadows.Count);
+        _capacity = new PassCapacity(scenery.Chunks.Count, patches, indices, looks, source.Meshes.Count + source.Sprites.Count + source.Texts.Count, source.Lights.Count, source.Shadows.Count);
     }
 
     private void GatherCameras(IDrawSource source)
@@ -212,6 +213,9 @@ public sealed class DrawPlanner
 
         var drawn = new ScreenBox(viewProjection, viewport, measured: camera.Clear == CameraClear.DepthOnly);
         float fogStart = pass.Lighting.FogRange.X;
+        // Where the eye is, as a point for a perspective view and as the way back along the view (a point at
+        // infinity) for an orthographic one: a triangle faces it where its height over it is positive.
+        Vector4 viewer = camera.Orthographic ? new Vector4(-forward, 0f) : new Vector4(eye.Position, 1f);
         IReadOnlyList<StaticScenery.Chunk> chunks = scenery.Chunks;
         for (int i = 0; i < chunks.Count; i++)
         {
@@ -231,7 +235,7 @@ public sealed class DrawPlanner
                     drawn.Add(box);
                 }
             }
-            pass.AddScenery(chunk, start);
+            pass.AddScenery(chunk, start, viewer);
         }
         pass.FinishScenery(frustum, forward, drawn);
     }

@@ -70,11 +70,42 @@ public class StaticSceneryTests
         CameraPass pass = Plan(engine, scenery);
 
         Assert.Equal(20 * 12, scenery.Chunks.Sum(c => c.Triangles));
-        Assert.Equal(10 * 12, pass.Scenery.Sum(d => d.Triangles));
+        // Of each box ahead, the two faces turned to the eye (its near end and its side towards the view's middle).
+        Assert.Equal(10 * 4, pass.Scenery.Sum(d => d.Triangles));
         float[] near = [.. pass.Scenery.SelectMany(d => Enumerable.Range(d.FirstPatch, d.PatchCount)).Select(k => pass.Patches[k])
             .Zip(pass.Scenery.SelectMany(d => Enumerable.Repeat(d.Chunk, d.PatchCount)), (p, chunk) => chunk.Patches[p].Bounds.Max.Z)];
         Assert.All(near, z => Assert.True(z < 0));
         Assert.Equal(near.OrderDescending(), near);
+    }
+
+    [Theory]
+    [InlineData(false, 1f, 6)]
+    [InlineData(false, -1f, 6)]
+    [InlineData(true, 1f, 10)]
+    public void Of_the_scenery_the_camera_sees_only_the_faces_turned_to_the_eye_are_drawn(bool orthographic, float mirror, int faces)
+    {
+        using Engine engine = Harness.Run(scene =>
+        {
+            // Looking down +z at a box up and to the right: its near end, left side and underside face a perspective
+            // eye. An orthographic view straight along z sees its sides edge on: they are left for the graphics card
+            // to cull, and only the far end is left out.
+            Camera camera = scene.CreateObject("eye").AddComponent<Camera>();
+            camera.Orthographic = orthographic;
+            Static(scene, new Vector3(3, 2, 10), new Material(Grey)).Transform.LocalScale = new Vector3(mirror, 1, 1);
+        });
+        var scenery = new StaticScenery();
+
+        CameraPass pass = Plan(engine, scenery);
+
+        SceneryDraw draw = pass.Scenery.Single();
+        Assert.Equal(faces, draw.Triangles);
+        Stopline.Platform.Mesh m = draw.Chunk.Mesh;
+        ReadOnlySpan<ushort> drawn = pass.SceneryIndices.Slice(draw.FirstIndex, draw.Triangles * 3);
+        for (int i = 0; i < drawn.Length; i += 3)
+        {
+            Vector3 a = m.Vertices[drawn[i]], normal = Vector3.Cross(m.Vertices[drawn[i + 1]] - a, m.Vertices[drawn[i + 2]] - a);
+            Assert.True(Vector3.Dot(normal, orthographic ? -Vector3.UnitZ : -a) > -1e-4f);
+        }
     }
 
     [Theory]
