@@ -39,7 +39,7 @@ public sealed class StarsReadout : Behaviour
 
     /// <summary>
     /// "★★☆  Perfect · Great  (best ★★★, 42 s)"; a run that is itself the best in both stars and time (a first
-    /// clear, say) says so instead: "★★☆  Perfect · Great  · 42 s, your best".
+    /// clear, say) says so instead: "★★☆  Perfect · Great  — 42 s, your best".
     /// </summary>
     public static string Summary(SettingsStore settings, int level)
     {
@@ -54,6 +54,6 @@ public sealed class StarsReadout : Behaviour
         }
         string seconds = time.ToString(CultureInfo.InvariantCulture) + " s";
         bool runIsBest = stars > 0 && stars >= best && settings.GetInt(Keys.Timeee) == time;
-        return runIsBest ? text + "  · " + seconds + ", your best" : text + "  (best " + StopGrading.Shown(best) + ", " + seconds + ")";
+        return runIsBest ? text + "  \u2014 " + seconds + ", your best" : text + "  (best " + StopGrading.Shown(best) + ", " + seconds + ")";
     }
 }

@@ -122,6 +122,11 @@ public sealed class ReplayWatch
     private void Show() => _banner.Text = IsAtEnd ? "End of the replay · Esc back"
         : $"Replay ×{Speed}{(Paused ? " · paused" : "")} · C view · V chase · Space pause · ← → speed · Esc back";
 
-    private static UiText Banner(Engine engine) =>
-        ScreenPill.Create(engine, "Replay Banner", sortOrder: 900, above: 70, new Vector2(680, 40), fontSize: 18, bold: true).Text;
+    /// <summary>The line of keys along the bottom, no wider than the run's screen.</summary>
+    private static UiText Banner(Engine engine)
+    {
+        IScreen screen = engine.Services.Screen;
+        float room = Canvas.DesignHeight * screen.Width / screen.Height - 2 * Toast.SideMargin;
+        return ScreenPill.Create(engine, "Replay Banner", sortOrder: 900, above: 70, new Vector2(MathF.Min(640, room), 40), fontSize: 16, bold: true).Text;
+    }
 }

@@ -97,7 +97,7 @@ public class RunEndTests
     }
 
     [Theory]
-    [InlineData(2, 44, 2, 44, "\u2605\u2605\u2606  Great  \u00b7 44 s, your best")]
+    [InlineData(2, 44, 2, 44, "\u2605\u2605\u2606  Great  \u2014 44 s, your best")]
     [InlineData(2, 44, 3, 44, "\u2605\u2605\u2606  Great  (best \u2605\u2605\u2605, 44 s)")]
     [InlineData(3, 50, 3, 44, "\u2605\u2605\u2605  Great  (best \u2605\u2605\u2605, 44 s)")]
     [InlineData(0, 20, 2, 44, "\u2606\u2606\u2606  Great  (best \u2605\u2605\u2606, 44 s)")]

@@ -160,4 +160,27 @@ public sealed class ReplayWatchTests
             Assert.True(cleared.isOpen);
         }
     }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 1024)]
+    [InlineData(2560, 1080)]
+    public void The_line_of_keys_fits_the_screen_the_run_was_driven_on(int width, int height)
+    {
+        (Engine engine, ReplayRecorder recorder) = ReplayRun.Recording(new ScriptedInput());
+        using (engine)
+        {
+            engine.Services.Screen.Resize(width, height);
+            DriveUntilKept(engine, recorder, "Level1");
+            ReplayWatch watch = ReplayWatch.Open(engine, "Level1")!;
+            watch.Frame(Keys());
+            RectTransform pill = watch.Engine.Find("Replay Banner")!.Transform.Find("Pill")!.GameObject.GetComponent<RectTransform>()!;
+            UiText words = pill.GameObject.GetComponentInChildren<UiText>()!;
+            float canvasWidth = Canvas.DesignHeight * width / height;
+            Assert.InRange(pill.Rect.X, 0, canvasWidth);
+            Assert.InRange(pill.Rect.Max.X, 0, canvasWidth);
+            // Bold letters of this face run at about half their size wide.
+            Assert.True(words.Text.Length * words.FontSize * 0.5f <= pill.Rect.Width, $"'{words.Text}' runs out of its pill");
+        }
+    }
 }
