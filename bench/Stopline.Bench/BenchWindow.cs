@@ -41,14 +41,6 @@ public static class BenchWindow
         return (1280, 720);
     }
 
-    /// <summary>A screen the size of the window, so that the game lays itself out for it.</summary>
-    public static FixedScreen Screen()
-    {
-        var screen = new FixedScreen();
-        screen.Resize(Width, Height);
-        return screen;
-    }
-
     /// <summary>The frame count asked for on the command line, 600 by default.</summary>
     public static int Frames(string[] args) => args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 600;
 

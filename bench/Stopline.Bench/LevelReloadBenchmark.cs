@@ -24,7 +24,7 @@ public static class LevelReloadBenchmark
         var log = new HostLog();
         var screenshots = new FrameScreenshots(log);
         string data = Path.Combine(Path.GetTempPath(), "stopline-level-reload-" + Guid.NewGuid().ToString("N"));
-        using var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Services = new Services { Screenshots = screenshots, Screen = BenchWindow.Screen() }, DataDirectory = data });
+        using var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Services = new Services { Screenshots = screenshots }, DataDirectory = data, ScreenWidth = BenchWindow.Width, ScreenHeight = BenchWindow.Height });
         engine.Start(LevelBenchmarks.Heaviest);
         var renderer = new Renderer(screenshots, engine.Log);
         Draw(engine, renderer);

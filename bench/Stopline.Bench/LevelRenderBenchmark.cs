@@ -30,7 +30,7 @@ public static class LevelRenderBenchmark
         var log = new HostLog();
         var screenshots = new FrameScreenshots(log);
         string data = Path.Combine(Path.GetTempPath(), "stopline-level-render-" + Guid.NewGuid().ToString("N"));
-        using var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Services = new Services { Screenshots = screenshots, Screen = BenchWindow.Screen() }, DataDirectory = data });
+        using var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Services = new Services { Screenshots = screenshots }, DataDirectory = data, ScreenWidth = BenchWindow.Width, ScreenHeight = BenchWindow.Height });
         engine.Start(LevelBenchmarks.Heaviest);
         AutopilotDriver driver = Autopilot.Attach(engine);
         engine.Step(DriveIn);

@@ -28,11 +28,13 @@ public static class RenderFrameBenchmark
 
         var log = new HostLog();
         var screenshots = new FrameScreenshots(log);
-        var services = new Services { Screenshots = screenshots, Screen = BenchWindow.Screen() };
+        var services = new Services { Screenshots = screenshots };
         using var engine = new Engine(new EngineOptions
         {
             Scenes = [new SceneEntry(ShowcaseScene.Name, scene => ShowcaseScene.Build(scene, Props))],
             Services = services,
+            ScreenWidth = BenchWindow.Width,
+            ScreenHeight = BenchWindow.Height,
         });
         engine.Start(0);
         var renderer = new Renderer(screenshots, engine.Log);
