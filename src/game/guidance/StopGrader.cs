@@ -25,7 +25,7 @@ public sealed class StopGrader : Behaviour
     public ApproachGuide Guide { get; set; } = null!;
 
     /// <summary>The most letters a grade line has: a Perfect stop tens of metres from the middle of a long zone.</summary>
-    public static readonly int LongestLine = "Perfect stop · 00.0 m from the middle".Length;
+    public static readonly int LongestLine = Line(new StringBuilder(), StopGrade.Perfect, 99.9f).Length;
 
     /// <summary>The popup's text; its default clip plays once per grade.</summary>
     public UiText? Popup { get; set; }
@@ -76,7 +76,11 @@ public sealed class StopGrader : Behaviour
         {
             return;
         }
-        Popup.SetText(_words.Clear().Append(StopGrading.Word(grade)).Append(" stop · ").AppendNumber(offMiddle, "0.0").Append(" m from the middle"));
+        Popup.SetText(Line(_words, grade, offMiddle));
         Popup.GetComponent<Animation>()?.Play();
     }
+
+    /// <summary>"Perfect stop · 0.6 m from the middle", written into <paramref name="words"/>.</summary>
+    private static StringBuilder Line(StringBuilder words, StopGrade grade, float offMiddle) =>
+        words.Clear().Append(StopGrading.Word(grade)).Append(" stop · ").AppendNumber(offMiddle, "0.0").Append(" m from the middle");
 }

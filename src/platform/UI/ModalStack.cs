@@ -70,6 +70,7 @@ public sealed class ModalStack
     internal void BeginFrame(InputState input)
     {
         AnswerCancelKeys(input);
+        // Every dialog up now gets its place in the count, so that those coming up later in the frame count after it.
         _ = Top;
         _upAtInput = _upCount;
         _inFrame = true;

@@ -16,19 +16,20 @@ public sealed class PopupBacking : Behaviour
 
     private int _sizedLength = -1;
     private float _sizedFont;
+    private UiImage? _pill;
+    private RectTransform? _rect, _line;
 
     public UiText? Label { get; set; }
 
     protected override void LateUpdate()
     {
-        if (Label == null || GetComponent<UiImage>() is not { } pill)
+        if (Label == null || (_pill ??= GetComponent<UiImage>()) is not { } pill || (_rect ??= GetComponent<RectTransform>()) is not { } rect)
         {
             return;
         }
         pill.Color = pill.Color.WithAlpha(Label.Color.A * Opacity);
         Transform.LocalScale = Label.Transform.LocalScale;
-        RectTransform rect = GetComponent<RectTransform>()!;
-        if (Label.Rect is { } line && rect.AnchoredPosition.X != line.AnchoredPosition.X)
+        if ((_line ??= Label.Rect) is { } line && rect.AnchoredPosition.X != line.AnchoredPosition.X)
         {
             rect.AnchoredPosition = new Vector2(line.AnchoredPosition.X, rect.AnchoredPosition.Y);
         }
