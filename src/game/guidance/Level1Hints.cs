@@ -73,7 +73,7 @@ public sealed class Level1Hints : Behaviour
 
     private void Show()
     {
-        bool up = Stage < Lines.Length && !LevelHud.Showing(Popups);
+        bool up = Stage < Lines.Length && !PopupLines.AnyShowing(Popups);
         Shown?.SetActive(up);
         if (up && Text != null)
         {

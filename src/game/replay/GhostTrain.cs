@@ -91,7 +91,7 @@ public sealed class GhostTrain : Behaviour
                 : string.Create(CultureInfo.InvariantCulture, $"{seconds:0.0} s {(behind > 0 ? "behind" : "ahead of")} your best");
             _waiting = $"Station {_told + 1}: {text}";
         }
-        if (_waiting != null && !LevelHud.Showing(Popups))
+        if (_waiting != null && !PopupLines.AnyShowing(Popups))
         {
             Toast.Show(Engine, _waiting);
             _waiting = null;

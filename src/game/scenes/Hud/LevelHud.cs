@@ -48,19 +48,6 @@ public static class LevelHud
         return new LevelHudObjects(root, [station, aboard, sign], aboard, score, popups);
     }
 
-    /// <summary>Whether one of the popups is on show: its clip playing or its line not yet faded out.</summary>
-    public static bool Showing(IReadOnlyList<UiText> popups)
-    {
-        for (int i = 0; i < popups.Count; i++)
-        {
-            UiText popup = popups[i];
-            if (popup.GameObject.ActiveInHierarchy && (popup.Color.A > 0f || popup.GetComponent<Animation>()?.IsPlaying == true))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
 
     internal static UiText Label(Scene scene, GameObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size, float fontSize, TextAnchor align, Color colour)
     {

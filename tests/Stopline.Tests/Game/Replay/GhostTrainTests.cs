@@ -46,7 +46,7 @@ public sealed class GhostTrainTests
                 {
                     notice = t;
                     // On a narrow screen the notice stands where the station's popup does.
-                    overPopup = LevelHud.Showing(ghost.Popups);
+                    overPopup = PopupLines.AnyShowing(ghost.Popups);
                 }
                 engine.Step();
             }
