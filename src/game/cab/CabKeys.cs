@@ -25,6 +25,12 @@ public sealed class CabKeys : IInputInjector
     /// <summary>Steps of the lever's travel that a single tap of a throttle key moves it, at the held key's speed.</summary>
     public const int LeverNotches = 4;
 
+    // How far past an end of the lever, as a share of its travel, the keys' finger goes to take it all the way.
+    private const float EndOvershoot = 0.05f;
+
+    // How near a notch, as a share of the lever's travel, counts as there: the finger's steps add up with rounding.
+    private const float Reached = 1e-4f;
+
     private readonly CabRig _cab;
     private readonly VirtualFingers _fingers = new();
     private Vector2 _leverFinger;
@@ -86,7 +92,8 @@ public sealed class CabKeys : IInputInjector
             return _cab.Lever.NormalizedValue;
         }
         (Vector2 bottom, Vector2 top) = _cab.LeverEnds();
-        return Vector2.Distance(bottom, _leverFinger) / MathF.Max(1f, Vector2.Distance(bottom, top));
+        Vector2 travel = top - bottom;
+        return Mathf.Clamp01(Vector2.Dot(_leverFinger - bottom, travel) / MathF.Max(1f, travel.LengthSquared()));
     }
 
     /// <summary>A tap sets the lever going to the next notch that way, past any notch an earlier tap is still heading for.</summary>
@@ -101,7 +108,7 @@ public sealed class CabKeys : IInputInjector
     /// <summary>The way a tap's notch still lies, or 0 once the lever has reached it.</summary>
     private int NotchDirection()
     {
-        if (_notchDirection != 0 && (_notchGoal - LeverAlong()) * _notchDirection <= 1e-4f)
+        if (_notchDirection != 0 && (_notchGoal - LeverAlong()) * _notchDirection <= Reached)
         {
             _notchDirection = 0;
         }
@@ -132,7 +139,10 @@ public sealed class CabKeys : IInputInjector
         {
             along = _notchGoal;
         }
-        _leverFinger = Vector2.Lerp(bottom, top, Mathf.Clamp01(along));
+        // At an end the finger goes a little past it: the lever's ends, carried from the canvas to the screen and
+        // back, can land a hair inside them, which would leave the lever not quite down (or up).
+        along = along <= Reached ? -EndOvershoot : along >= 1f - Reached ? 1f + EndOvershoot : along;
+        _leverFinger = Vector2.Lerp(bottom, top, along);
         _fingers.Move(LeverFinger, _leverFinger);
     }
 }

@@ -29,7 +29,7 @@ public sealed class Level1Hints : Behaviour
     public UiText? Text { get; set; }
 
     /// <summary>The HUD's short popups that show where the hint stands: the hint makes way while one is up.</summary>
-    public List<UiText> Popups { get; } = new();
+    public IReadOnlyList<UiText> Popups { get; set; } = [];
 
     /// <summary>The object shown while a hint is up (the text and its backing).</summary>
     public GameObject? Shown { get; set; }
@@ -67,24 +67,13 @@ public sealed class Level1Hints : Behaviour
         _ => Settings.GetString(Keys.GameOver) == Outcomes.LevelComplete || GameManager.Flags(Engine).GameOver,
     };
 
-    private bool PopupShowing()
-    {
-        foreach (UiText popup in Popups)
-        {
-            if (popup.Color.A > 0f && popup.GameObject.ActiveInHierarchy)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
 
     private bool FrontInZone() =>
         Guide.Inside || (Guide.ZoneIndex >= 0 && Guide.ToMiddle - FrontAhead <= Guide.Zones[Guide.ZoneIndex].Length / 2);
 
     private void Show()
     {
-        bool up = Stage < Lines.Length && !PopupShowing();
+        bool up = Stage < Lines.Length && !PopupLines.AnyShowing(Popups);
         Shown?.SetActive(up);
         if (up && Text != null)
         {

@@ -7,7 +7,8 @@ namespace Stopline.Game;
 /// The best run of this level, riding along as a translucent train: the best replay plays in a game of its own,
 /// one frame for every frame of the level, and copies of the train's shapes (no colliders, no tags, names the
 /// rules never look for) stand where its train stands. Each station the player reaches says how far ahead of
-/// or behind the best run they are. Off when "Ghost" is 0 or the level has no best run yet.
+/// or behind the best run they are, once the HUD's popups low over the train have gone (on a narrow screen the
+/// notice stands where they do). Off when "Ghost" is 0 or the level has no best run yet.
 /// </summary>
 public sealed class GhostTrain : Behaviour
 {
@@ -21,11 +22,15 @@ public sealed class GhostTrain : Behaviour
     private ReplayPlayback? _playback;
     private int _frame;
     private int _told;
+    private string? _waiting;
 
     /// <summary>The frames by which the player trails the best run at the last station (negative: ahead); null before one.</summary>
     public long? LastDifference { get; private set; }
 
     public bool IsRiding => _best != null;
+
+    /// <summary>The HUD's popups, which the station notices wait for.</summary>
+    public IReadOnlyList<UiText> Popups { get; set; } = [];
 
     protected override void Start()
     {
@@ -84,7 +89,12 @@ public sealed class GhostTrain : Behaviour
             float seconds = MathF.Abs(behind * GameTime.FixedStep);
             string text = behind == 0 ? "level with your best"
                 : string.Create(CultureInfo.InvariantCulture, $"{seconds:0.0} s {(behind > 0 ? "behind" : "ahead of")} your best");
-            Toast.Show(Engine, $"Station {_told + 1}: {text}");
+            _waiting = $"Station {_told + 1}: {text}";
+        }
+        if (_waiting != null && !PopupLines.AnyShowing(Popups))
+        {
+            Toast.Show(Engine, _waiting);
+            _waiting = null;
         }
     }
 

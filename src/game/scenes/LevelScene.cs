@@ -37,7 +37,7 @@ public static class LevelScene
         loco.platformObjects = stations.Platforms;
         loco.uiSprites = hud.UiSprites;
         LevelRig.Build(scene, row, layout, train, palette, hud.Root);
-        ApproachHud.Build(scene, row, layout, hud.Root);
-        scene.CreateObject("Ghost").AddComponent<GhostTrain>();
+        ApproachHud.Build(scene, row, layout, hud);
+        scene.CreateObject("Ghost").AddComponent<GhostTrain>().Popups = hud.Popups;
     }
 }

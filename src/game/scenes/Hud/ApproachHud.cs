@@ -15,8 +15,9 @@ public static class ApproachHud
     public static readonly Vector2 CardAt = new(14, -112);
     public static readonly Vector2 CardSize = new(262, 76);
 
-    public static ApproachGuide Build(Scene scene, LevelRow row, TrackLayout layout, GameObject hudRoot)
+    public static ApproachGuide Build(Scene scene, LevelRow row, TrackLayout layout, LevelHudObjects hud)
     {
+        GameObject hudRoot = hud.Root;
         ApproachGuide guide = hudRoot.AddComponent<ApproachGuide>();
         guide.Curve = layout.Curve;
         guide.Zones = layout.Stations.Select(z => new GuideZone(z.Start, z.End, false)).ToList();
@@ -38,7 +39,7 @@ public static class ApproachHud
         record.ParSeconds = ParSeconds(row, layout);
         if (row.Number == 1)
         {
-            Hints(scene, hudRoot, guide);
+            Hints(scene, hud, guide);
         }
         CaptionBar.InLevel(scene, hudRoot);
         if (hudRoot.GetComponent<HudLayout>() is { } hudLayout)
@@ -79,8 +80,9 @@ public static class ApproachHud
     }
 
     /// <summary>Level1's hint line, low in the middle over the train, above the brake pedal's height; the HUD layout keeps it clear of the lever.</summary>
-    private static void Hints(Scene scene, GameObject hudRoot, ApproachGuide guide)
+    private static void Hints(Scene scene, LevelHudObjects hud, ApproachGuide guide)
     {
+        GameObject hudRoot = hud.Root;
         GameObject shown = scene.CreateObject("level1 hint", hudRoot);
         shown.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(470, 34), new Vector2(0.5f, 0));
         UiImage pill = shown.AddComponent<UiImage>();
@@ -93,14 +95,8 @@ public static class ApproachHud
         hints.FrontAhead = TrainBuilder.LocoLength / 2;
         hints.Text = text;
         hints.Shown = shown;
-        // Those at the hint's height: the zone, all-aboard and stop-sign popups and the score under them.
-        foreach (string popup in (string[])["station popup", "aboard popup", "sign popup", "score"])
-        {
-            if (hudRoot.Transform.Find(popup)?.GameObject.GetComponent<UiText>() is { } label)
-            {
-                hints.Popups.Add(label);
-            }
-        }
+        // At the hint's height: the zone, all-aboard and stop-sign popups and the score under them.
+        hints.Popups = hud.Popups;
     }
 
     private static ApproachReadout Card(Scene scene, GameObject parent)

@@ -7,8 +7,9 @@ namespace Stopline.Game;
 /// Keeps the earnings readout clear of the banner strip at the top centre, whatever the window's shape: beside
 /// the menu button where the screen is wide enough (16:9 and wider), else under the speed digits (4:3, 16:10),
 /// where the approach readout then moves down under them. Level1's hint line, low in the middle, keeps between
-/// the gear lever and the throttle plate, narrower and in smaller letters where the screen is narrow (4:3, 5:4);
-/// so does the stop's grade line, a row higher, between the horn and camera buttons and the throttle.
+/// the gear lever and the throttle plate, narrower and in smaller letters where the screen is narrow (4:3, 5:4),
+/// and so do the popups at its height (the zone, all-aboard and stop-sign lines and the score); the stop's grade
+/// line, a row higher, keeps between the horn and camera buttons and the throttle.
 /// </summary>
 public sealed class HudLayout : Behaviour
 {
@@ -27,6 +28,13 @@ public sealed class HudLayout : Behaviour
     /// <summary>The grade line shown at each stop, centred at the height of the horn and camera buttons.</summary>
     public UiText? Grade { get; set; }
 
+    /// <summary>The popups at the gear lever's height; each keeps the letter size it was made with where there is room.</summary>
+    public IReadOnlyList<UiText> Popups
+    {
+        get => _popups;
+        set => (_popups, _popupFonts, _popupsFittedTo) = (value, [.. value.Select(p => p.FontSize)], 0);
+    }
+
     /// <summary>The clearance kept between the hint pill and the controls at its sides.</summary>
     public const float HintMargin = 6f;
 
@@ -35,6 +43,9 @@ public sealed class HudLayout : Behaviour
 
     private float _hintWidth, _hintFont, _fittedTo;
     private float _gradeFont, _gradeFittedTo;
+    private IReadOnlyList<UiText> _popups = [];
+    private float[] _popupFonts = [];
+    private float _popupsFittedTo;
 
     protected override void LateUpdate()
     {
@@ -52,6 +63,29 @@ public sealed class HudLayout : Behaviour
         }
         FitHint(canvas.CanvasRect.Width);
         FitGrade(canvas.CanvasRect.Width);
+        FitPopups(canvas.CanvasRect.Width);
+    }
+
+    private void FitPopups(float canvasWidth)
+    {
+        if (canvasWidth == _popupsFittedTo)
+        {
+            return;
+        }
+        _popupsFittedTo = canvasWidth;
+        for (int i = 0; i < _popups.Count; i++)
+        {
+            UiText popup = _popups[i];
+            if (popup.Rect is not { } rect)
+            {
+                continue;
+            }
+            int letters = Math.Max(1, popup.Chars.Length);
+            (float width, float x) = Between(canvasWidth, CabControls.LeftReach, letters * _popupFonts[i] * LetterWidth + PopupBacking.Padding);
+            rect.SizeDelta = new Vector2(width, rect.SizeDelta.Y);
+            rect.AnchoredPosition = new Vector2(x, rect.AnchoredPosition.Y);
+            popup.FontSize = Math.Min(_popupFonts[i], (width - PopupBacking.Padding) / (letters * LetterWidth));
+        }
     }
 
     private void FitGrade(float canvasWidth)

@@ -32,7 +32,8 @@ public static class LevelHud
         UiText stations = Label(scene, root, "stations", new Vector2(0, 1), new Vector2(ReadoutX, -62), new Vector2(ReadoutWidth, 24), 19, TextAnchor.MiddleLeft, Color.White);
         Label(scene, root, "limit", new Vector2(0, 1), new Vector2(ReadoutX, -86), new Vector2(ReadoutWidth, 20), 14, TextAnchor.MiddleLeft, Color.FromHex(0xD0D0D0)).Text =
             "limit " + row.MaxSpeed + " km/h";
-        root.AddComponent<HudLayout>().Earnings = earnings.GetComponent<RectTransform>();
+        HudLayout layout = root.AddComponent<HudLayout>();
+        layout.Earnings = earnings.GetComponent<RectTransform>();
         HudReadout readout = root.AddComponent<HudReadout>();
         readout.Earnings = earnings;
         readout.Stations = stations;
@@ -42,8 +43,11 @@ public static class LevelHud
         GameObject sign = Popup(scene, root, "sign popup", "Stop sign passed", Color.FromHex(0xFF9F0A), PopupY);
         GameObject score = Popup(scene, root, "score", "+ $200", Color.FromHex(0xFFD60A), PopupY - 50, ScoreClip);
         score.Tag = "score";
-        return new LevelHudObjects(root, [station, aboard, sign], aboard, score);
+        UiText[] popups = [.. new[] { station, aboard, sign, score }.Select(p => p.GetComponent<UiText>()!)];
+        layout.Popups = popups;
+        return new LevelHudObjects(root, [station, aboard, sign], aboard, score, popups);
     }
+
 
     internal static UiText Label(Scene scene, GameObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size, float fontSize, TextAnchor align, Color colour)
     {

@@ -55,6 +55,33 @@ public class CabKeysTests
         Assert.Equal(0, c.Engine.Input.TouchCount);
     }
 
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 800)]
+    [InlineData(1920, 1080)]
+    public void Taps_take_the_lever_exactly_to_its_ends_on_any_window(int width, int height)
+    {
+        // The lever's ends go from the canvas to the window's pixels and back, which need not land on them exactly;
+        // a lever left a hair above the bottom still counts as up.
+        var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir(), ScreenWidth = width, ScreenHeight = height });
+        engine.Start(GameScenes.LevelName(1));
+        engine.Step();
+        Slider lever = engine.FindFirst<touchrace>()!.slider;
+        float[] ends = new float[2];
+        for (int end = 0; end < 2; end++)
+        {
+            for (int tap = 0; tap < CabKeys.LeverNotches; tap++)
+            {
+                engine.Script().TapKey(end == 0 ? Key.Up : Key.Down);
+                engine.Step(9);
+            }
+            engine.Step(240);
+            ends[end] = lever.Value;
+        }
+        Assert.Equal([lever.MaxValue, lever.MinValue], ends);
+    }
+
     [Fact]
     public void Space_holds_the_brake_pedal_down()
     {

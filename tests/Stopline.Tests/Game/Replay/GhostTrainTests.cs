@@ -37,16 +37,24 @@ public sealed class GhostTrainTests
             Assert.True(shadow.GetComponentInChildren<MeshRenderer>()!.Material.IsTransparent);
             int apart = 0;
             string? notice = null;
+            bool overPopup = false;
             // Until the level's end loads the results screen.
             while (engine.Find("cab1") is { } live)
             {
                 apart += Vector3.Distance(live.Transform.Position, shadow.Transform.Position) > 1e-4f ? 1 : 0;
-                notice ??= engine.Services.Get<Toast>()?.Text is { Length: > 0 } t ? t : null;
+                if (notice == null && engine.Services.Get<Toast>()?.Text is { Length: > 0 } t)
+                {
+                    notice = t;
+                    // On a narrow screen the notice stands where the station's popup does.
+                    overPopup = PopupLines.AnyShowing(ghost.Popups);
+                }
                 engine.Step();
             }
             Assert.Equal(0, apart);
             Assert.Equal(0, ghost.LastDifference);
             Assert.Equal("Station 1: level with your best", notice);
+            Assert.NotEmpty(ghost.Popups);
+            Assert.False(overPopup, "the station's notice came up over a popup");
         }
     }
 

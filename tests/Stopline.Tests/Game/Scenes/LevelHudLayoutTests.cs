@@ -102,13 +102,24 @@ public sealed class LevelHudLayoutTests
         UiRect line = grade.GetComponent<RectTransform>()!.Rect;
         UiRect pill = engine.Find("grade popup backing")!.GetComponent<RectTransform>()!.Rect;
 
-        // Level1's hint, at the gear lever's height; a stop's grade a row higher, at the horn's and camera button's.
+        // Level1's hint and the popups, at the gear lever's height; a stop's grade a row higher, at the horn's and camera button's.
         foreach ((UiRect rect, string what, string control) in (ReadOnlySpan<(UiRect, string, string)>)[
             (hint, "hint", "gear lever"), (hint, "hint", "throttle"),
             (line, "grade line", "horn"), (line, "grade line", "camera switch"), (line, "grade line", "throttle"),
             (pill, "grade pill", "camera switch"), (pill, "grade pill", "throttle")])
         {
             Assert.False(Overlap(rect, OnCanvas(engine.Find(control)!, canvasWidth)), $"the {what} covers the {control}");
+        }
+        foreach (string popup in (string[])["station popup", "aboard popup", "sign popup", "score"])
+        {
+            UiText label = engine.Find(popup)!.GetComponent<UiText>()!;
+            UiRect popupPill = engine.Find(popup + " backing")!.GetComponent<RectTransform>()!.Rect;
+            foreach (string control in (string[])["gear lever", "throttle"])
+            {
+                Assert.False(Overlap(popupPill, OnCanvas(engine.Find(control)!, canvasWidth)), $"the {popup} covers the {control}");
+            }
+            Assert.True(label.Chars.Length * label.FontSize * 0.5f <= popupPill.Width, $"the {popup} runs out of its pill");
+            Assert.InRange(label.FontSize, 20f, 32f);
         }
         // Bold letters of this face run at about half their size wide.
         Assert.True(Level1Hints.LongestLine * text.FontSize * 0.5f <= text.GetComponent<RectTransform>()!.Rect.Width, "the longest hint runs out of its pill");
