@@ -289,6 +289,7 @@ public static class LevelPanels
         Modal modal = dialog.AddComponent<Modal>();
         modal.Cancel = hud.CloseDialog;
         modal.CancelKeys = KeyBindings.Live(scene.Engine, GameAction.Back, GameAction.Pause);
+        ModalShade.Add(scene, modal);
         return (hud, button, dialog);
     }
 
