@@ -44,6 +44,9 @@ public sealed class CabControls
     private const float Left = 0f;
     private const float Right = 1f;
 
+    /// <summary>Over the level's readouts (sort order 1), under its pause and end panels (10).</summary>
+    public const int HelpSortOrder = 5;
+
     private readonly CabRig _cab = new();
 
     private CabControls()
@@ -133,6 +136,9 @@ public sealed class CabControls
         unit.Color = Color.White.WithAlpha(0.8f);
 
         _cab.Help = scene.CreateObject("key help", canvas);
+        // A canvas of its own, so that it shows over the level's readouts and hints and under its panels, and
+        // still hides with the cab's canvas.
+        _cab.Help.AddComponent<Canvas>().SortOrder = HelpSortOrder;
         _cab.Help.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 300));
         UiImage panel = _cab.Help.AddComponent<UiImage>();
         panel.Color = new Color(0.08f, 0.1f, 0.14f, 0.88f);

@@ -53,7 +53,12 @@ public sealed class UiPlanner
         }
         for (int i = 0; i < t.ChildCount; i++)
         {
-            Walk(plan, t.GetChild(i), alpha, scale, screenHeight, shadows);
+            Transform child = t.GetChild(i);
+            // A canvas inside a canvas takes its own turn, by its sort order.
+            if (child.GameObject.GetComponent<Canvas>() == null)
+            {
+                Walk(plan, child, alpha, scale, screenHeight, shadows);
+            }
         }
     }
 

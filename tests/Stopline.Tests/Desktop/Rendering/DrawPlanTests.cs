@@ -302,6 +302,7 @@ public class DrawPlanTests
     {
         using Engine engine = Harness.Run(scene =>
         {
+            GameObject? bottomPanel = null;
             foreach ((string name, int order) in new[] { ("top", 5), ("bottom", -2) })
             {
                 GameObject canvasGo = scene.CreateObject(name);
@@ -312,12 +313,18 @@ public class DrawPlanTests
                 GameObject label = scene.CreateObject(name + " label", panel);
                 label.AddComponent<RectTransform>().Stretch();
                 label.AddComponent<UiText>().Text = name;
+                bottomPanel = panel;
             }
+            // A canvas inside the lower one draws once, in its own turn over the upper one.
+            GameObject inner = scene.CreateObject("inner", bottomPanel!);
+            inner.AddComponent<Canvas>().SortOrder = 9;
+            inner.AddComponent<RectTransform>().Stretch();
+            inner.AddComponent<UiImage>().Color = Red;
         });
 
         DrawPlan plan = Plan(engine);
 
-        Assert.Equal(["bottom panel", "bottom label", "top panel", "top label"], plan.Ui.Select(d => d.Source.GameObject.Name));
+        Assert.Equal(["bottom panel", "bottom label", "top panel", "top label", "inner"], plan.Ui.Select(d => d.Source.GameObject.Name));
         Assert.Equal(Red, plan.Ui[0].Color);
     }
 
