@@ -33,6 +33,8 @@ public sealed class CabControls
     public const float ButtonsReach = CameraX + ButtonSize / 2;
 
     private const float GearX = 50f;
+    // The readout plate's left edge, in line with the menu button and the approach card.
+    private const float PlateLeft = 14f;
     private const float CameraX = 135f;
     private const float ButtonSize = 72f;
     private const float ThrottleX = -70f;
@@ -110,6 +112,15 @@ public sealed class CabControls
         handleImage.Sprite = CabPictures.LeverHandle();
         handleImage.RaycastTarget = false;
         lever.AddComponent(new LeverView { slider = _cab.Lever, fill = fillImage, handle = handleRect });
+
+        // Made first, so it lies under the speed and the level's station and limit lines beside it: white letters
+        // stay readable over snow and bright sky.
+        GameObject plate = scene.CreateObject("readout plate", canvas);
+        plate.AddComponent<RectTransform>().Place(new Vector2(0, 1), new Vector2(PlateLeft, -52), new Vector2(LevelHud.ReadoutsPlateReach - PlateLeft, 54), new Vector2(0, 1));
+        UiImage plateLook = plate.AddComponent<UiImage>();
+        plateLook.Color = Color.FromHex(0x10161E, 0.55f);
+        plateLook.CornerRadius = 12;
+        plateLook.RaycastTarget = false;
 
         GameObject speedometer = scene.CreateObject("speedometer", canvas);
         // Under the menu button: the digits end where the unit begins, so neither runs into the other.

@@ -14,7 +14,7 @@ namespace Stopline.Game;
 public sealed class HudLayout : Behaviour
 {
     public static readonly Vector2 TopRow = new(128, -10);
-    public static readonly Vector2 UnderSpeed = new(18, -104);
+    public static readonly Vector2 UnderSpeed = new(18, -106);
 
     public RectTransform? Earnings { get; set; }
 

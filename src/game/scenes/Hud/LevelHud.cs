@@ -20,6 +20,9 @@ public static class LevelHud
     /// <summary>How far the top-left readouts reach from the screen's left edge, in canvas units.</summary>
     internal const float ReadoutsReach = ReadoutX + ReadoutWidth;
 
+    /// <summary>How far, from the left edge, the plate under the speed, station and limit lines reaches: a little past the longest station line ("station 20/20").</summary>
+    internal const float ReadoutsPlateReach = ReadoutX + 136;
+
     public static LevelHudObjects Build(Scene scene, LevelRow row)
     {
         GameObject root = scene.CreateObject("Level HUD");

@@ -42,7 +42,7 @@ public sealed class LevelHudLayoutTests
     [InlineData(1920, 1080)]
     [InlineData(1024, 768)]
     [InlineData(1280, 800)]
-    public void The_top_left_readouts_keep_clear_of_each_other_and_of_the_banner_strip(int width, int height)
+    public void The_top_left_readouts_keep_clear_of_each_other_and_of_the_banner_strip_and_the_readings_lie_on_their_plate(int width, int height)
     {
         using Engine engine = Level20(width, height);
         UiRect banner = Banner(engine);
@@ -59,6 +59,18 @@ public sealed class LevelHudLayoutTests
                 Assert.False(Overlap(rects[i], rects[j]), names[i] + " overlaps " + names[j]);
             }
         }
+        // The speed and the station count stand on a dark plate (readable over snow), which keeps off the others.
+        UiRect plate = engine.Find("readout plate")!.GetComponent<RectTransform>()!.Rect;
+        for (int i = 0; i < rects.Length; i++)
+        {
+            bool onPlate = names[i] is "speedometer" or "label km/h" or "stations" or "limit";
+            // A line's box may run on to the right of its letters.
+            bool within = rects[i].X >= plate.X && rects[i].Y >= plate.Y && rects[i].Max.Y <= plate.Max.Y;
+            Assert.True(onPlate ? within : !Overlap(rects[i], plate), names[i] + (onPlate ? " is off the plate" : " overlaps the plate"));
+        }
+        UiText stations = engine.Find("stations")!.GetComponent<UiText>()!;
+        Assert.True(stations.Rect!.Rect.X + "station 20/20".Length * stations.FontSize * HudLayout.LetterWidth <= plate.Max.X, "the longest station line runs off the plate");
+        Assert.False(Overlap(plate, banner), "the plate runs under the banner");
     }
 
     [Theory]
