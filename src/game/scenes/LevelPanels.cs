@@ -90,6 +90,16 @@ public static class LevelPanels
         return new LevelPanelSet(canvas, controls, pause, cleared, over, loading, bar, percentage, manager, panels, hud, pauseButton, pauseDialog, ads);
     }
 
+    /// <summary>The pause and cleared panels say which level they belong to.</summary>
+    public static void Name(LevelPanelSet panels, int level)
+    {
+        string name = "Level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Words(panels.Pause, "Line").Text = name + " · the line waits for you.";
+        Words(panels.LevelCleared, "Title").Text = name + " cleared";
+    }
+
+    private static UiText Words(Menu1 dialog, string name) => Card(dialog).Transform.Find(name)!.GameObject.GetComponent<UiText>()!;
+
     /// <summary>
     /// The advertising object (loader and manager, ad unit ids from the settings). Only the first one a game
     /// creates survives; any later one is destroyed as its scene finishes building.

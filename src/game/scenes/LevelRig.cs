@@ -25,6 +25,7 @@ public static class LevelRig
         {
             stars.Level = row.Number;
         }
+        LevelPanels.Name(panels, row.Number);
         cab.ServePause(panels.PauseDialog);
     }
 

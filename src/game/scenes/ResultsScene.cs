@@ -53,7 +53,7 @@ public static class ResultsScene
         backdrop.GetComponent<SpriteRenderer>()!.SortingOrder = 0;
 
         GameObject crash = Banner(scene, "crash", "Crashed!", "The run ended off schedule.", Color.FromHex(0xC2413A));
-        GameObject complete = Banner(scene, "levelComplete", "Level complete!", "Every passenger on board.", Color.FromHex(0x2E9E5B));
+        GameObject complete = Banner(scene, "levelComplete", CompleteTitle(scene.Engine.Settings.GetInt(Keys.Level)), "Every passenger on board.", Color.FromHex(0x2E9E5B));
         // The banners' lines say why the run ended, and how well the stops went.
         EndReasonReadout reason = root.AddComponent<EndReasonReadout>();
         reason.Title = t => BannerText(crash, "Title").Text = t;
@@ -92,6 +92,10 @@ public static class ResultsScene
         results.dialogYesButton = yes;
         results.dialogNoButton = no;
     }
+
+    /// <summary>The level-complete banner names the level just driven, when the store holds one.</summary>
+    public static string CompleteTitle(int level) =>
+        level >= 1 && level <= GameScenes.LevelCount ? "Level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture) + " complete!" : "Level complete!";
 
     /// <summary>A banner waiting out of sight; its entrance clip drops it into place with a little bounce.</summary>
     private static GameObject Banner(Scene scene, string name, string title, string line, Color color)

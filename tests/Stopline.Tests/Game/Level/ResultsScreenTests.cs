@@ -42,6 +42,16 @@ public class ResultsScreenTests
     }
 
     [Theory]
+    [InlineData(4, "Level 4 complete!")]
+    [InlineData(20, "Level 20 complete!")]
+    [InlineData(0, "Level complete!")]
+    public void The_level_complete_banner_names_the_level_just_driven(int level, string title)
+    {
+        using LevelGame game = Results("LevelComplete", level, unlocked: 20, rateUs: 1);
+        Assert.Equal(title, Screen(game).levelComplete!.Transform.Find("Title")!.GameObject.GetComponent<TextMesh>()!.Text);
+    }
+
+    [Theory]
     [InlineData(2, 3, 3)]
     [InlineData(3, 3, 4)]
     [InlineData(20, 20, 21)]

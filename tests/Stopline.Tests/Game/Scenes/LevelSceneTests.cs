@@ -26,6 +26,19 @@ public sealed class LevelSceneTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(20)]
+    public void The_pause_and_cleared_panels_name_their_level(int level)
+    {
+        using Engine engine = Load(level);
+        engine.Step();
+        string Words(string panel, string name) => engine.Find(panel)!.Transform.GetChild(0).Find("Card")!.Find(name)!.GameObject.GetComponent<UiText>()!.Text;
+
+        Assert.StartsWith("Level " + level + " ·", Words("Pause Menu", "Line"));
+        Assert.Equal("Level " + level + " cleared", Words("Level Clear Menu", "Title"));
+    }
+
+    [Theory]
     [MemberData(nameof(Levels))]
     public void Every_level_carries_what_the_train_rules_expect(int level)
     {
