@@ -128,6 +128,7 @@ public static class DepotScene
         scroll.Content = content;
         var highlights = new GameObject[GameScenes.LevelCount];
         Sprite ring = new SpritePainter(118, 78).RoundedRectOutline(0, 0, 118, 78, 22, 5, MenuPalette.Action).ToSprite("chosen");
+        Sprite padlockArt = MenuArt.Padlock("tile padlock", 64);
         for (int page = 0; page + 1 < PageStarts.Length; page++)
         {
             RectTransform pageRect = UiKit.Element(scene, content.Transform, "Page " + (page + 1), Vector2.Zero, new Vector2(470, 190));
@@ -139,6 +140,11 @@ public static class DepotScene
                 UiImage chosen = UiKit.Image(scene, entry.Transform, "Chosen", Vector2.Zero, new Vector2(112, 78), Color.White, sprite: ring);
                 chosen.RaycastTarget = false;
                 highlights[m] = chosen.GameObject;
+                UiImage padlock = UiKit.Image(scene, entry.Transform, "Padlock", new Vector2(34, 18), new Vector2(22, 22), Color.White, sprite: padlockArt);
+                padlock.RaycastTarget = false;
+                MissionLock mark = entry.GameObject.AddComponent<MissionLock>();
+                mark.Mission = mission;
+                mark.Padlock = padlock.GameObject;
             }
         }
         menu.GraphicArray = highlights;

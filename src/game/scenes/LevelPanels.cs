@@ -14,7 +14,7 @@ public static class LevelPanels
     public const string PauseButtonName = "pause";
     public const float HudDistance = 5f;
 
-    private static readonly Color CardColor = Color.FromHex(0x17202C, 0.98f);
+    private static readonly Color CardColor = Color.FromHex(0x17202C);
     private static readonly Color ShadeColor = Color.FromHex(0x05080C, 0.55f);
     private static readonly Color TextColor = Color.FromHex(0xEEF2F6);
     private static readonly Color MutedText = Color.FromHex(0xA9B6C4);
@@ -289,6 +289,7 @@ public static class LevelPanels
         Modal modal = dialog.AddComponent<Modal>();
         modal.Cancel = hud.CloseDialog;
         modal.CancelKeys = KeyBindings.Live(scene.Engine, GameAction.Back, GameAction.Pause);
+        ModalShade.Add(scene, modal);
         return (hud, button, dialog);
     }
 

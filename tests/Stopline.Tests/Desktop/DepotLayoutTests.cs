@@ -42,6 +42,43 @@ public class DepotLayoutTests
     }
 
     /// <summary>
+    /// The mission list tells which missions are shut before one is chosen: each shut tile carries a padlock, clear
+    /// of its number and inside the tile, and an open one none.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(GameScenes.LevelCount)]
+    public void Each_mission_tile_shows_a_padlock_while_its_mission_is_shut(int cleared)
+    {
+        using var game = new FedSession(GameScenes.Depot, noAds: true, 1280, 720);
+        game.Engine.Settings.SetInt(Keys.LevelsCleared, cleared);
+        game.Seconds(1f);
+        game.Click(game.Engine.Find("Home")!.Transform.Find("Card")!.Find("Missions")!.GameObject.GetComponent<Button>()!);
+        game.Seconds(1f);
+        Transform pages = game.Engine.Find("Mission List")!.Transform.Find("Content")!;
+        var faults = new List<string>();
+        for (int m = 0; m < GameScenes.LevelCount; m++)
+        {
+            Transform tile = pages.Children.Select(p => p.Find((m + 1).ToString(System.Globalization.CultureInfo.InvariantCulture))).Single(t => t != null)!;
+            GameObject padlock = tile.Find("Padlock")!.GameObject;
+            bool shut = m > cleared;
+            if (padlock.ActiveSelf != shut)
+            {
+                faults.Add($"mission {m + 1} {(shut ? "is shut and shows no padlock" : "is open and shows a padlock")}");
+            }
+            UiRect face = tile.GameObject.GetComponent<RectTransform>()!.Rect, lockRect = padlock.GetComponent<RectTransform>()!.Rect;
+            UiText number = tile.Find("Label")!.GameObject.GetComponent<UiText>()!;
+            float half = number.Text.Length * number.FontSize * 0.25f;
+            if (lockRect.X < face.X || lockRect.Max.X > face.Max.X || lockRect.Y < face.Y || lockRect.Max.Y > face.Max.Y || lockRect.X < face.Center.X + half)
+            {
+                faults.Add($"mission {m + 1}: the padlock leaves its tile or covers its number");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// Words on a card that run out of their box, or boxes that run out of the card. Letters of this face run at
     /// about half their size wide, so a line of n letters takes n × size / 2.
     /// </summary>

@@ -13,7 +13,7 @@ public class DialogShadeTests
     public static TheoryData<string, string> Dialogs => new()
     {
         { GameScenes.MainMenu, "exit" }, { GameScenes.MainMenu, "settings" }, { GameScenes.LevelSelection, "locked level" },
-        { GameScenes.Results, "rate" },
+        { GameScenes.Results, "rate" }, { "Level1", "p" },
     };
 
     [Theory]
@@ -33,6 +33,9 @@ public class DialogShadeTests
             case "locked level":
                 game.Click(game.Engine.FindFirst<LevelSelection>()!.Levels[1]);
                 break;
+            case "p":
+                game.TapKey(Key.P);
+                break;
             default:
                 // A cleared level hands over to the results, which ask for a rating.
                 game.Engine.Settings.SetString(Keys.GameOver, "LevelComplete");
@@ -43,7 +46,7 @@ public class DialogShadeTests
         game.Seconds(1.5f);
         GameObject dialog = Assert.IsType<Modal>(game.Engine.Modals.Top).GameObject;
 
-        List<TransparentItem> drawn = MainPass(game.Engine);
+        List<TransparentItem> drawn = PassOf(game.Engine, dialog);
         int veil = drawn.FindIndex(t => t.Source.GameObject.Name == "Veil");
         Assert.True(veil >= 0, "no shade while the dialog is up");
         foreach ((TransparentItem item, int i) in drawn.Select((t, i) => (t, i)))
@@ -62,13 +65,14 @@ public class DialogShadeTests
         game.TapKey(Key.Escape);
         game.Seconds(1.5f);
         Assert.Null(game.Engine.Modals.Top);
-        Assert.DoesNotContain(MainPass(game.Engine), t => t.Source.GameObject.Name == "Veil");
+        Assert.DoesNotContain(PassOf(game.Engine, dialog), t => t.Source.GameObject.Name == "Veil");
     }
 
-    private static List<TransparentItem> MainPass(Engine engine)
+    /// <summary>What the camera that shows the dialog draws: the main camera's for a menu, the cab's for a level.</summary>
+    private static List<TransparentItem> PassOf(Engine engine, GameObject dialog)
     {
         DrawPlan plan = new DrawPlanner().Build(engine.Drawables, new StaticScenery(), new PlanOptions(1280, 1024, 1f, true, 1f));
-        return [.. plan.Passes.Single(p => p.Camera == Camera.Main(engine)).Transparent];
+        return [.. plan.Passes.Single(p => p.Camera.Sees(dialog.Layer) && p.Camera.Viewport == new System.Numerics.Vector4(0, 0, 1, 1)).Transparent];
     }
 
     // A 3D button the pointer can press, or the lettering on one.
