@@ -44,11 +44,23 @@ public static class BenchWindow
     /// <summary>The frame count asked for on the command line, 600 by default.</summary>
     public static int Frames(string[] args) => args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 600;
 
-    /// <summary>Milliseconds of frames that only clear the window.</summary>
+    /// <summary>Milliseconds of frames that only clear the window, as any Raylib program does.</summary>
     public static double[] BareFrames(int frames) => FrameTimes.Measure(frames, () =>
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+        Raylib.EndDrawing();
+    });
+
+    /// <summary>
+    /// Milliseconds of frames that only clear the window the way the game's renderer does (colour, depth and stencil
+    /// in one call), which a software rasteriser does faster than Raylib's clear: the yardstick that leaves the game
+    /// no head start.
+    /// </summary>
+    public static double[] GameClearFrames(int frames) => FrameTimes.Measure(frames, () =>
+    {
+        Raylib.BeginDrawing();
+        Gl.Clear(Raylib_cs.Color.SkyBlue);
         Raylib.EndDrawing();
     });
 }

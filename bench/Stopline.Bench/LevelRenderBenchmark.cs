@@ -9,8 +9,9 @@ namespace Stopline.Bench;
 /// <summary>
 /// Frame cost of the heaviest level in a real window (run it under xvfb-run): a bare window that only clears
 /// against Level20 driven by the autopilot, in the same run and window at 1280 × 720 without vsync. Reports the
-/// median frame times, their ratio, draw calls, the scenery's merged chunks, the renderer's allocations and what
-/// it holds on the graphics card. <c>Stopline.Bench level-render [frames] [WxH]</c>.
+/// median frame times, their ratios (to Raylib's clear and to a window cleared as the game clears), draw calls,
+/// the scenery's merged chunks, the renderer's allocations and what it holds on the graphics card.
+/// <c>Stopline.Bench level-render [frames] [WxH]</c>.
 /// </summary>
 public static class LevelRenderBenchmark
 {
@@ -26,6 +27,7 @@ public static class LevelRenderBenchmark
         }
         double bare = FrameTimes.Median(BenchWindow.BareFrames(frames));
         double bareCpu = FrameTimes.LastCpuPerFrame;
+        double gameClear = FrameTimes.Median(BenchWindow.GameClearFrames(frames));
 
         var log = new HostLog();
         var screenshots = new FrameScreenshots(log);
@@ -57,7 +59,8 @@ public static class LevelRenderBenchmark
         double levelCpu = FrameTimes.LastCpuPerFrame;
         Console.WriteLine($"first drawn frame (scenery merged, meshes uploaded): {firstFrame:0.0} ms");
         Console.WriteLine($"bare window (clear only): median {bare:0.000} ms, processor {bareCpu:0.000} ms a frame");
-        Console.WriteLine($"level: median {level:0.000} ms ({1000 / level:0} fps), ratio to bare {level / bare:0.00}; simulation {simulate / frames:0.000} ms a frame");
+        Console.WriteLine($"bare window cleared as the game clears: median {gameClear:0.000} ms");
+        Console.WriteLine($"level: median {level:0.000} ms ({1000 / level:0} fps), ratio to bare {level / bare:0.00}, to the game's clear {level / gameClear:0.00}; simulation {simulate / frames:0.000} ms a frame");
         Console.WriteLine($"  processor time {levelCpu:0.000} ms a frame, ratio to bare {levelCpu / bareCpu:0.00}");
         Console.WriteLine($"  {renderer.DrawCalls} draw calls, {renderer.Scenery.Chunks.Count} merged scenery chunks of {renderer.Scenery.Chunks.Sum(c => c.Triangles)} triangles, {engine.FindAll<MeshRenderer>().Count} mesh renderers; scene {engine.Scenes.CurrentName}, {driver.Outcome}");
         GpuUsage gpu = renderer.Usage;
