@@ -52,6 +52,10 @@ public static class LevelSelectionScene
         selection.lockDialogOkButton = MenuKit.Button(scene, dialog.Transform, "OK", "OK", new Vector3(0, -0.65f, -0.05f), new Vector2(1.5f, 0.55f), MenuPalette.Go, MenuPalette.GoDark);
 
         selection.loading = MenuKit.LoadingOverlay(scene);
+        // Enter answers the lock dialog while it is up, else plays the chosen level; the arrow keys turn the pages.
+        KeyTaps.Add(scene, (Key.Enter, selection.lockDialogOkButton), (Key.Enter, selection.nextButton),
+            (Key.KeypadEnter, selection.lockDialogOkButton), (Key.KeypadEnter, selection.nextButton),
+            (Key.Left, selection.leftButton), (Key.Right, selection.rightButton));
     }
 
     // A tile showing its level's picture, with its three marks by position: locked, unlocked with its number and stars, chosen.

@@ -34,6 +34,7 @@ public static class MainMenuScene
             () => menu.exitDialog!.GetComponent<Animation>()!.Play());
 
         menu.loading = MenuKit.LoadingOverlay(scene);
+        KeyTaps.Add(scene, (Key.Enter, menu.playButton), (Key.KeypadEnter, menu.playButton));
     }
 
     private static GameObject SettingsPanel(Scene scene, MainMenu menu, AudioClip click, OptionsScreen options)

@@ -70,7 +70,7 @@ public static class ResultsScene
 
         NavButton(scene, "Replay Button", "re", "Restart", -2.9f, Color.FromHex(0x3A4A5E));
         NavButton(scene, "Menu Button", "menu", "Main menu", 0, Color.FromHex(0x3A4A5E));
-        NavButton(scene, "Next Button", "next", "Next", 2.9f, Color.FromHex(0x2F9BEA));
+        GameObject next = NavButton(scene, "Next Button", "next", "Next", 2.9f, Color.FromHex(0x2F9BEA));
         MenuKit.ActionButton(scene, null, "Watch Button", "Watch replay", new Vector3(0, -3.15f, 0), new Vector2(2.2f, 0.44f), Color.FromHex(0x3A4A5E), Color.FromHex(0x2A3646),
             ClickSound.Make(), () => ReplayWatch.Open(scene.Engine, GameScenes.LevelName(scene.Engine.Settings.GetInt(Keys.Level))));
 
@@ -91,6 +91,8 @@ public static class ResultsScene
         SlidingModal.Add(scene, dialog, results.CloseDialog);
         results.dialogYesButton = yes;
         results.dialogNoButton = no;
+        // Enter answers the rate dialog with "Not now" while it is up, else goes on to the next level.
+        KeyTaps.Add(scene, (Key.Enter, no), (Key.Enter, next), (Key.KeypadEnter, no), (Key.KeypadEnter, next));
     }
 
     /// <summary>The level-complete banner names the level just driven, when the store holds one.</summary>
@@ -117,7 +119,7 @@ public static class ResultsScene
 
     private static TextMesh BannerText(GameObject banner, string name) => banner.Transform.Find(name)!.GameObject.GetComponent<TextMesh>()!;
 
-    private static void NavButton(Scene scene, string name, string tag, string label, float x, Color color)
+    private static GameObject NavButton(Scene scene, string name, string tag, string label, float x, Color color)
     {
         var size = new Vector2(2.5f, 0.95f);
         GameObject button = scene.CreateObject(name);
@@ -130,6 +132,7 @@ public static class ResultsScene
         button.AddComponent<BoxCollider>().Size = new Vector3(size.X, size.Y, 0.1f);
         LevelPanels.AddPointerFeedback(button, () => Camera.Main(scene.Engine));
         LevelPanels.Label3D(scene, button, "Label", label, new Vector3(0, 0, -0.02f), 0.42f, Ink);
+        return button;
     }
 
     /// <summary>The rate dialog waits above the view; its clip brings it down over the stats.</summary>

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Stopline.Platform;
+
+namespace Stopline.Game;
+
+/// <summary>
+/// The keyboard's way through screens made for the pointer: each listed key taps its button. A 3D button is tapped
+/// where the main camera shows it, a press and, on the next frame, a release there, just as a quick click would, so
+/// it answers through its own pointer handling; a screen button is clicked. A key taps only a button that is on
+/// show and pressable now: not one in a dialog that is down, and only one inside the dialog on top while one is up.
+/// </summary>
+public sealed class KeyTaps : Behaviour, IInputInjector
+{
+    private readonly List<(Key Key, GameObject Button)> _taps = new();
+    private Vector2? _releaseAt;
+
+    /// <summary>Adds the keys' taps to the scene: <paramref name="taps"/> in order, the first pressable one of a key wins.</summary>
+    public static KeyTaps Add(Scene scene, params (Key Key, GameObject Button)[] taps)
+    {
+        KeyTaps keys = scene.CreateObject("Key Taps").AddComponent<KeyTaps>();
+        keys._taps.AddRange(taps);
+        return keys;
+    }
+
+    protected override void Awake() => Engine.AddInputInjector(this);
+
+    protected override void OnDestroy() => Engine.RemoveInputInjector(this);
+
+    public void Inject(InputState state, Engine engine)
+    {
+        if (_releaseAt is { } at)
+        {
+            state.PointerPosition = at;
+            state.SetPrimary(false);
+            _releaseAt = null;
+            return;
+        }
+        if (Chosen(state, engine) is { } button && button.GetComponent<Button>() == null && Camera.Main(engine) is { } camera)
+        {
+            Vector3 p = camera.WorldToScreenPoint(button.Transform.Position);
+            var point = new Vector2(p.X, p.Y);
+            state.PointerPosition = point;
+            state.SetPrimary(true);
+            _releaseAt = point;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Chosen(Input, Engine)?.GetComponent<Button>() is { } button)
+        {
+            button.Click();
+        }
+    }
+
+    /// <summary>The first pressable button whose key went down this frame.</summary>
+    private GameObject? Chosen(InputState state, Engine engine)
+    {
+        foreach ((Key key, GameObject button) in _taps)
+        {
+            if (state.GetKeyDown(key) && Pressable(engine, button))
+            {
+                return button;
+            }
+        }
+        return null;
+    }
+
+    private static bool Pressable(Engine engine, GameObject button)
+    {
+        if (!button.ActiveInHierarchy || !engine.Modals.Allows(button))
+        {
+            return false;
+        }
+        for (Transform? t = button.Transform; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Modal>() is { IsUp: false })
+            {
+                return false;
+            }
+        }
+        return button.GetComponent<Selectable>() is not { IsInteractable: false };
+    }
+}
