@@ -298,7 +298,9 @@ public sealed class ApproachGuide : Behaviour
             case var _ when brakingAgainstLever:
                 w.Append("lever up: the brake can't stop it");
                 break;
+            // Nothing but a crawl stops it by the middle now: said as the crawl it takes, not as "0 km/h".
             case ApproachStatus.Crawl:
+            case var _ when aim == 0:
                 w.Append("crawl: under ").AppendNumber(CrawlSpeed * 4f, "0.0").Append(" km/h (now ").AppendNumber(speed * 4f, "0.0").Append(')');
                 break;
             default:

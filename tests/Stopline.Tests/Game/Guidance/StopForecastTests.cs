@@ -67,6 +67,17 @@ public class StopForecastTests
     }
 
     [Fact]
+    public void Too_fast_at_the_middle_the_card_asks_for_the_crawl_it_takes_not_for_0_km_h()
+    {
+        using ApproachDrive d = ApproachDrive.Start(1);
+        d.Lever = 15f;
+        // At the middle there is no distance left to brake in.
+        Assert.True(d.StepUntil(() => d.Guide.Status == ApproachStatus.TooFast && d.Guide.Inside && d.Guide.ToMiddle <= 0.5f, 60 * 60));
+        d.Step();
+        Assert.StartsWith("crawl: under 0.4 km/h (now ", d.Guide.Readout!.Aim.Text);
+    }
+
+    [Fact]
     public void Short_of_the_zone_the_card_asks_for_the_lever_while_the_train_stands_and_warns_once_it_rolls()
     {
         using ApproachDrive d = ApproachDrive.Start(1);
