@@ -17,6 +17,7 @@ public class KeyboardWayTests
         { GameScenes.LevelSelection, "enter", "Level1" },
         { GameScenes.LevelSelection, "locked level, enter", GameScenes.LevelSelection },
         { GameScenes.Results, "enter, enter", "Level3" },
+        { GameScenes.Results, "crashed, enter", "Level2" },
         { "Level1", "level cleared, enter", "Level2" },
         { "Level1", "game over, enter", "Level1" },
     };
@@ -28,8 +29,8 @@ public class KeyboardWayTests
         using var game = new FedSession(scene == GameScenes.Results ? GameScenes.MainMenu : scene, noAds: true);
         if (scene == GameScenes.Results)
         {
-            // A cleared level 2 hands over to the results, which ask for a rating first.
-            game.Engine.Settings.SetString(Keys.GameOver, "LevelComplete");
+            // Level 2 hands over to the results: cleared, they ask for a rating first; crashed, they offer a restart.
+            game.Engine.Settings.SetString(Keys.GameOver, how.StartsWith("crashed") ? "Crash" : "LevelComplete");
             game.Engine.Settings.SetInt(Keys.Level, 2);
             game.Engine.Scenes.LoadScene(GameScenes.Results);
         }
@@ -53,6 +54,8 @@ public class KeyboardWayTests
                     break;
                 case "game over":
                     game.Flags.GameOver = true;
+                    break;
+                case "crashed":
                     break;
                 default:
                     game.TapKey(Key.Enter);
