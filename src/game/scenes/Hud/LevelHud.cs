@@ -5,7 +5,8 @@ namespace Stopline.Game;
 
 /// <summary>
 /// The level's own screen layer: earnings and station readout, the speed limit, and the popups the train rules
-/// play (station reached, all aboard, sign passed, and the "+200" of the object tagged "score").
+/// play (station reached, all aboard, sign passed, and the "+200" of the object tagged "score"), with, where the
+/// line has level crossings, the one that says the train waits for a car.
 /// </summary>
 public static class LevelHud
 {
@@ -46,7 +47,14 @@ public static class LevelHud
         GameObject sign = Popup(scene, root, "sign popup", "Stop sign passed", Color.FromHex(0xFF9F0A), PopupY);
         GameObject score = Popup(scene, root, "score", "+ $200", Color.FromHex(0xFFD60A), PopupY - 50, ScoreClip);
         score.Tag = "score";
-        UiText[] popups = [.. new[] { station, aboard, sign, score }.Select(p => p.GetComponent<UiText>()!)];
+        List<GameObject> lines = [station, aboard, sign, score];
+        if (row.Crossings > 0)
+        {
+            GameObject held = Popup(scene, root, "crossing popup", "Waiting for the car to cross", Color.FromHex(0xFFB340), PopupY);
+            root.AddComponent<CrossingHold>().Popup = held.GetComponent<Animation>();
+            lines.Add(held);
+        }
+        UiText[] popups = [.. lines.Select(p => p.GetComponent<UiText>()!)];
         layout.Popups = popups;
         return new LevelHudObjects(root, [station, aboard, sign], aboard, score, popups);
     }
