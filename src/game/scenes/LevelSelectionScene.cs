@@ -39,7 +39,13 @@ public static class LevelSelectionScene
         selection.rightButton = MenuKit.Button(scene, null, "Right", ">", new Vector3(3.55f, 0.1f, 0), new Vector2(0.6f, 0.9f), MenuPalette.Action, MenuPalette.ActionDark);
         selection.leftButton.SetActive(false);
         selection.backButton = MenuKit.Button(scene, null, "Back", "Back", new Vector3(-2.6f, -1.85f, 0), new Vector2(1.8f, 0.6f), MenuPalette.Quiet, MenuPalette.QuietDark);
-        selection.nextButton = MenuKit.Button(scene, null, "Next", "Play", new Vector3(2.6f, -1.85f, 0), new Vector2(1.8f, 0.6f), MenuPalette.Go, MenuPalette.GoDark);
+        selection.nextButton = MenuKit.Button(scene, null, "Next", PlayButtonWords.For(1), new Vector3(2.6f, -1.85f, 0), new Vector2(1.8f, 0.6f), MenuPalette.Go, MenuPalette.GoDark);
+        TextMesh playWords = selection.nextButton.Transform.Find("Label")!.GameObject.GetComponent<TextMesh>()!;
+        // Small enough that "Play level 20" stays inside the button.
+        playWords.CharacterSize = 0.2f;
+        PlayButtonWords play = selection.nextButton.AddComponent<PlayButtonWords>();
+        play.Selection = selection;
+        play.Text = playWords;
 
         Vector3 shown = new(0, 0, -2);
         GameObject dialog = MenuKit.Card(scene, "Lock Dialog", shown with { Y = -6f }, new Vector2(4.4f, 2.4f));

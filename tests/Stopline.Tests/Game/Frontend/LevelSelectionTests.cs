@@ -104,6 +104,28 @@ public class LevelSelectionTests
     }
 
     [Theory]
+    [InlineData(null, "Play level 1")]
+    [InlineData(7, "Play level 7")]
+    [InlineData(20, "Play level 20")]
+    public void The_play_button_names_the_level_it_plays(int? clicked, string words)
+    {
+        using Engine engine = Open(unlocked: 3);
+        LevelSelection screen = Screen(engine);
+        if (clicked is { } level)
+        {
+            // A locked level: the click only chooses it, and play would bring up the lock dialog for it.
+            if (level > 10)
+            {
+                MenuInput.Click(engine, screen.rightButton!);
+                engine.Step();
+            }
+            MenuInput.Click(engine, screen.Levels[level - 1]);
+        }
+        engine.Step();
+        Assert.Equal(words, screen.nextButton!.GetComponentInChildren<TextMesh>()!.Text);
+    }
+
+    [Theory]
     [InlineData(20)]
     [InlineData(21)]
     public void When_the_last_level_is_unlocked_or_cleared_every_button_shows_unlocked(int unlocked)
