@@ -68,12 +68,18 @@ public static class ResultsScene
         TextMesh earning = LevelPanels.Label3D(scene, stats, "earningTxt", "0", new Vector3(1.65f, 0.02f, -0.02f), 0.62f, Ink);
         TextMesh total = LevelPanels.Label3D(scene, stats, "totalEarningTxt", " $ 0", new Vector3(0, -0.72f, -0.02f), 0.36f, Color.FromHex(0xFFD24A));
 
-        // After a crash the way on is to try again, after a clear the next level: that one stands out, and Enter presses it.
+        // The way on stands out, and Enter presses it: after a crash, trying again; after a clear, the next level, or,
+        // past the last one, where Next leads nowhere and is greyed, the main menu.
         bool crashed = scene.Engine.Settings.GetString(Keys.GameOver) == Outcomes.Crash;
+        bool last = scene.Engine.Settings.GetInt(Keys.Level) >= GameScenes.LevelCount;
         Color primary = Color.FromHex(0x2F9BEA), secondary = Color.FromHex(0x3A4A5E);
         GameObject restart = NavButton(scene, "Replay Button", "re", "Restart", -2.9f, crashed ? primary : secondary);
-        NavButton(scene, "Menu Button", "menu", "Main menu", 0, secondary);
-        GameObject next = NavButton(scene, "Next Button", "next", "Next", 2.9f, crashed ? secondary : primary);
+        GameObject menuButton = NavButton(scene, "Menu Button", "menu", "Main menu", 0, !crashed && last ? primary : secondary);
+        GameObject next = NavButton(scene, "Next Button", "next", "Next", 2.9f, crashed || last ? secondary : primary);
+        if (last)
+        {
+            next.Transform.Find("Label")!.GameObject.GetComponent<TextMesh>()!.Color = Muted;
+        }
         MenuKit.ActionButton(scene, null, "Watch Button", "Watch replay", new Vector3(0, -3.15f, 0), new Vector2(2.2f, 0.44f), Color.FromHex(0x3A4A5E), Color.FromHex(0x2A3646),
             ClickSound.Make(), () => ReplayWatch.Open(scene.Engine, GameScenes.LevelName(scene.Engine.Settings.GetInt(Keys.Level))));
 
@@ -95,7 +101,7 @@ public static class ResultsScene
         results.dialogYesButton = yes;
         results.dialogNoButton = no;
         // Enter answers the rate dialog with "Not now" while it is up, else presses the button that stands out.
-        GameObject onward = crashed ? restart : next;
+        GameObject onward = crashed ? restart : last ? menuButton : next;
         KeyTaps.Add(scene, (Key.Enter, no), (Key.Enter, onward), (Key.KeypadEnter, no), (Key.KeypadEnter, onward));
     }
 

@@ -18,6 +18,7 @@ public class KeyboardWayTests
         { GameScenes.LevelSelection, "locked level, enter", GameScenes.LevelSelection },
         { GameScenes.Results, "enter, enter", "Level3" },
         { GameScenes.Results, "crashed, enter", "Level2" },
+        { GameScenes.Results, "last level, enter, enter", GameScenes.MainMenu },
         { "Level1", "level cleared, enter", "Level2" },
         { "Level1", "game over, enter", "Level1" },
     };
@@ -29,9 +30,9 @@ public class KeyboardWayTests
         using var game = new FedSession(scene == GameScenes.Results ? GameScenes.MainMenu : scene, noAds: true);
         if (scene == GameScenes.Results)
         {
-            // Level 2 hands over to the results: cleared, they ask for a rating first; crashed, they offer a restart.
+            // A level hands over to the results: cleared, they ask for a rating first; crashed, they offer a restart.
             game.Engine.Settings.SetString(Keys.GameOver, how.StartsWith("crashed") ? "Crash" : "LevelComplete");
-            game.Engine.Settings.SetInt(Keys.Level, 2);
+            game.Engine.Settings.SetInt(Keys.Level, how.StartsWith("last level") ? GameScenes.LevelCount : 2);
             game.Engine.Scenes.LoadScene(GameScenes.Results);
         }
         game.Seconds(1.5f);
@@ -56,6 +57,7 @@ public class KeyboardWayTests
                     game.Flags.GameOver = true;
                     break;
                 case "crashed":
+                case "last level":
                     break;
                 default:
                     game.TapKey(Key.Enter);
