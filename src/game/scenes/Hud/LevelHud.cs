@@ -43,7 +43,7 @@ public static class LevelHud
         readout.Stations = stations;
         readout.Target = row.Number > 1 ? row.StationTarget : 0;
         GameObject station = Popup(scene, root, "station popup", "In the zone: brake to a crawl", Color.FromHex(0x64D2FF), PopupY);
-        GameObject aboard = Popup(scene, root, "aboard popup", "All aboard - go!", Color.FromHex(0x30D158), PopupY);
+        GameObject aboard = Popup(scene, root, "aboard popup", "All aboard \u2014 go!", Color.FromHex(0x30D158), PopupY);
         GameObject sign = Popup(scene, root, "sign popup", "Stop sign passed", Color.FromHex(0xFF9F0A), PopupY);
         GameObject score = Popup(scene, root, "score", "+ $200", Color.FromHex(0xFFD60A), PopupY - 50, ScoreClip);
         score.Tag = "score";
