@@ -141,7 +141,7 @@ public sealed class CabControls
         _cab.Help.AddComponent<Canvas>().SortOrder = HelpSortOrder;
         _cab.Help.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 300));
         UiImage panel = _cab.Help.AddComponent<UiImage>();
-        panel.Color = new Color(0.08f, 0.1f, 0.14f, 0.88f);
+        panel.Color = new Color(0.08f, 0.1f, 0.14f, 1f);
         panel.CornerRadius = 14;
         Label(scene, _cab.Help, "Keys", new Vector2(0.5f, 1), new Vector2(0, -28), new Vector2(300, 34), 24, TextAnchor.MiddleCenter).Bold = true;
         // The keys as the player has bound them, the cab's own and pause and help.
