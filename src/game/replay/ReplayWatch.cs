@@ -120,13 +120,24 @@ public sealed class ReplayWatch
     }
 
     private void Show() => _banner.Text = IsAtEnd ? "End of the replay · Esc back"
-        : $"Replay ×{Speed}{(Paused ? " · paused" : "")} · C view · V chase · Space pause · ← → speed · Esc back";
+        : $"Replay ×{Speed}{(Paused ? " · paused" : "")} · C view · V chase\n{KeysLine}";
 
-    /// <summary>The line of keys along the bottom, no wider than the run's screen.</summary>
+    private const string KeysLine = "Space pause · ← → speed · Esc back";
+
+    // The most letters the first line has: "Replay ×4 · paused · C view · V chase".
+    private const int LongestLine = 37;
+
+    /// <summary>
+    /// The keys, on two lines low in the middle, between the corners where the run's brake pedal and lever stand
+    /// (they show what the run does with them), in smaller letters where the run's screen is narrow.
+    /// </summary>
     private static UiText Banner(Engine engine)
     {
+        const float MaxFont = 16, Padding = 28;
         IScreen screen = engine.Services.Screen;
-        float room = Canvas.DesignHeight * screen.Width / screen.Height - 2 * Toast.SideMargin;
-        return ScreenPill.Create(engine, "Replay Banner", sortOrder: 900, above: 70, new Vector2(MathF.Min(640, room), 40), fontSize: 16, bold: true).Text;
+        float room = Canvas.DesignHeight * screen.Width / screen.Height - 2 * Toast.CornerWidth;
+        float width = MathF.Min(LongestLine * MaxFont * UiText.LetterWidth + Padding, room);
+        int font = (int)MathF.Min(MaxFont, (width - Padding) / (LongestLine * UiText.LetterWidth));
+        return ScreenPill.Create(engine, "Replay Banner", sortOrder: 900, above: 58, new Vector2(width, 2.6f * font + 8), fontSize: font, bold: true).Text;
     }
 }

@@ -13,6 +13,12 @@ public sealed class UiText : Graphic
     /// <summary>The room a readout's words get when first written: enough for a line of changing numbers.</summary>
     public const int ReadoutRoom = 64;
 
+    /// <summary>
+    /// A letter's width against its size, a little over the widest seen in the game's bold lettering: a line
+    /// sized with it never runs out of its room.
+    /// </summary>
+    public const float LetterWidth = 0.52f;
+
     public UiText() => RaycastTarget = false;
 
     public string Text

@@ -38,9 +38,6 @@ public sealed class HudLayout : Behaviour
     /// <summary>The clearance kept between the hint pill and the controls at its sides.</summary>
     public const float HintMargin = 6f;
 
-    /// <summary>A letter's width against its size, for the bold lettering of the HUD's lines (a little over the widest seen).</summary>
-    public const float LetterWidth = 0.52f;
-
     private float _hintWidth, _hintFont, _fittedTo;
     private float _gradeFont, _gradeFittedTo;
     private IReadOnlyList<UiText> _popups = [];
@@ -81,10 +78,10 @@ public sealed class HudLayout : Behaviour
                 continue;
             }
             int letters = Math.Max(1, popup.Chars.Length);
-            (float width, float x) = Between(canvasWidth, CabControls.LeftReach, letters * _popupFonts[i] * LetterWidth + PopupBacking.Padding);
+            (float width, float x) = Between(canvasWidth, CabControls.LeftReach, letters * _popupFonts[i] * UiText.LetterWidth + PopupBacking.Padding);
             rect.SizeDelta = new Vector2(width, rect.SizeDelta.Y);
             rect.AnchoredPosition = new Vector2(x, rect.AnchoredPosition.Y);
-            popup.FontSize = Math.Min(_popupFonts[i], (width - PopupBacking.Padding) / (letters * LetterWidth));
+            popup.FontSize = Math.Min(_popupFonts[i], (width - PopupBacking.Padding) / (letters * UiText.LetterWidth));
         }
     }
 
@@ -99,10 +96,10 @@ public sealed class HudLayout : Behaviour
             _gradeFont = Grade.FontSize;
         }
         _gradeFittedTo = canvasWidth;
-        (float width, float x) = Between(canvasWidth, CabControls.ButtonsReach, StopGrader.LongestLine * _gradeFont * LetterWidth + PopupBacking.Padding);
+        (float width, float x) = Between(canvasWidth, CabControls.ButtonsReach, StopGrader.LongestLine * _gradeFont * UiText.LetterWidth + PopupBacking.Padding);
         rect.SizeDelta = new Vector2(width, rect.SizeDelta.Y);
         rect.AnchoredPosition = new Vector2(x, rect.AnchoredPosition.Y);
-        Grade.FontSize = Math.Min(_gradeFont, (width - PopupBacking.Padding) / (StopGrader.LongestLine * LetterWidth));
+        Grade.FontSize = Math.Min(_gradeFont, (width - PopupBacking.Padding) / (StopGrader.LongestLine * UiText.LetterWidth));
     }
 
     /// <summary>
@@ -136,6 +133,6 @@ public sealed class HudLayout : Behaviour
         Hint.AnchoredPosition = new Vector2(x, Hint.AnchoredPosition.Y);
         float inside = Math.Max(0, width - 2 * HintMargin);
         textRect.SizeDelta = new Vector2(inside, textRect.SizeDelta.Y);
-        HintText.FontSize = Math.Min(_hintFont, inside / (Level1Hints.LongestLine * LetterWidth));
+        HintText.FontSize = Math.Min(_hintFont, inside / (Level1Hints.LongestLine * UiText.LetterWidth));
     }
 }

@@ -37,7 +37,7 @@ public sealed class PopupBacking : Behaviour
         if (length != _sizedLength || Label.FontSize != _sizedFont)
         {
             (_sizedLength, _sizedFont) = (length, Label.FontSize);
-            rect.SizeDelta = new Vector2(length * Label.FontSize * HudLayout.LetterWidth + Padding, rect.SizeDelta.Y);
+            rect.SizeDelta = new Vector2(length * Label.FontSize * UiText.LetterWidth + Padding, rect.SizeDelta.Y);
         }
     }
 }

@@ -38,9 +38,6 @@ public sealed class LocalAdService : IAdService
     private const float BannerLineWidth = 320 - 16;
     private const float CardLineWidth = 480;
 
-    // A generous average glyph width for the UI font, in ems, so that an estimate never overflows.
-    private const float GlyphWidth = 0.52f;
-
     private readonly Engine _engine;
     private GameObject? _root;
     private LocalAdClock? _clock;
@@ -308,7 +305,7 @@ public sealed class LocalAdService : IAdService
     /// </summary>
     internal static void Fit(UiText label, string text, float width, float maxSize, float minSize)
     {
-        float size = Math.Min(maxSize, width / (text.Length * GlyphWidth));
+        float size = Math.Min(maxSize, width / (text.Length * UiText.LetterWidth));
         if (size < minSize && text.IndexOf(' ') > 0)
         {
             int middle = text.Length / 2;
@@ -316,7 +313,7 @@ public sealed class LocalAdService : IAdService
             int cut = before < 0 ? after : after < 0 ? before : middle - before <= after - middle ? before : after;
             int longer = Math.Max(cut, text.Length - cut - 1);
             text = text[..cut] + "\n" + text[(cut + 1)..];
-            size = Math.Min(maxSize, width / (longer * GlyphWidth));
+            size = Math.Min(maxSize, width / (longer * UiText.LetterWidth));
         }
         label.Text = text;
         label.FontSize = Math.Max(size, minSize * 0.8f);

@@ -18,6 +18,16 @@ public sealed class ReplayWatchTests
         return state;
     }
 
+    /// <summary>Where a 3D cab control shows on the canvas: the HUD camera maps one world unit to a fixed number of canvas units.</summary>
+    private static UiRect OnScreen(Engine engine, string control)
+    {
+        GameObject shown = engine.Find(control)!;
+        float canvasWidth = engine.FindAll<Canvas>().First().CanvasRect.Width;
+        Vector2 size = shown.GetComponent<SpriteRenderer>()!.Size * CabRig.CanvasPerUnit;
+        Vector3 at = shown.Transform.LocalPosition * CabRig.CanvasPerUnit;
+        return new UiRect(at.X + canvasWidth / 2 - size.X / 2, at.Y + Canvas.DesignHeight / 2 - size.Y / 2, size.X, size.Y);
+    }
+
     /// <summary>The autopilot drives <paramref name="level"/> until its run is kept, then lets go of the controls.</summary>
     private static AutopilotDriver DriveUntilKept(Engine engine, ReplayRecorder recorder, string level)
     {
@@ -164,8 +174,9 @@ public sealed class ReplayWatchTests
     [Theory]
     [InlineData(1024, 768)]
     [InlineData(1280, 1024)]
+    [InlineData(1280, 720)]
     [InlineData(2560, 1080)]
-    public void The_line_of_keys_fits_the_screen_the_run_was_driven_on(int width, int height)
+    public void The_keys_fit_between_the_runs_pedal_and_lever_on_the_screen_it_was_driven_on(int width, int height)
     {
         (Engine engine, ReplayRecorder recorder) = ReplayRun.Recording(new ScriptedInput());
         using (engine)
@@ -177,10 +188,19 @@ public sealed class ReplayWatchTests
             RectTransform pill = watch.Engine.Find("Replay Banner")!.Transform.Find("Pill")!.GameObject.GetComponent<RectTransform>()!;
             UiText words = pill.GameObject.GetComponentInChildren<UiText>()!;
             float canvasWidth = Canvas.DesignHeight * width / height;
-            Assert.InRange(pill.Rect.X, 0, canvasWidth);
-            Assert.InRange(pill.Rect.Max.X, 0, canvasWidth);
+            // The bottom corners are the brake pedal's and the lever's, which the run moves.
+            Assert.InRange(pill.Rect.X, Toast.CornerWidth, canvasWidth - Toast.CornerWidth);
+            Assert.InRange(pill.Rect.Max.X, Toast.CornerWidth, canvasWidth - Toast.CornerWidth);
+            foreach (UiRect control in (UiRect[])[OnScreen(watch.Engine, "brake pedal"), OnScreen(watch.Engine, "throttle")])
+            {
+                Assert.False(pill.Rect.X < control.Max.X && control.X < pill.Rect.Max.X && pill.Rect.Y < control.Max.Y && control.Y < pill.Rect.Max.Y, "the keys cover a control");
+            }
             // Bold letters of this face run at about half their size wide.
-            Assert.True(words.Text.Length * words.FontSize * 0.5f <= pill.Rect.Width, $"'{words.Text}' runs out of its pill");
+            foreach (string line in (string[])[words.Text.Split('\n')[0], "Replay ×4 · paused · C view · V chase", words.Text.Split('\n')[1]])
+            {
+                Assert.True(line.Length * words.FontSize * 0.5f <= pill.Rect.Width, $"'{line}' runs out of its pill");
+            }
+            Assert.InRange(words.FontSize, 9, 16);
         }
     }
 }

@@ -69,7 +69,7 @@ public sealed class LevelHudLayoutTests
             Assert.True(onPlate ? within : !Overlap(rects[i], plate), names[i] + (onPlate ? " is off the plate" : " overlaps the plate"));
         }
         UiText stations = engine.Find("stations")!.GetComponent<UiText>()!;
-        Assert.True(stations.Rect!.Rect.X + "station 20/20".Length * stations.FontSize * HudLayout.LetterWidth <= plate.Max.X, "the longest station line runs off the plate");
+        Assert.True(stations.Rect!.Rect.X + "station 20/20".Length * stations.FontSize * UiText.LetterWidth <= plate.Max.X, "the longest station line runs off the plate");
         Assert.False(Overlap(plate, banner), "the plate runs under the banner");
     }
 
