@@ -8,7 +8,9 @@ namespace Stopline.Platform;
 /// <see cref="Promotions"/>. Initialisation and loads take a moment of unscaled time. Like a real network it fills
 /// at most one interstitial per <see cref="InterstitialInterval"/> (a load in between fails with "no fill"), and
 /// it presents a shown interstitial <see cref="PresentDelay"/> later, so that whatever ended a level is seen first,
-/// and only if the game still waits by then (a player who resumed at once plays on; the ad waits for the next occasion).
+/// and only if the game still waits on the same screen by then (a player who resumed at once plays on, one who went
+/// on to another screen, or the game's own demo going back to the menu, has left the moment the ad was for; the ad
+/// waits for the next occasion).
 /// The interstitial is a modal dialog: its Close button, Escape or Enter close it, and so does a tap anywhere once
 /// its short countdown has run. With no fill every load fails, so the game's own failure paths are what the
 /// player sees.
@@ -165,22 +167,23 @@ public sealed class LocalAdService : IAdService
         EnsureUi();
         _showing = ad;
         bool askedWhileStill = GameStandsStill;
-        After(PresentDelay, () => Present(ad, askedWhileStill));
+        int askedInScene = _engine.Drawables.SceneLoads;
+        After(PresentDelay, () => Present(ad, askedWhileStill, askedInScene));
     }
 
     /// <summary>True while the game's clock is held (a pause, a level's end): a phone's full-screen ad only ever covers a game that waits.</summary>
     private bool GameStandsStill => _engine.Time.StandsStill;
 
-    private void Present(LocalInterstitialAd ad, bool askedWhileStill)
+    private void Present(LocalInterstitialAd ad, bool askedWhileStill, int askedInScene)
     {
         if (_showing != ad)
         {
             return;
         }
-        if (askedWhileStill && !GameStandsStill)
+        if ((askedWhileStill && !GameStandsStill) || _engine.Drawables.SceneLoads != askedInScene)
         {
-            // The player went on (resumed, or started a level) before the ad came up: it must not cover a
-            // running train, so it stays loaded for the next pause or level end.
+            // The player went on (resumed, or left for another screen) before the ad came up: it must not cover a
+            // running train or a screen it was not asked on, so it stays loaded for the next pause or level end.
             _showing = null;
             ad.KeepForLater();
             return;

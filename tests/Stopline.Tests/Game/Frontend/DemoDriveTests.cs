@@ -8,12 +8,13 @@ public sealed class DemoDriveTests
 {
     private const int IdleFrames = (int)(DemoIdle.IdleSeconds * 60);
 
-    /// <summary>The main menu of a player who has unlocked <paramref name="unlocked"/> levels, with the recorder on as in the game.</summary>
+    /// <summary>The main menu of a player who has unlocked <paramref name="unlocked"/> levels, with the recorder and the desktop's ads on as in the game.</summary>
     private static (Engine Engine, EventInput Hand, string Data) Menu(int unlocked)
     {
         var hand = new EventInput(CabKeys.Gamepad);
         string data = Harness.TempDir();
         (Engine engine, _) = Stopline.Tests.Game.Replay.ReplayRun.Recording(hand, data);
+        engine.Services.With<IAdService>(AdServices.Create(engine, noAds: false));
         engine.Settings.SetInt(Keys.UnlockedLevel, unlocked);
         engine.Settings.SetInt(Keys.TotalEarning, 1400);
         engine.Settings.SetInt("levelscleared", 2);
@@ -90,7 +91,7 @@ public sealed class DemoDriveTests
     }
 
     [Fact]
-    public void A_demo_that_wins_its_level_returns_to_the_menu_and_unlocks_nothing()
+    public void A_demo_that_wins_its_level_returns_to_the_menu_and_unlocks_nothing_and_brings_no_advert_over_it()
     {
         (Engine engine, _, string data) = Menu(unlocked: 1);
         using (engine)
@@ -108,6 +109,9 @@ public sealed class DemoDriveTests
             Assert.Equal(GameScenes.MainMenu, engine.Scenes.CurrentName);
             AssertReadsAsBefore(before, engine.Settings);
             Assert.Equal(1, engine.Settings.GetInt(Keys.UnlockedLevel));
+            // The level's end asked for a full-screen advert; nobody was playing, and the menu is another screen.
+            engine.Step((int)((LocalAdService.PresentDelay + 1) * 60));
+            Assert.False(((LocalAdService)AdServices.Of(engine)).InterstitialVisible);
         }
         Assert.False(Directory.Exists(Path.Combine(data, ReplayLibrary.FolderName)));
     }

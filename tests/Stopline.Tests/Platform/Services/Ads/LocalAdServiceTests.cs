@@ -103,6 +103,43 @@ public class LocalAdServiceTests
     }
 
     [Theory]
+    [InlineData("still waits", true)]
+    [InlineData("played on", false)]
+    [InlineData("went to another screen", false)]
+    public void An_interstitial_comes_up_only_if_the_game_still_waits_on_the_screen_it_was_asked_on_and_else_waits_for_the_next_occasion(string meanwhile, bool shows)
+    {
+        (Engine engine, LocalAdService ads) = Game(noAds: false);
+        using (engine)
+        {
+            Seconds(engine, LocalAdService.InitDelay + LocalAdService.InterstitialLoadDelay);
+            AdsManager manager = AdsManager.instance(engine)!;
+            engine.Time.TimeScale = 0;
+            manager.ShowAdmobInterstitial();
+            engine.Step();
+            switch (meanwhile)
+            {
+                case "played on":
+                    engine.Time.TimeScale = 1;
+                    break;
+                case "went to another screen":
+                    // A level left for the menu, as the game's own demo does at its level's end.
+                    engine.Scenes.LoadScene("Other");
+                    break;
+            }
+            Seconds(engine, LocalAdService.PresentDelay);
+            Assert.Equal(shows, ads.InterstitialVisible);
+            if (!shows)
+            {
+                // Kept, not spent: the next occasion shows it, though another would not fill for three minutes.
+                engine.Time.TimeScale = 0;
+                manager.ShowAdmobInterstitial();
+                Seconds(engine, LocalAdService.PresentDelay);
+                Assert.True(ads.InterstitialVisible);
+            }
+        }
+    }
+
+    [Theory]
     [InlineData("escape", 0f, true)]
     [InlineData("enter", 0f, true)]
     [InlineData("tap anywhere", 1f, false)]
