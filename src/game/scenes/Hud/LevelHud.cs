@@ -5,8 +5,8 @@ namespace Stopline.Game;
 
 /// <summary>
 /// The level's own screen layer: earnings and station readout, the speed limit, and the popups the train rules
-/// play (station reached, all aboard, sign passed, and the "+200" of the object tagged "score"), with, where the
-/// line has level crossings, the one that says the train waits for a car.
+/// play (station reached, all aboard, sign passed, and the "+200" of the object tagged "score"), the level's title
+/// as it opens, and, where the line has level crossings, the one that says the train waits for a car.
 /// </summary>
 public static class LevelHud
 {
@@ -14,6 +14,9 @@ public static class LevelHud
 
     /// <summary>Popups sit below the screen's middle, over the train, clear of the approach readout and the view ahead.</summary>
     internal const float PopupY = -100;
+
+    /// <summary>How long a popup is on show, fading in and out.</summary>
+    public const float PopupSeconds = 2f;
 
     /// <summary>The station count and the speed limit under it: their left edge and width, in canvas units.</summary>
     private const float ReadoutX = 164, ReadoutWidth = 170;
@@ -47,7 +50,10 @@ public static class LevelHud
         GameObject sign = Popup(scene, root, "sign popup", "Stop sign passed", Color.FromHex(0xFF9F0A), PopupY);
         GameObject score = Popup(scene, root, "score", "+ $200", Color.FromHex(0xFFD60A), PopupY - 50, ScoreClip);
         score.Tag = "score";
-        List<GameObject> lines = [station, aboard, sign, score];
+        // Says where the player is as the level opens, at the popups' height, before the first hint.
+        GameObject title = Popup(scene, root, "level title", Title(row), Color.White, PopupY);
+        title.AddComponent<LevelTitle>();
+        List<GameObject> lines = [station, aboard, sign, score, title];
         if (row.Crossings > 0)
         {
             GameObject held = Popup(scene, root, "crossing popup", "Waiting for the car to cross", Color.FromHex(0xFFB340), PopupY);
@@ -59,6 +65,20 @@ public static class LevelHud
         return new LevelHudObjects(root, [station, aboard, sign], aboard, score, popups);
     }
 
+
+    /// <summary>The level's title line: "Level 13 · Snow by night · 5 stations".</summary>
+    internal static string Title(LevelRow row)
+    {
+        string land = row.Theme == Theme.RiverValley ? "River valley" : row.Theme.ToString();
+        string light = row.Light switch
+        {
+            TimeOfDay.Dusk => " at dusk",
+            TimeOfDay.Night => " by night",
+            _ => "",
+        };
+        int stops = row.StationTarget;
+        return $"Level {row.Number} · {land}{light} · {stops} station{(stops == 1 ? "" : "s")}";
+    }
 
     internal static UiText Label(Scene scene, GameObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size, float fontSize, TextAnchor align, Color colour)
     {
@@ -86,7 +106,7 @@ public static class LevelHud
         backing.AddComponent<PopupBacking>().Label = label;
         label.Text = text;
         Animation animation = label.GameObject.AddComponent<Animation>();
-        animation.AddClip(new AnimationClip(clip, 2f, WrapMode.Once,
+        animation.AddClip(new AnimationClip(clip, PopupSeconds, WrapMode.Once,
             new AnimationTrack(AnimatedProperty.Color,
             [
                 new Keyframe(0f, colour.WithAlpha(0)),

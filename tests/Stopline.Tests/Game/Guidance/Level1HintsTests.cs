@@ -12,6 +12,9 @@ public class Level1HintsTests
         using (ApproachDrive d = ApproachDrive.Start(1, dataDir: dir))
         {
             Level1Hints hints = d.Engine.FindFirst<Level1Hints>()!;
+            // The first hint comes once the level's title has gone from its place.
+            Assert.Null(d.Engine.Find("level1 hint"));
+            d.StepSeconds(LevelHud.PopupSeconds + 0.1f);
             GameObject shown = d.Engine.Find("level1 hint")!;
             var stages = new List<int>();
             d.Engine.Script().BeforeSample += _ =>
@@ -66,6 +69,7 @@ public class Level1HintsTests
     public void The_hint_makes_way_while_the_zone_popup_stands_where_it_does_and_comes_back_after()
     {
         using ApproachDrive d = ApproachDrive.Start(1);
+        d.StepSeconds(LevelHud.PopupSeconds + 0.1f);
         GameObject hint = d.Engine.Find("level1 hint")!;
         UiText popup = d.Engine.Find("station popup")!.GetComponent<UiText>()!;
         d.Lever = 10;

@@ -105,6 +105,8 @@ public sealed class LevelHudLayoutTests
     public void The_lines_low_over_the_train_keep_clear_of_the_controls_beside_them_and_their_longest_lines_fit(int width, int height)
     {
         using Engine engine = Level(1, width, height);
+        // Past the level's title, which the first hint waits for.
+        engine.Step((int)((LevelHud.PopupSeconds + 0.1f) * 60));
         float canvasWidth = engine.FindAll<Canvas>().First().CanvasRect.Width;
         UiRect hint = engine.Find("level1 hint")!.GetComponent<RectTransform>()!.Rect;
         UiText text = engine.Find("level1 hint text")!.GetComponent<UiText>()!;
@@ -122,7 +124,7 @@ public sealed class LevelHudLayoutTests
         {
             Assert.False(Overlap(rect, OnCanvas(engine.Find(control)!, canvasWidth)), $"the {what} covers the {control}");
         }
-        foreach (string popup in (string[])["station popup", "aboard popup", "sign popup", "score"])
+        foreach (string popup in (string[])["station popup", "aboard popup", "sign popup", "score", "level title"])
         {
             UiText label = engine.Find(popup)!.GetComponent<UiText>()!;
             UiRect popupPill = engine.Find(popup + " backing")!.GetComponent<RectTransform>()!.Rect;

@@ -39,6 +39,26 @@ public sealed class LevelSceneTests
     }
 
     [Theory]
+    [InlineData(1, "Level 1 · Farmland · 1 station")]
+    [InlineData(13, "Level 13 · Snow by night · 13 stations")]
+    public void The_level_opens_with_its_title_once_and_not_again_when_play_resumes_after_a_pause(int level, string title)
+    {
+        using Engine engine = Load(level);
+        engine.Step(2);
+        UiText line = engine.Find("level title")!.GetComponent<UiText>()!;
+        Animation clip = line.GetComponent<Animation>()!;
+        Assert.Equal(title, line.Text);
+        Assert.True(clip.IsPlaying);
+        // The HUD goes while the pause dialog is up and comes back with play.
+        engine.Script().TapKey(Key.P);
+        engine.Step(30);
+        engine.Script().TapKey(Key.Escape);
+        engine.Step(30);
+        Assert.Equal(0, engine.Settings.GetInt(Keys.PauseMenu));
+        Assert.Equal(1, clip.PlayCounts["show"]);
+    }
+
+    [Theory]
     [MemberData(nameof(Levels))]
     public void Every_level_carries_what_the_train_rules_expect(int level)
     {
