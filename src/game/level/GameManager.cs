@@ -28,21 +28,6 @@ public sealed class GameManager : Behaviour
     /// <summary>The game's level flags (one set per running game, surviving scene loads).</summary>
     public static LevelFlags Flags(Engine engine) => engine.Shared.Get<LevelFlags>();
 
-    /// <summary>The level number of a scene named "Level" n (n from 1 to the level count), or null.</summary>
-    public static int? LevelNumberOf(string sceneName)
-    {
-        const string prefix = "Level";
-        if (!sceneName.StartsWith(prefix, StringComparison.Ordinal) || sceneName.Length == prefix.Length)
-        {
-            return null;
-        }
-        string digits = sceneName[prefix.Length..];
-        if (!digits.All(char.IsAsciiDigit) || digits[0] == '0' || !int.TryParse(digits, out int n))
-        {
-            return null;
-        }
-        return n is >= 1 and <= GameScenes.LevelCount ? n : null;
-    }
 
     /// <summary>Pauses as the back key does; the pause panel opens at the next frame step.</summary>
     public void gamepause()
@@ -79,7 +64,7 @@ public sealed class GameManager : Behaviour
         ApplyVolumeSetting();
         // Each level scene says which level it is, so that the results screen and the level-cleared panel
         // compare and unlock the level actually played, however it was reached.
-        if (LevelNumberOf(Scenes.CurrentName) is int level)
+        if (GameScenes.LevelNumberOf(Scenes.CurrentName) is int level)
         {
             Settings.SetInt(Keys.Level, level);
         }
@@ -150,7 +135,7 @@ public sealed class GameManager : Behaviour
         }
         // A level won here unlocks the next one just as the results screen does; raised once, since the
         // comparison fails after the first raise.
-        if (LevelNumberOf(Scenes.CurrentName) is int level)
+        if (GameScenes.LevelNumberOf(Scenes.CurrentName) is int level)
         {
             Unlocking.AfterWin(Settings, level);
         }

@@ -19,8 +19,15 @@ public static class AdServices
         .Select(n => new AdPromotion("Stopline · Level " + n, Lines[(n - 1) % Lines.Length]))
         .ToArray();
 
-    /// <summary>The desktop's service: local ads, or with <paramref name="noAds"/> one whose every load fails with "no fill".</summary>
-    public static IAdService Create(Engine engine, bool noAds) => new LocalAdService(engine, Promotions, noFill: noAds);
+    /// <summary>
+    /// The desktop's service: local ads, or with <paramref name="noAds"/> one whose every load fails with "no fill".
+    /// They promote what lies ahead of the player: in a level, the levels after it; elsewhere, from the highest open one.
+    /// </summary>
+    public static IAdService Create(Engine engine, bool noAds) => new LocalAdService(engine, Promotions, noFill: noAds, firstPromotion: () => FirstPromotion(engine));
+
+    /// <summary>The index into <see cref="Promotions"/> a screen's ads begin with.</summary>
+    internal static int FirstPromotion(Engine engine) =>
+        GameScenes.LevelNumberOf(engine.Scenes.CurrentName) is int level ? level % GameScenes.LevelCount : Unlocking.Highest(engine.Settings) - 1;
 
     /// <summary>
     /// A release the game may act on: none while a full-screen ad covers the screen, since on a phone the ad, not

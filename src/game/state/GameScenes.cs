@@ -17,4 +17,20 @@ public static class GameScenes
     private static readonly string[] LevelNames = Enumerable.Range(0, LevelCount + 2).Select(n => "Level" + n).ToArray();
 
     public static string LevelName(int level) => (uint)level < LevelNames.Length ? LevelNames[level] : "Level" + level;
+
+    /// <summary>The level number of a scene named "Level" n (n from 1 to the level count), or null.</summary>
+    public static int? LevelNumberOf(string sceneName)
+    {
+        const string prefix = "Level";
+        if (!sceneName.StartsWith(prefix, StringComparison.Ordinal) || sceneName.Length == prefix.Length)
+        {
+            return null;
+        }
+        string digits = sceneName[prefix.Length..];
+        if (!digits.All(char.IsAsciiDigit) || digits[0] == '0' || !int.TryParse(digits, out int n))
+        {
+            return null;
+        }
+        return n is >= 1 and <= LevelCount ? n : null;
+    }
 }

@@ -56,8 +56,15 @@ public sealed class LocalAdService : IAdService
     private double? _lastFilledAt;
     private bool _bannerTurning;
     private int _nextPromotion;
+    private readonly Func<int>? _firstPromotion;
+    private int _promotedInScene = -1;
+    private int _bannerTurnedInScene = -1;
 
-    public LocalAdService(Engine engine, IReadOnlyList<AdPromotion> promotions, bool noFill = false)
+    /// <param name="firstPromotion">
+    /// Which promotion, as an index into <paramref name="promotions"/>, a screen's ads begin with, asked the first time
+    /// a screen shows one; the next ones follow in turn. Without it the ads take turns across screens from the first.
+    /// </param>
+    public LocalAdService(Engine engine, IReadOnlyList<AdPromotion> promotions, bool noFill = false, Func<int>? firstPromotion = null)
     {
         if (promotions.Count == 0)
         {
@@ -66,6 +73,7 @@ public sealed class LocalAdService : IAdService
         _engine = engine;
         Promotions = promotions;
         NoFill = noFill;
+        _firstPromotion = firstPromotion;
     }
 
     public IReadOnlyList<AdPromotion> Promotions { get; }
@@ -104,14 +112,23 @@ public sealed class LocalAdService : IAdService
 
     internal void After(float seconds, Action action) => Clock.After(seconds, action);
 
-    internal AdPromotion NextPromotion() => Promotions[_nextPromotion++ % Promotions.Count];
+    internal AdPromotion NextPromotion()
+    {
+        if (_firstPromotion != null && _engine.Drawables.SceneLoads != _promotedInScene)
+        {
+            _promotedInScene = _engine.Drawables.SceneLoads;
+            _nextPromotion = _firstPromotion();
+        }
+        return Promotions[_nextPromotion++ % Promotions.Count];
+    }
 
     /// <summary>Only the newest banner view drives the strip; older handles were dropped by their owner.</summary>
     internal void RefreshBanner()
     {
         EnsureUi();
         bool show = _currentBanner is { Loaded: true, Hidden: false };
-        if (show && !_bannerCanvas!.ActiveSelf)
+        // A banner that comes up, or stays up on a new screen, shows that screen's first promotion.
+        if (show && (!_bannerCanvas!.ActiveSelf || _bannerTurnedInScene != _engine.Drawables.SceneLoads))
         {
             TurnBanner();
         }
@@ -153,6 +170,7 @@ public sealed class LocalAdService : IAdService
 
     private void TurnBanner()
     {
+        _bannerTurnedInScene = _engine.Drawables.SceneLoads;
         AdPromotion p = NextPromotion();
         _bannerTitle!.Text = p.Title;
         Fit(_bannerLine!, p.Line, BannerLineWidth, 13, 9);

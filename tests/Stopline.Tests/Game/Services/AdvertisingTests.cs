@@ -127,6 +127,37 @@ public class AdvertisingTests
         Assert.Same(banner, AdsManager.instance(engine)!.CurrentBanner);
     }
 
+    [Theory]
+    [InlineData("Level7", 1, "Stopline · Level 8")]
+    [InlineData("Level20", 20, "Stopline · Level 1")]
+    [InlineData(GameScenes.MainMenu, 3, "Stopline · Level 3")]
+    public void The_desktops_ads_promote_what_lies_ahead_the_level_after_the_one_played_and_elsewhere_the_highest_open(string scene, int unlocked, string first)
+    {
+        using var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir() });
+        var ads = (LocalAdService)AdServices.Create(engine, noAds: false);
+        engine.Services.With<IAdService>(ads);
+        engine.Settings.SetInt(Keys.UnlockedLevel, unlocked);
+        engine.Start(scene);
+        engine.Step();
+        Assert.Equal(first, ads.NextPromotion().Title);
+        // The next ones follow in turn on the same screen.
+        Assert.NotEqual(first, ads.NextPromotion().Title);
+    }
+
+    [Fact]
+    public void The_banner_that_stays_up_from_one_level_to_the_next_promotes_the_level_after_the_new_one()
+    {
+        using var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir() });
+        engine.Services.With<IAdService>(AdServices.Create(engine, noAds: false));
+        string Banner() => engine.Find("Ad Banner")!.Transform.GetChild(0).Children.Select(c => c.GameObject.GetComponent<UiText>()?.Text).First(t => t?.StartsWith("Stopline") == true)!;
+        engine.Start("Level7");
+        engine.Step((int)((LocalAdService.InitDelay + LocalAdService.BannerLoadDelay) * 60) + 2);
+        Assert.Equal("Stopline · Level 8", Banner());
+        engine.Scenes.LoadScene("Level8");
+        engine.Step(2);
+        Assert.Equal("Stopline · Level 9", Banner());
+    }
+
     [Fact]
     public void A_rewarded_ad_loads_for_the_rewarded_unit()
     {
