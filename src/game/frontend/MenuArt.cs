@@ -36,7 +36,8 @@ public static class MenuArt
         }
         p.Rect(0, railY + h * 0.008f, w, h * 0.005f, Color.FromHex(0x9AA6B8));
         p.Rect(0, railY + h * 0.022f, w, h * 0.005f, Color.FromHex(0x9AA6B8));
-        for (float x = w / 9f; x < w; x += w / 3f)
+        // At a third and two thirds of the width: in the gaps between the buttons the menus set along the rail.
+        for (float x = w / 3f; x < w * 0.9f; x += w / 3f)
         {
             p.Rect(x, railY - h * 0.08f, w / 260f, h * 0.08f, Color.FromHex(0x2C3A50));
             p.RoundedRect(x - w / 220f, railY - h * 0.11f, w / 80f, h * 0.045f, 2, Color.FromHex(0x0A0F18));
