@@ -67,7 +67,6 @@ public sealed class Level1Hints : Behaviour
         _ => Settings.GetString(Keys.GameOver) == Outcomes.LevelComplete || GameManager.Flags(Engine).GameOver,
     };
 
-
     private bool FrontInZone() =>
         Guide.Inside || (Guide.ZoneIndex >= 0 && Guide.ToMiddle - FrontAhead <= Guide.Zones[Guide.ZoneIndex].Length / 2);
 

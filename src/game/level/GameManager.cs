@@ -28,7 +28,6 @@ public sealed class GameManager : Behaviour
     /// <summary>The game's level flags (one set per running game, surviving scene loads).</summary>
     public static LevelFlags Flags(Engine engine) => engine.Shared.Get<LevelFlags>();
 
-
     /// <summary>Pauses as the back key does; the pause panel opens at the next frame step.</summary>
     public void gamepause()
     {

@@ -119,13 +119,14 @@ public sealed class ReplayWatch
         rig.Enabled = !on;
     }
 
-    private void Show() => _banner.Text = IsAtEnd ? "End of the replay · Esc back"
-        : $"Replay ×{Speed}{(Paused ? " · paused" : "")} · C view · V chase\n{KeysLine}";
+    private void Show() => _banner.Text = IsAtEnd ? "End of the replay · Esc back" : FirstLine(Speed, Paused) + "\n" + KeysLine;
 
     private const string KeysLine = "Space pause · ← → speed · Esc back";
 
-    // The most letters the first line has: "Replay ×4 · paused · C view · V chase".
-    private const int LongestLine = 37;
+    private static string FirstLine(int speed, bool paused) => $"Replay ×{speed}{(paused ? " · paused" : "")} · C view · V chase";
+
+    // The most letters a line has: the first, at the top speed and paused.
+    private static readonly int LongestLine = Math.Max(FirstLine(Speeds[^1], paused: true).Length, KeysLine.Length);
 
     /// <summary>
     /// The keys, on two lines low in the middle, between the corners where the run's brake pedal and lever stand

@@ -96,7 +96,7 @@ public static class LevelPanels
     /// <summary>The pause and cleared panels say which level they belong to.</summary>
     public static void Name(LevelPanelSet panels, int level)
     {
-        string name = "Level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string name = GameScenes.Called(level);
         Words(panels.Pause, "Line").Text = name + " · the line waits for you.";
         Words(panels.LevelCleared, "Title").Text = name + " cleared";
     }

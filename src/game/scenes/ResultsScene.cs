@@ -107,7 +107,7 @@ public static class ResultsScene
 
     /// <summary>The level-complete banner names the level just driven, when the store holds one.</summary>
     public static string CompleteTitle(int level) =>
-        level >= 1 && level <= GameScenes.LevelCount ? "Level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture) + " complete!" : "Level complete!";
+        level >= 1 && level <= GameScenes.LevelCount ? GameScenes.Called(level) + " complete!" : "Level complete!";
 
     /// <summary>A banner waiting out of sight; its entrance clip drops it into place with a little bounce.</summary>
     private static GameObject Banner(Scene scene, string name, string title, string line, Color color)

@@ -16,7 +16,7 @@ public static class AdServices
 
     /// <summary>What the desktop's local ads promote: every level of the game.</summary>
     public static IReadOnlyList<AdPromotion> Promotions { get; } = Enumerable.Range(1, GameScenes.LevelCount)
-        .Select(n => new AdPromotion("Stopline · Level " + n, Lines[(n - 1) % Lines.Length]))
+        .Select(n => new AdPromotion("Stopline · " + GameScenes.Called(n), Lines[(n - 1) % Lines.Length]))
         .ToArray();
 
     /// <summary>

@@ -18,6 +18,9 @@ public static class GameScenes
 
     public static string LevelName(int level) => (uint)level < LevelNames.Length ? LevelNames[level] : "Level" + level;
 
+    /// <summary>How the screens name a level to the player: "Level 7".</summary>
+    public static string Called(int level) => "Level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The level number of a scene named "Level" n (n from 1 to the level count), or null.</summary>
     public static int? LevelNumberOf(string sceneName)
     {

@@ -25,7 +25,6 @@ public sealed class Toast : Behaviour
     /// <summary>The room kept on each side of the widest notice.</summary>
     public const float SideMargin = 10f;
 
-    private const float GlyphWidth = 8.4f;
     private static readonly Color Pill = ScreenPill.PlateColor with { A = 0.85f };
 
     private UiImage? _pill;
@@ -88,7 +87,7 @@ public sealed class Toast : Behaviour
     private void Present(string text)
     {
         _text!.Text = text;
-        _wanted = text.Length * GlyphWidth + 32;
+        _wanted = text.Length * _text.FontSize * UiText.LetterWidth + 32;
         _left = Shown;
         _pill!.GameObject.SetActive(true);
         _pill.Color = Pill;

@@ -77,11 +77,7 @@ public sealed class HudLayout : Behaviour
             {
                 continue;
             }
-            int letters = Math.Max(1, popup.Chars.Length);
-            (float width, float x) = Between(canvasWidth, CabControls.LeftReach, letters * _popupFonts[i] * UiText.LetterWidth + PopupBacking.Padding);
-            rect.SizeDelta = new Vector2(width, rect.SizeDelta.Y);
-            rect.AnchoredPosition = new Vector2(x, rect.AnchoredPosition.Y);
-            popup.FontSize = Math.Min(_popupFonts[i], (width - PopupBacking.Padding) / (letters * UiText.LetterWidth));
+            FitLine(popup, rect, canvasWidth, CabControls.LeftReach, Math.Max(1, popup.Chars.Length), _popupFonts[i]);
         }
     }
 
@@ -96,10 +92,19 @@ public sealed class HudLayout : Behaviour
             _gradeFont = Grade.FontSize;
         }
         _gradeFittedTo = canvasWidth;
-        (float width, float x) = Between(canvasWidth, CabControls.ButtonsReach, StopGrader.LongestLine * _gradeFont * UiText.LetterWidth + PopupBacking.Padding);
+        FitLine(Grade, rect, canvasWidth, CabControls.ButtonsReach, StopGrader.LongestLine, _gradeFont);
+    }
+
+    /// <summary>
+    /// A popup's line of <paramref name="letters"/>, at most <paramref name="font"/> high, between a control reaching
+    /// <paramref name="leftReach"/> and the throttle: as wide as it needs (its pill's padding included), smaller where there is no room.
+    /// </summary>
+    private static void FitLine(UiText line, RectTransform rect, float canvasWidth, float leftReach, int letters, float font)
+    {
+        (float width, float x) = Between(canvasWidth, leftReach, letters * font * UiText.LetterWidth + PopupBacking.Padding);
         rect.SizeDelta = new Vector2(width, rect.SizeDelta.Y);
         rect.AnchoredPosition = new Vector2(x, rect.AnchoredPosition.Y);
-        Grade.FontSize = Math.Min(_gradeFont, (width - PopupBacking.Padding) / (StopGrader.LongestLine * UiText.LetterWidth));
+        line.FontSize = Math.Min(font, (width - PopupBacking.Padding) / (letters * UiText.LetterWidth));
     }
 
     /// <summary>

@@ -65,8 +65,7 @@ public static class LevelHud
         return new LevelHudObjects(root, [station, aboard, sign], aboard, score, popups);
     }
 
-
-    /// <summary>The level's title line: "Level 13 · Snow by night · 5 stations".</summary>
+    /// <summary>The level's title line: "Level 13 · Snow by night · 13 stations".</summary>
     internal static string Title(LevelRow row)
     {
         string land = row.Theme == Theme.RiverValley ? "River valley" : row.Theme.ToString();
@@ -77,7 +76,7 @@ public static class LevelHud
             _ => "",
         };
         int stops = row.StationTarget;
-        return $"Level {row.Number} · {land}{light} · {stops} station{(stops == 1 ? "" : "s")}";
+        return $"{GameScenes.Called(row.Number)} · {land}{light} · {stops} station{(stops == 1 ? "" : "s")}";
     }
 
     internal static UiText Label(Scene scene, GameObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size, float fontSize, TextAnchor align, Color colour)
