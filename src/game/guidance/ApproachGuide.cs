@@ -36,6 +36,7 @@ public sealed class ApproachGuide : Behaviour
     private Material[] _markerLooks = [];
     private int _markerShown = -1;
     private float _aimFrom = -1f;
+    private float _aimLeverStep;
     private int _aimShown;
     private Shown _shown;
     private float _finalSince = -1f;
@@ -263,7 +264,9 @@ public sealed class ApproachGuide : Behaviour
         float speed = MathF.Max(0f, Settings.GetFloat(Keys.Speed));
         bool aiming = !brakingAgainstLever && Status is not (ApproachStatus.Boarding or ApproachStatus.AllAboard or ApproachStatus.Waiting or ApproachStatus.Finish or ApproachStatus.Crawl);
         int aim = aiming ? AimShown(MathF.Max(0f, ToMiddle)) : 0;
-        var shown = new Shown(ZoneIndex, zone.Terminus, Status, inside, brakingAgainstLever, leverComingDown, aboard, MathF.Round(ToMiddle), MathF.Round(speed * 40f), aim, WaitLeft());
+        // Lever down or brake on: the train is being brought to rest.
+        bool stopping = Braking || !LeverUp;
+        var shown = new Shown(ZoneIndex, zone.Terminus, Status, inside, brakingAgainstLever, leverComingDown, stopping, aboard, MathF.Round(ToMiddle), MathF.Round(speed * 40f), aim, WaitLeft());
         if (shown == _shown)
         {
             return;
@@ -345,6 +348,8 @@ public sealed class ApproachGuide : Behaviour
                     ApproachStatus.Boarding => "Boarding \u2014 wait",
                     ApproachStatus.AllAboard => "All aboard \u2014 go",
                     ApproachStatus.Finish => "Roll in to finish",
+                    // Coming to rest in the zone already: nothing to change, and nothing to let go of either.
+                    ApproachStatus.Approach when stopping => "Will stop in the zone",
                     _ => "Keep going",
                 };
                 break;
@@ -354,14 +359,18 @@ public sealed class ApproachGuide : Behaviour
     /// <summary>Seconds still to wait in the final zone, as whole seconds counting down from 4.</summary>
     private int WaitLeft() => Math.Max(0, (int)MathF.Ceiling(4f - (Time.TimeSinceLevelLoad - _finalSince)));
 
-    /// <summary>The speed to be at, as the speedometer would show it; worked out again only as the distance changes.</summary>
+    /// <summary>
+    /// The speed to be at, as the speedometer would show it; worked out again only as the distance changes, or the way
+    /// the lever would come down: a lever already down has no way to come.
+    /// </summary>
     private int AimShown(float distance)
     {
-        if (MathF.Abs(distance - _aimFrom) > 0.5f)
+        float leverStep = LeverUp ? _restFrom.Down.Step : 0f;
+        if (MathF.Abs(distance - _aimFrom) > 0.5f || leverStep != _aimLeverStep)
         {
-            _aimFrom = distance;
+            (_aimFrom, _aimLeverStep) = (distance, leverStep);
             // Never more than the speedometer's limit.
-            _aimShown = Math.Min(touchrace.Shown(StopForecast.SpeedFor(distance, Time.SmoothDeltaTime, _aimSteps, _restFrom.Down.Step)), _throttle!.maxSpeed);
+            _aimShown = Math.Min(touchrace.Shown(StopForecast.SpeedFor(distance, Time.SmoothDeltaTime, _aimSteps, leverStep)), _throttle!.maxSpeed);
         }
         return _aimShown;
     }
@@ -398,5 +407,5 @@ public sealed class ApproachGuide : Behaviour
     private static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
 
     /// <summary>Everything the readout's words depend on.</summary>
-    private readonly record struct Shown(int Zone, bool Terminus, ApproachStatus Status, bool Inside, bool BrakingAgainstLever, bool LeverComingDown, int Aboard, float Metres, float Tenths, int Aim, int WaitLeft);
+    private readonly record struct Shown(int Zone, bool Terminus, ApproachStatus Status, bool Inside, bool BrakingAgainstLever, bool LeverComingDown, bool Stopping, int Aboard, float Metres, float Tenths, int Aim, int WaitLeft);
 }

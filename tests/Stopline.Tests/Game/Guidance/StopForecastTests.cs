@@ -105,6 +105,22 @@ public class StopForecastTests
         Assert.StartsWith("crawl: under 0.4 km/h (now ", d.Guide.Readout!.Aim.Text);
     }
 
+    [Theory]
+    [InlineData(1, 15f)]
+    [InlineData(6, 12f)]
+    public void Braking_at_the_call_the_card_says_the_train_will_stop_in_the_zone_not_to_keep_going(int level, float lever)
+    {
+        using ApproachDrive d = ApproachDrive.Start(level);
+        d.Lever = lever;
+        Assert.True(d.StepUntil(() => d.Guide.Status == ApproachStatus.BrakeNow, 60 * 60));
+        d.Brake();
+        Assert.True(d.StepUntil(() => d.Guide.Status != ApproachStatus.BrakeNow, 60));
+        Assert.False(d.Guide.Inside);
+
+        Assert.Equal(ApproachStatus.Approach, d.Guide.Status);
+        Assert.Equal("Will stop in the zone", d.Guide.Readout!.Status.Text);
+    }
+
     [Fact]
     public void Short_of_the_zone_the_card_asks_for_the_lever_while_the_train_stands_and_warns_once_it_rolls()
     {
