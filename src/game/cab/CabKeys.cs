@@ -39,6 +39,12 @@ public sealed class CabKeys : IInputInjector
 
     public CabKeys(CabRig cab) => _cab = cab;
 
+    /// <summary>Whether <paramref name="finger"/> is one the keys put on a control.</summary>
+    public static bool IsKeyFinger(int finger) => finger >= FirstFinger;
+
+    /// <summary>How far a held key moves <paramref name="lever"/> in one frame, in the lever's own units.</summary>
+    public static float LeverStep(Slider lever) => (lever.MaxValue - lever.MinValue) * GameTime.FixedStep / LeverSweepSeconds;
+
     /// <summary>The key each gamepad control presses until the player rebinds its action (see <see cref="KeyBindings"/>).</summary>
     public static IReadOnlyList<(GamepadControl Control, Key Key)> Gamepad => KeyBindings.DefaultGamepad;
 

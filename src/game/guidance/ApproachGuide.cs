@@ -7,7 +7,8 @@ namespace Stopline.Game;
 /// <summary>
 /// Tells the driver where to stop: from a set distance before each zone it counts the metres to the zone's middle,
 /// says what speed to be at and when to brake, and moves a marker along the track to where the train would come to
-/// rest if the lever went to 0 and the brake were held from now on. In the zone it tells the boarding as it goes.
+/// rest if the lever came down to 0 and the brake were held from now on: at once under a finger, at a held key's
+/// pace when the keys moved it last. In the zone it tells the boarding as it goes.
 /// It only reads the rules' state.
 /// </summary>
 public sealed class ApproachGuide : Behaviour
@@ -35,16 +36,17 @@ public sealed class ApproachGuide : Behaviour
     private Material[] _markerLooks = [];
     private int _markerShown = -1;
     private float _aimFrom = -1f;
+    private float _aimLeverStep;
     private int _aimShown;
     private Shown _shown;
     private float _finalSince = -1f;
     private readonly StringBuilder _words = new(96);
-    private (float Smoothed, float Stored, float Dt, float Arc) _restFrom;
+    private (float Smoothed, float Stored, float Dt, LeverDown Down, float Arc) _restFrom;
     private bool _restKnown = true;
     private readonly ForecastSteps _aimSteps = new();
     private float _rest = float.NaN;
     // What the last forecast was made from, bit for bit: a train holding its speed asks the same question every frame.
-    private (int Smoothed, int Stored, int Dt) _restAsked;
+    private (int Smoothed, int Stored, int Dt, LeverDown Down) _restAsked;
 
     public TrackCurve Curve { get; set; } = null!;
 
@@ -85,10 +87,10 @@ public sealed class ApproachGuide : Behaviour
         {
             if (!_restKnown)
             {
-                var asked = (Bits(_restFrom.Smoothed), Bits(_restFrom.Stored), Bits(_restFrom.Dt));
+                var asked = (Bits(_restFrom.Smoothed), Bits(_restFrom.Stored), Bits(_restFrom.Dt), _restFrom.Down);
                 if (asked != _restAsked || float.IsNaN(_rest))
                 {
-                    _rest = StopForecast.Distance(_restFrom.Smoothed, _restFrom.Stored, _restFrom.Dt);
+                    _rest = StopForecast.Distance(_restFrom.Smoothed, _restFrom.Stored, _restFrom.Dt, _restFrom.Down);
                     _restAsked = asked;
                 }
                 _restKnown = true;
@@ -148,7 +150,7 @@ public sealed class ApproachGuide : Behaviour
         float stored = Settings.GetFloat(Keys.Speed);
         float smoothed = _throttle.SmoothedSpeed;
         float dt = Time.SmoothDeltaTime;
-        _restFrom = (smoothed, stored, dt, arc);
+        _restFrom = (smoothed, stored, dt, LeverWayDown(), arc);
         _restKnown = false;
         Braking = stored < smoothed - 0.04f;
         LeverUp = _throttle.slider.Value > 0f;
@@ -192,7 +194,7 @@ public sealed class ApproachGuide : Behaviour
         }
         _finalSince = status == ApproachStatus.Waiting ? (_finalSince < 0 ? Time.TimeSinceLevelLoad : _finalSince) : -1f;
         Show(status);
-        Fill(zone, inside, Braking && LeverUp, aboard);
+        Fill(zone, inside, Braking && LeverUp, LeverUp && _restFrom.Down.Step > 0f && KeyBindings.IsHeld(Engine, GameAction.ThrottleDown), aboard);
         PlaceMarker(status, stored, toEnd, zone);
     }
 
@@ -212,6 +214,13 @@ public sealed class ApproachGuide : Behaviour
             return ApproachStatus.Short;
         }
         return inside ? ApproachStatus.Crawl : ApproachStatus.Approach;
+    }
+
+    /// <summary>How the lever would come down now: at a held key's pace if the keys moved it last, else at once.</summary>
+    private LeverDown LeverWayDown()
+    {
+        Slider lever = _throttle!.slider;
+        return CabKeys.IsKeyFinger(lever.LastFinger) ? new LeverDown(lever.Value, CabKeys.LeverStep(lever)) : LeverDown.AtOnce;
     }
 
     /// <summary>True when the next station entry is the one that ends the level.</summary>
@@ -243,7 +252,8 @@ public sealed class ApproachGuide : Behaviour
         }
     }
 
-    private void Fill(GuideZone zone, bool inside, bool brakingAgainstLever, int aboard)
+    /// <param name="leverComingDown">The keys are taking the lever down.</param>
+    private void Fill(GuideZone zone, bool inside, bool brakingAgainstLever, bool leverComingDown, int aboard)
     {
         if (Readout == null)
         {
@@ -254,7 +264,9 @@ public sealed class ApproachGuide : Behaviour
         float speed = MathF.Max(0f, Settings.GetFloat(Keys.Speed));
         bool aiming = !brakingAgainstLever && Status is not (ApproachStatus.Boarding or ApproachStatus.AllAboard or ApproachStatus.Waiting or ApproachStatus.Finish or ApproachStatus.Crawl);
         int aim = aiming ? AimShown(MathF.Max(0f, ToMiddle)) : 0;
-        var shown = new Shown(ZoneIndex, zone.Terminus, Status, inside, brakingAgainstLever, aboard, MathF.Round(ToMiddle), MathF.Round(speed * 40f), aim, WaitLeft());
+        // Lever down or brake on: the train is being brought to rest.
+        bool stopping = Braking || !LeverUp;
+        var shown = new Shown(ZoneIndex, zone.Terminus, Status, inside, brakingAgainstLever, leverComingDown, stopping, aboard, MathF.Round(ToMiddle), MathF.Round(speed * 40f), aim, WaitLeft());
         if (shown == _shown)
         {
             return;
@@ -295,6 +307,9 @@ public sealed class ApproachGuide : Behaviour
             case ApproachStatus.Finish:
                 w.Append("no stop needed here");
                 break;
+            case var _ when brakingAgainstLever && leverComingDown:
+                w.Append("lever on its way down: keep braking");
+                break;
             case var _ when brakingAgainstLever:
                 w.Append("lever up: the brake can't stop it");
                 break;
@@ -333,6 +348,8 @@ public sealed class ApproachGuide : Behaviour
                     ApproachStatus.Boarding => "Boarding \u2014 wait",
                     ApproachStatus.AllAboard => "All aboard \u2014 go",
                     ApproachStatus.Finish => "Roll in to finish",
+                    // Coming to rest in the zone already: nothing to change, and nothing to let go of either.
+                    ApproachStatus.Approach when stopping => "Will stop in the zone",
                     _ => "Keep going",
                 };
                 break;
@@ -342,14 +359,18 @@ public sealed class ApproachGuide : Behaviour
     /// <summary>Seconds still to wait in the final zone, as whole seconds counting down from 4.</summary>
     private int WaitLeft() => Math.Max(0, (int)MathF.Ceiling(4f - (Time.TimeSinceLevelLoad - _finalSince)));
 
-    /// <summary>The speed to be at, as the speedometer would show it; worked out again only as the distance changes.</summary>
+    /// <summary>
+    /// The speed to be at, as the speedometer would show it; worked out again only as the distance changes, or the way
+    /// the lever would come down: a lever already down has no way to come.
+    /// </summary>
     private int AimShown(float distance)
     {
-        if (MathF.Abs(distance - _aimFrom) > 0.5f)
+        float leverStep = LeverUp ? _restFrom.Down.Step : 0f;
+        if (MathF.Abs(distance - _aimFrom) > 0.5f || leverStep != _aimLeverStep)
         {
-            _aimFrom = distance;
+            (_aimFrom, _aimLeverStep) = (distance, leverStep);
             // Never more than the speedometer's limit.
-            _aimShown = Math.Min(touchrace.Shown(StopForecast.SpeedFor(distance, Time.SmoothDeltaTime, _aimSteps)), _throttle!.maxSpeed);
+            _aimShown = Math.Min(touchrace.Shown(StopForecast.SpeedFor(distance, Time.SmoothDeltaTime, _aimSteps, leverStep)), _throttle!.maxSpeed);
         }
         return _aimShown;
     }
@@ -386,5 +407,5 @@ public sealed class ApproachGuide : Behaviour
     private static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
 
     /// <summary>Everything the readout's words depend on.</summary>
-    private readonly record struct Shown(int Zone, bool Terminus, ApproachStatus Status, bool Inside, bool BrakingAgainstLever, int Aboard, float Metres, float Tenths, int Aim, int WaitLeft);
+    private readonly record struct Shown(int Zone, bool Terminus, ApproachStatus Status, bool Inside, bool BrakingAgainstLever, bool LeverComingDown, bool Stopping, int Aboard, float Metres, float Tenths, int Aim, int WaitLeft);
 }

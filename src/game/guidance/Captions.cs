@@ -21,13 +21,11 @@ public sealed class Captions : Behaviour
         ["crash"] = "[crash]",
     };
 
-    private static readonly string[] Boarded = ["[passenger boards 0/4]", "[passenger boards 1/4]", "[passenger boards 2/4]", "[passenger boards 3/4]", "[passenger boards 4/4]"];
+    private static readonly string[] Boarded = ["", "[passenger boards 1/4]", "[passenger boards 2/4]", "[passenger boards 3/4]", "[passenger boards 4/4]"];
 
     private readonly List<(string Line, float Until)> _lines = new(MaxLines + 1);
     private readonly StringBuilder _words = new();
-    private int _stations = int.MinValue;
-    private int _aboard;
-    private bool _overSpeed;
+    private readonly RunMoments _moments = new();
     private bool _crashed;
     // The lines changed since the text last showed them.
     private bool _changed;
@@ -77,21 +75,20 @@ public sealed class Captions : Behaviour
         {
             return;
         }
-        int stations = Settings.GetInt(Keys.GameC), aboard = Settings.GetInt(Keys.MenCount);
-        if (_stations != int.MinValue && stations > _stations)
+        RunMoment moment = _moments.Look(Settings, _throttle);
+        if (moment.StationEntered)
         {
             Add("[station chime]");
         }
-        if (aboard > _aboard && aboard <= 4)
+        if (moment.Boarded > 0)
         {
-            Add(Boarded[aboard]);
-            if (aboard == 4)
+            Add(Boarded[moment.Boarded]);
+            if (moment.Boarded == 4)
             {
                 Add("[signal turns green]");
             }
         }
-        bool overSpeed = touchrace.Shown(_throttle.SmoothedSpeed) > _throttle.maxSpeed;
-        if (overSpeed && !_overSpeed)
+        if (moment.OverSpeedBegan)
         {
             Add("[over-speed warning]");
         }
@@ -100,7 +97,7 @@ public sealed class Captions : Behaviour
         {
             Add("[crash]");
         }
-        (_stations, _aboard, _overSpeed, _crashed) = (stations, aboard, overSpeed, crashed);
+        _crashed = crashed;
     }
 
     private void Heard(AudioSource source, AudioEvent e)

@@ -23,6 +23,8 @@ public sealed class GhostTrain : Behaviour
     private int _frame;
     private int _told;
     private string? _waiting;
+    private string? _notice;
+    private RunRecord? _record;
 
     /// <summary>The frames by which the player trails the best run at the last station (negative: ahead); null before one.</summary>
     public long? LastDifference { get; private set; }
@@ -39,6 +41,7 @@ public sealed class GhostTrain : Behaviour
         {
             return;
         }
+        _record = Engine.FindFirst<RunRecord>();
         _playback = new ReplayPlayback(best);
         _best = new Engine(new EngineOptions { Scenes = Engine.Scenes.Entries, Input = _playback.Input, ScreenWidth = best.Width, ScreenHeight = best.Height });
         _playback.Begin(_best);
@@ -76,9 +79,22 @@ public sealed class GhostTrain : Behaviour
         _best = null;
     }
 
-    /// <summary>Station entries counted on both sides; as soon as both have made one, a notice of the difference.</summary>
+    /// <summary>
+    /// Station entries counted on both sides; as soon as both have made one, a notice of the difference. Once the run
+    /// has ended its panel has the screen: a notice still waiting is dropped and one on show taken down.
+    /// </summary>
     private void Stations()
     {
+        if (_record != null && _record.End != RunEnd.None)
+        {
+            _waiting = null;
+            if (_notice != null)
+            {
+                Toast.Withdraw(Engine, _notice);
+                _notice = null;
+            }
+            return;
+        }
         _frame++;
         _mine.See(Settings.GetInt(Keys.GameC), _frame);
         _theirs.See(_best!.Settings.GetInt(Keys.GameC), _frame);
@@ -94,7 +110,7 @@ public sealed class GhostTrain : Behaviour
         if (_waiting != null && !PopupLines.AnyShowing(Popups))
         {
             Toast.Show(Engine, _waiting);
-            _waiting = null;
+            (_notice, _waiting) = (_waiting, null);
         }
     }
 

@@ -16,6 +16,9 @@ public sealed class Slider : Selectable
 
     public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
 
+    /// <summary>The finger that last pressed or dragged it; -1 before any has.</summary>
+    public int LastFinger { get; private set; } = -1;
+
     public float Value
     {
         get => _value;
@@ -60,6 +63,7 @@ public sealed class Slider : Selectable
 
     private void SetFrom(PointerEvent e, UiRect rect)
     {
+        LastFinger = e.FingerId;
         float t = Direction == SliderDirection.LeftToRight
             ? (e.Position.X - rect.X) / Math.Max(1e-3f, rect.Width)
             : (e.Position.Y - rect.Y) / Math.Max(1e-3f, rect.Height);

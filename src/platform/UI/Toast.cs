@@ -44,6 +44,16 @@ public sealed class Toast : Behaviour
         toast.Present(text);
     }
 
+    /// <summary>Takes the notice down at once if it is still <paramref name="text"/>; a newer one stays.</summary>
+    public static void Withdraw(Engine engine, string text)
+    {
+        if (engine.Services.Get<Toast>() is { Destroyed: false } toast && toast.Text == text)
+        {
+            toast._left = 0;
+            toast._pill!.GameObject.SetActive(false);
+        }
+    }
+
     protected override void Update()
     {
         if (_left <= 0)

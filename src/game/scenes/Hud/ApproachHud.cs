@@ -5,7 +5,7 @@ namespace Stopline.Game;
 
 /// <summary>
 /// The approach readout's card on the level HUD (under the speed and station readouts, above the horn), the
-/// stop marker on the track, and the guide that drives both.
+/// stop marker on the track, and the guide that drives both; the captions and the sounds of the run's moments.
 /// </summary>
 public static class ApproachHud
 {
@@ -42,6 +42,9 @@ public static class ApproachHud
             Hints(scene, hud, guide);
         }
         CaptionBar.InLevel(scene, hudRoot);
+        GameObject cues = scene.CreateObject("cue sounds", hudRoot);
+        cues.AddComponent<AudioSource>();
+        cues.AddComponent<CueSounds>();
         if (hudRoot.GetComponent<HudLayout>() is { } hudLayout)
         {
             hudLayout.Approach = guide.Readout.Card.GetComponent<RectTransform>();

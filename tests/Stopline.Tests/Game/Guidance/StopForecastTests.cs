@@ -43,6 +43,34 @@ public class StopForecastTests
         Assert.True(RestAfterBrakingFrom(level, lever, tooFast) > zone.End);
     }
 
+    [Theory]
+    // level, seconds the Up key is held (3 takes the lever to the top)
+    [InlineData(2, 3.5f)]
+    [InlineData(2, 1.5f)]
+    [InlineData(11, 3.5f)]
+    [InlineData(20, 3.5f)]
+    [InlineData(20, 2.25f)]
+    public void On_the_keys_brake_now_leaves_time_for_the_lever_to_come_down_and_the_train_stops_in_the_zone(int level, float upSeconds)
+    {
+        using ApproachDrive d = ApproachDrive.Start(level);
+        ScriptedInput keys = d.Engine.Script();
+        keys.PressKey(Key.Up);
+        d.StepSeconds(upSeconds);
+        keys.ReleaseKey(Key.Up);
+        Assert.True(d.StepUntil(() => d.Guide.Status == ApproachStatus.BrakeNow, 60 * 60));
+        GuideZone zone = d.Guide.Zones[d.Guide.ZoneIndex];
+        keys.PressKey(Key.Down);
+        keys.PressKey(Key.Space);
+        d.Step(10);
+        // Braking against a lever that is not yet down, but doing all that can be done.
+        Assert.Equal("lever on its way down: keep braking", d.Guide.Readout!.Aim.Text);
+
+        Assert.True(d.StepUntil(() => d.Stored <= ApproachGuide.CrawlSpeed, 60 * 60));
+
+        Assert.InRange(d.Guide.Arc, zone.Start, zone.End);
+        Assert.True(d.Guide.Inside);
+    }
+
     [Fact]
     public void The_marker_is_green_where_braking_now_stops_in_the_zone_red_past_it_and_amber_short_of_it()
     {
@@ -75,6 +103,22 @@ public class StopForecastTests
         Assert.True(d.StepUntil(() => d.Guide.Status == ApproachStatus.TooFast && d.Guide.Inside && d.Guide.ToMiddle <= 0.5f, 60 * 60));
         d.Step();
         Assert.StartsWith("crawl: under 0.4 km/h (now ", d.Guide.Readout!.Aim.Text);
+    }
+
+    [Theory]
+    [InlineData(1, 15f)]
+    [InlineData(6, 12f)]
+    public void Braking_at_the_call_the_card_says_the_train_will_stop_in_the_zone_not_to_keep_going(int level, float lever)
+    {
+        using ApproachDrive d = ApproachDrive.Start(level);
+        d.Lever = lever;
+        Assert.True(d.StepUntil(() => d.Guide.Status == ApproachStatus.BrakeNow, 60 * 60));
+        d.Brake();
+        Assert.True(d.StepUntil(() => d.Guide.Status != ApproachStatus.BrakeNow, 60));
+        Assert.False(d.Guide.Inside);
+
+        Assert.Equal(ApproachStatus.Approach, d.Guide.Status);
+        Assert.Equal("Will stop in the zone", d.Guide.Readout!.Status.Text);
     }
 
     [Fact]

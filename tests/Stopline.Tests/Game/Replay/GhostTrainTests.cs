@@ -58,6 +58,38 @@ public sealed class GhostTrainTests
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_station_notice_on_show_when_the_run_ends_leaves_the_screen_to_the_end_panel(bool crashed)
+    {
+        (Engine engine, _) = AfterOneRun();
+        using (engine)
+        {
+            engine.Start("Level2");
+            Stopline.Game.Autopilot.Attach(engine);
+            while (engine.Services.Get<Toast>()?.Text is not { Length: > 0 } && engine.Time.FrameCount < ReplayRun.FrameLimit)
+            {
+                engine.Step();
+            }
+            Assert.StartsWith("Station 1", engine.Services.Get<Toast>()!.Text);
+            LevelFlags flags = GameManager.Flags(engine);
+            if (crashed)
+            {
+                flags.GameOver = true;
+            }
+            else
+            {
+                // As the sign that clears a level does.
+                engine.Settings.SetString(Keys.GameOver, Outcomes.LevelComplete);
+                flags.LevelCleared = true;
+            }
+            // The end is seen in the frame's late pass, the notice taken down in the next frame.
+            engine.Step(2);
+            Assert.Equal("", engine.Services.Get<Toast>()!.Text);
+        }
+    }
+
     [Fact]
     public void With_the_ghost_turned_off_no_train_rides_along()
     {
