@@ -63,6 +63,15 @@ public sealed class SettingsStore : IDisposable
     /// </summary>
     public int TextChanges { get; private set; }
 
+    /// <summary>
+    /// Where the file found at the start was kept, when the store could not take it as it stood (damaged, partly
+    /// unreadable, or laid out by a newer game); null when it was read whole or there was none.
+    /// </summary>
+    public string? KeptAside { get; private set; }
+
+    /// <summary>The file found at the start was laid out by a newer game (its values were read as far as they go).</summary>
+    public bool FromNewerGame { get; private set; }
+
     /// <summary>Times the file has been written since the store opened.</summary>
     public int Writes => _writer?.Writes ?? 0;
 
@@ -284,6 +293,7 @@ public sealed class SettingsStore : IDisposable
             }
             if (NewerVersion(doc.RootElement) is int version)
             {
+                FromNewerGame = true;
                 // Its values are read as far as they go, but a save writes this game's layout over the newer game's:
                 // the file as it stood is kept first, and saved over at once, so the next start makes no second copy.
                 string copy = Keep(path, "newer", move: false);
@@ -397,7 +407,17 @@ public sealed class SettingsStore : IDisposable
     }
 
     /// <summary>Moves or copies the file to the first free "settings.json.TAG-N" beside it, and says where.</summary>
-    private static string Keep(string path, string tag, bool move)
+    private string Keep(string path, string tag, bool move)
+    {
+        string aside = Aside(path, tag, move);
+        if (File.Exists(aside) || Directory.Exists(aside))
+        {
+            KeptAside = aside;
+        }
+        return aside;
+    }
+
+    private static string Aside(string path, string tag, bool move)
     {
         string aside = $"{path}.{tag}-1";
         for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)

@@ -139,6 +139,7 @@ public class SettingsStoreTests
         {
             SettingsStore s = engine.Settings;
             Assert.Equal((9, 1400), (s.GetInt("UnlockedLevel"), s.GetInt("Cash")));
+            Assert.Equal((path + ".newer-1", true), (s.KeptAside, s.FromNewerGame));
             LogLine warning = Assert.Single(engine.Log.Lines(), l => l.Level == LogLevel.Warning);
             Assert.Contains("newer version", warning.Text);
             s.SetInt("UnlockedLevel", 10);
@@ -146,7 +147,7 @@ public class SettingsStoreTests
         Assert.Equal(newer, File.ReadAllText(path + ".newer-1"));
         Assert.Contains($"\"version\": {SettingsStore.FormatVersion}", File.ReadAllText(path));
         using Engine again = Game(dir);
-        Assert.Equal(10, again.Settings.GetInt("UnlockedLevel"));
+        Assert.Equal((10, null, false), (again.Settings.GetInt("UnlockedLevel"), again.Settings.KeptAside, again.Settings.FromNewerGame));
         Assert.DoesNotContain(again.Log.Lines(), l => l.Level == LogLevel.Warning);
         Assert.False(File.Exists(path + ".newer-2"));
     }
