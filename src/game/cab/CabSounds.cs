@@ -5,9 +5,12 @@ namespace Stopline.Game;
 /// <summary>The cab's sounds, synthesised at start.</summary>
 internal static class CabSounds
 {
-    /// <summary>A three-note air horn, a second and a half long, with a soft attack and release.</summary>
+    /// <summary>
+    /// A three-note air horn, a second and a half long, with a soft attack and release: reedy saw tones with their
+    /// fizz filtered off, loud over the hum but with room left for the rest.
+    /// </summary>
     public static AudioClip Horn() =>
-        Synth.Chord("horn", [311.1f, 370f, 466.2f], 1.5f, Waveform.Saw, new Envelope(0.05f, 0f, 1f, 0.2f), 0.6f);
+        Synth.LowPass("horn", Synth.Chord("horn notes", [311.1f, 370f, 466.2f], 1.5f, Waveform.Saw, new Envelope(0.05f, 0f, 1f, 0.2f)), 0.7f, 0.45f);
 
     /// <summary>The air brake's hiss, a loop of bright noise that breathes a little.</summary>
     public static AudioClip BrakeHiss() =>
