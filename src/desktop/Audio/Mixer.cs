@@ -125,10 +125,13 @@ public sealed class Mixer
             }
         }
 
-        /// <summary>Reads the source (on the game's thread): a destroyed one lets its voices fall silent.</summary>
+        /// <summary>
+        /// Reads the source (on the game's thread). A destroyed one lets its voices fall silent, and so does one of
+        /// another game than the one heard now: a watched run that was closed, or the game waiting while one is watched.
+        /// </summary>
         public void Follow(AudioSystem audio)
         {
-            if (!Owner.IsAttached || Owner.GameObject.IsDestroyed)
+            if (!Owner.IsAttached || Owner.GameObject.IsDestroyed || Owner.Engine.Audio != audio)
             {
                 Release();
                 return;

@@ -89,6 +89,36 @@ public class MixerTests
         Assert.Equal(after, mix[32 * SamplesPerFrame], 3);
     }
 
+    [Fact]
+    public void A_closed_watch_s_sounds_fall_silent_when_the_game_is_heard_again()
+    {
+        AudioSource watched = null!;
+        using Engine game = Harness.Run(_ => { });
+        using Engine watch = Harness.Run(scene => watched = scene.CreateObject("hum").AddComponent<AudioSource>());
+        watched.Clip = Held;
+        watched.Loop = true;
+        watched.Play();
+        var mixer = new Mixer();
+        var mix = new float[SamplesPerFrame];
+        float Frame(Engine heard)
+        {
+            heard.Step();
+            mixer.Update(heard.Audio, mute: false);
+            heard.Audio.Drain();
+            mixer.Render(mix);
+            return mix[^1];
+        }
+
+        for (int i = 0; i < 10; i++)
+        {
+            Frame(watch);
+        }
+        Assert.Equal(0.5f, mix[^1], 3);
+        // The watch closes without another word to its sources; the game goes on being heard.
+        Assert.Equal(0f, Frame(game));
+        Assert.True(LargestStep(mix) < 0.01f);
+    }
+
     [Theory]
     [InlineData(0.3f)]
     [InlineData(0.8f)]
