@@ -8,6 +8,9 @@ public static class GameSession
 {
     public const string UnsavedNotice = "Progress will not be saved this time";
 
+    /// <summary>How long a notice about the saved game stays at the start: long enough to read over the splash.</summary>
+    public const float StartNoticeSeconds = 6f;
+
     /// <summary>The engine for this run; a replay brings its own input, and <paramref name="input"/> then goes unused.</summary>
     public static Engine Create(DesktopOptions options, Services services, IInputSource input)
     {
@@ -54,7 +57,11 @@ public static class GameSession
         {
             // The game still runs; the player is told once that this run is not kept.
             engine.Log.Warning($"The data folder {options.DataDirectory} cannot be used ({problem}); progress will not be saved this run");
-            Toast.Show(engine, UnsavedNotice);
+            Toast.Show(engine, UnsavedNotice, StartNoticeSeconds);
+        }
+        else if (engine.Settings.KeptAside is string kept)
+        {
+            Toast.Show(engine, KeptNotice(engine.Settings.FromNewerGame, Path.GetFileName(kept)), StartNoticeSeconds);
         }
         if (options.Autopilot)
         {
@@ -62,6 +69,11 @@ public static class GameSession
         }
         return engine;
     }
+
+    /// <summary>What the player is told when the settings file found at the start was kept aside under <paramref name="name"/>.</summary>
+    public static string KeptNotice(bool fromNewerGame, string name) => fromNewerGame
+        ? $"Settings from a newer Stopline; a copy is kept as {name}"
+        : $"Saved progress was damaged; it is kept as {name}";
 
     /// <summary>True once --autopilot has seen the level end (won or lost), or --replay has played its last frame.</summary>
     public static bool AutopilotDone(Engine engine) => engine.Services.Get<IDrivenRun>()?.IsFinished == true;

@@ -62,6 +62,9 @@ public sealed class touchrace : Behaviour
     /// <summary>The smoothed lever value.</summary>
     internal float SmoothedSpeed => speed;
 
+    /// <summary>True while the brake pedal is held down.</summary>
+    internal bool Braking => stopMoving;
+
     /// <summary>What the speedometer shows for a smoothed value: whole units first, then times four.</summary>
     internal static int Shown(float smoothed) => (int)Mathf.Clamp(smoothed, 0f, 100f) * 4;
 

@@ -5,7 +5,7 @@ namespace Stopline.Game;
 /// <summary>
 /// Rebinding on the options screen: after a key button is clicked, the next key pressed becomes that action's key,
 /// unless another action uses it (refused, naming that action). Backspace takes a second key away; the back key
-/// leaves the binding as it was.
+/// leaves the binding as it was. The prompt names both by the keys they are bound to.
 /// </summary>
 public sealed class KeyCapture : Behaviour
 {
@@ -21,7 +21,18 @@ public sealed class KeyCapture : Behaviour
     {
         Listening = (action, slot);
         _since = Time.FrameCount;
-        Say($"Press a key for {KeyBindings.Label(action)}, or the back key to keep it");
+        Say(Prompt(action, slot));
+    }
+
+    /// <summary>
+    /// What to press, naming the keys that keep the binding: "the back key" read as Backspace, which takes a
+    /// second key away, and as nothing at all once Back had been bound to another key.
+    /// </summary>
+    private string Prompt(GameAction action, int slot)
+    {
+        string keep = string.Join(" or ", KeyBindings.KeysOf(Engine, GameAction.Back).Select(KeyBindings.Name));
+        string label = KeyBindings.Label(action);
+        return slot == 0 ? $"Press a key for {label}, or {keep} to keep it" : $"Press a second key for {label} (Backspace: none, {keep}: keep)";
     }
 
     /// <summary>Stops waiting, leaving the binding as it was.</summary>

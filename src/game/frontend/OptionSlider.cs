@@ -12,7 +12,19 @@ public sealed class OptionSlider : Behaviour
 
     protected override void Awake() => GetComponent<Slider>()?.AddListener(v => Preferences.SetVolume(Engine, Key, v));
 
+    // Made before its key is given, and enabled as it is made: it takes the stored value from its first frame on,
+    // and not before, when it would have stored a volume under no name.
     protected override void OnEnable()
+    {
+        if (Key.Length > 0)
+        {
+            Follow();
+        }
+    }
+
+    protected override void Start() => Follow();
+
+    private void Follow()
     {
         if (GetComponent<Slider>() is { } slider)
         {

@@ -194,6 +194,8 @@ public sealed class CabControls
         _cab.BrakePedal.Camra = _cab.HudCamera;
         // The pedal held down also sets the throttle's brake.
         _cab.BrakePedal.GameObject.AddComponent(new PressRelay { Camra = _cab.HudCamera, onDown = _cab.Throttle.Brakes, onUp = _cab.Throttle.StopBrakes });
+        _cab.BrakePedal.GameObject.AddComponent<AudioSource>();
+        _cab.BrakePedal.GameObject.AddComponent<BrakeHiss>().Throttle = _cab.Throttle;
 
         _cab.Horn = Control<touchHorn>(scene, "horn", CabPictures.Horn(), Left, GearX, 225, new Vector2(ButtonSize, ButtonSize));
         _cab.Horn.Camra = _cab.HudCamera;

@@ -88,8 +88,8 @@ public static class ResultsScene
         GameOver results = root.AddComponent<GameOver>();
         root.AddComponent<TakeScreenshot>();
         results.adio = ClickSound.Make();
-        results.levelCompleteClip = Tone("fanfare", [523.25f, 659.25f, 783.99f, 1046.5f], 0.16f, 0.5f);
-        results.gameoverclip = Tone("crash", [220, 174.61f, 130.81f], 0.22f, 0.55f);
+        results.levelCompleteClip = Tune("fanfare", [523.25f, 659.25f, 783.99f, 1046.5f], 0.14f, 0.8f, 0.45f);
+        results.gameoverclip = Tune("crash", [220, 174.61f, 130.81f], 0.2f, 0.7f, 0.45f);
         results.crash = crash;
         results.levelComplete = complete;
         results.loading = LoadingOverlay(scene);
@@ -192,8 +192,16 @@ public static class ResultsScene
         return overlay;
     }
 
-    /// <summary>A short run of notes with a soft attack and a falling tail.</summary>
-    /// <summary>Plucked notes one after another: the fanfare and the crash's falling line.</summary>
-    private static AudioClip Tone(string name, float[] notes, float noteLength, float volume) =>
-        Synth.Sequence(name, 0f, notes.Select(f => Synth.Tone(name, f, noteLength, Waveform.Sine, Envelope.Pluck, volume)).ToArray());
+    /// <summary>
+    /// Struck notes one after another, the last left to ring for <paramref name="lastLength"/> seconds: the fanfare's
+    /// rising line and the crash's falling one. Each note carries a quieter octave, which gives it a bell's shine.
+    /// </summary>
+    private static AudioClip Tune(string name, float[] notes, float noteLength, float lastLength, float volume) =>
+        Synth.Sequence(name, 0f, notes.Select((f, i) => Note(name, f, i == notes.Length - 1 ? lastLength : noteLength, volume)).ToArray());
+
+    private static AudioClip Note(string name, float frequency, float length, float volume)
+    {
+        var struck = new Envelope(0.004f, length * 0.6f, 0.25f, length * 0.35f);
+        return Synth.Mix(name, Synth.Tone(name, frequency, length, Waveform.Sine, struck, volume), Synth.Tone(name, 2 * frequency, length, Waveform.Sine, struck, volume / 3));
+    }
 }

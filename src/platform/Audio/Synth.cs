@@ -102,6 +102,28 @@ public static class Synth
     }
 
     /// <summary>
+    /// The clip through a one-pole low-pass (<paramref name="smoothing"/> 0..1, higher is darker), peaking at
+    /// <paramref name="volume"/>: the buzz taken off a raw saw or square without losing its body.
+    /// </summary>
+    public static AudioClip LowPass(string name, AudioClip clip, float smoothing, float volume = 0.8f)
+    {
+        int count = ResampledCount(clip);
+        float keep = Mathf.Clamp(smoothing, 0f, 0.999f);
+        return new AudioClip(name, count, SampleRate, () =>
+        {
+            float[] source = Resampled(clip);
+            var samples = new float[count];
+            float low = 0f;
+            for (int i = 0; i < count; i++)
+            {
+                low = low * keep + source[i] * (1f - keep);
+                samples[i] = low;
+            }
+            return Normalise(samples, volume);
+        });
+    }
+
+    /// <summary>
     /// The clip with its loudness rising and falling about every <paramref name="period"/> seconds, down to
     /// 1 − <paramref name="depth"/> at the troughs; a whole number of swells fits the clip, so a loop of it has no seam.
     /// </summary>

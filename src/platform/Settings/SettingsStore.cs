@@ -19,6 +19,9 @@ public sealed class SettingsStore : IDisposable
 
     /// <summary>Larger than any file the game writes by far; a bigger one is set aside unread.</summary>
     public const int MaxFileBytes = 1 << 20;
+
+    /// <summary>The layout of the file this game writes; a file of a later one comes from a newer game.</summary>
+    public const int FormatVersion = 1;
     private const float SaveInterval = 1f;
 
     private readonly Dictionary<string, Value> _values = new(StringComparer.Ordinal);
@@ -59,6 +62,15 @@ public sealed class SettingsStore : IDisposable
     /// store: what a reader made of the texts (the key bindings, say) holds while this stays the same.
     /// </summary>
     public int TextChanges { get; private set; }
+
+    /// <summary>
+    /// Where the file found at the start was kept, when the store could not take it as it stood (damaged, partly
+    /// unreadable, or laid out by a newer game); null when it was read whole or there was none.
+    /// </summary>
+    public string? KeptAside { get; private set; }
+
+    /// <summary>The file found at the start was laid out by a newer game (its values were read as far as they go).</summary>
+    public bool FromNewerGame { get; private set; }
 
     /// <summary>Times the file has been written since the store opened.</summary>
     public int Writes => _writer?.Writes ?? 0;
@@ -228,7 +240,7 @@ public sealed class SettingsStore : IDisposable
         Utf8JsonWriter json = _json;
         json.Reset(_buffer);
         json.WriteStartObject();
-        json.WriteNumber("version", 1);
+        json.WriteNumber("version", FormatVersion);
         json.WriteStartObject("values");
         Span<char> number = stackalloc char[32];
         foreach (string key in _sortedKeys)
@@ -279,10 +291,19 @@ public sealed class SettingsStore : IDisposable
                     unreadable++;
                 }
             }
-            if (unreadable > 0)
+            if (NewerVersion(doc.RootElement) is int version)
+            {
+                FromNewerGame = true;
+                // Its values are read as far as they go, but a save writes this game's layout over the newer game's:
+                // the file as it stood is kept first, and saved over at once, so the next start makes no second copy.
+                string copy = Keep(path, "newer", move: false);
+                _dirty = File.Exists(copy);
+                _log.Warning($"Settings file {path} was written by a newer version of the game (layout {version}); kept a copy as {copy} before saving over it");
+            }
+            else if (unreadable > 0)
             {
                 // Keep every value that reads; a copy of the file keeps the rest for a look later.
-                string copy = CopyAside(path);
+                string copy = Keep(path, "damaged", move: false);
                 _log.Warning($"Settings file {path} has {unreadable} unreadable value(s); kept a copy as {copy}, those keys start from defaults");
             }
         }
@@ -344,9 +365,12 @@ public sealed class SettingsStore : IDisposable
         }
     }
 
+    private static int? NewerVersion(JsonElement root) =>
+        root.TryGetProperty("version", out JsonElement v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n) && n > FormatVersion ? n : null;
+
     private void SetAsideDamaged(string path, string why)
     {
-        string aside = SetAside(path);
+        string aside = Keep(path, "damaged", move: true);
         _log.Warning($"Settings file {path} is damaged ({why}); kept as {aside}, starting from defaults");
     }
 
@@ -382,16 +406,23 @@ public sealed class SettingsStore : IDisposable
         return false;
     }
 
-    private static string SetAside(string path) => Aside(path, move: true);
-
-    private static string CopyAside(string path) => Aside(path, move: false);
-
-    private static string Aside(string path, bool move)
+    /// <summary>Moves or copies the file to the first free "settings.json.TAG-N" beside it, and says where.</summary>
+    private string Keep(string path, string tag, bool move)
     {
-        string aside = path + ".damaged-1";
-        for (int n = 2; File.Exists(aside); n++)
+        string aside = Aside(path, tag, move);
+        if (File.Exists(aside) || Directory.Exists(aside))
         {
-            aside = $"{path}.damaged-{n}";
+            KeptAside = aside;
+        }
+        return aside;
+    }
+
+    private static string Aside(string path, string tag, bool move)
+    {
+        string aside = $"{path}.{tag}-1";
+        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
+        {
+            aside = $"{path}.{tag}-{n}";
         }
         try
         {

@@ -37,11 +37,11 @@ public sealed class Toast : Behaviour
     /// <summary>The notice on screen now; empty when none is.</summary>
     public string Text => _left > 0 ? _text?.Text ?? "" : "";
 
-    /// <summary>Shows <paramref name="text"/> as the game's notice, making the notice layer the first time.</summary>
-    public static void Show(Engine engine, string text)
+    /// <summary>Shows <paramref name="text"/> as the game's notice for <paramref name="seconds"/>, making the notice layer the first time.</summary>
+    public static void Show(Engine engine, string text, float seconds = Shown)
     {
         Toast toast = engine.Services.Get<Toast>() is { Destroyed: false } t ? t : Create(engine);
-        toast.Present(text);
+        toast.Present(text, seconds);
     }
 
     /// <summary>Takes the notice down at once if it is still <paramref name="text"/>; a newer one stays.</summary>
@@ -94,11 +94,11 @@ public sealed class Toast : Behaviour
         return toast;
     }
 
-    private void Present(string text)
+    private void Present(string text, float seconds)
     {
         _text!.Text = text;
         _wanted = text.Length * _text.FontSize * UiText.LetterWidth + 32;
-        _left = Shown;
+        _left = seconds;
         _pill!.GameObject.SetActive(true);
         _pill.Color = Pill;
         Place();

@@ -90,8 +90,9 @@ public class AudioRecorderTests
         Assert.InRange(Crossings(s.AsSpan(second, second)), 1758, 1762);
         Assert.InRange(Crossings(s.AsSpan(2 * second, second)), 878, 882);
         Assert.InRange(Peak(s.AsSpan(0, second)), 26000, 26300);
-        Assert.InRange(Peak(s.AsSpan(2 * second, second)), 13000, 13150);
-        Assert.Equal(0, Peak(s.AsSpan(3 * second)));
+        // A change of volume glides, and a stop falls silent, within a hundredth of a second.
+        Assert.InRange(Peak(s.AsSpan(2 * second + Mixer.FallSamples, second - Mixer.FallSamples)), 13000, 13150);
+        Assert.Equal(0, Peak(s.AsSpan(3 * second + Mixer.FallSamples)));
     }
 
     [Fact]

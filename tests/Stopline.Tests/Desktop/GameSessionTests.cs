@@ -20,4 +20,23 @@ public class GameSessionTests
         LogLine warning = Assert.Single(engine.Log.Lines(), l => l.Level == LogLevel.Warning);
         Assert.Contains("progress will not be saved", warning.Text);
     }
+
+    [Theory]
+    [InlineData("{\"version\":1,\"values\":{\"UnlockedLevel\":{\"int\":4},\"Ca", "Saved progress was damaged; it is kept as settings.json.damaged-1")]
+    [InlineData("", "Saved progress was damaged; it is kept as settings.json.damaged-1")]
+    [InlineData("{\"version\":1,\"values\":{\"UnlockedLevel\":{\"int\":4},\"Cash\":{\"int\":\"lots\"}}}", "Saved progress was damaged; it is kept as settings.json.damaged-1")]
+    [InlineData("{\"version\":7,\"values\":{\"UnlockedLevel\":{\"int\":4}}}", "Settings from a newer Stopline; a copy is kept as settings.json.newer-1")]
+    [InlineData("{\"version\":1,\"values\":{\"UnlockedLevel\":{\"int\":4}}}", "")]
+    public void A_settings_file_that_could_not_be_taken_as_it_stood_is_named_on_screen_where_it_was_kept(string content, string notice)
+    {
+        string data = Harness.TempDir();
+        File.WriteAllText(Path.Combine(data, SettingsStore.FileName), content);
+        var options = new DesktopOptions { Scene = "Showcase", DataDirectory = data };
+
+        using Engine engine = GameSession.Create(options, new Stopline.Platform.Services(), new ScriptedInput());
+        // Still up after the splash's first seconds, so that it can be read in full.
+        engine.Step((int)((GameSession.StartNoticeSeconds - 1) * 60));
+
+        Assert.Equal(notice, engine.Services.Get<Toast>()?.Text ?? "");
+    }
 }

@@ -12,6 +12,12 @@ public static class TrainLooks
     private static readonly Color Bogie = Color.FromHex(0x24272B);
     private static readonly Color Wheel = Color.FromHex(0x3A3E44);
 
+    /// <summary>How far in from each end of a vehicle its bogie's middle sits.</summary>
+    private const float BogieInset = 1.3f;
+
+    /// <summary>How far each axle of a bogie sits from its middle.</summary>
+    private const float AxleOffset = 0.55f;
+
     public static void Dress(Train train, Palette palette, LocomotiveModel model)
     {
         Scene scene = train.Loco.Engine.Scenes.Current;
@@ -19,6 +25,11 @@ public static class TrainLooks
         bool drawn = scene.Engine.Drawables.Drawn;
         Locomotive(scene, train.Loco.Transform, palette, model, drawn);
         EngineHum(train.Loco);
+        GameObject wheels = scene.CreateObject("wheels", train.Loco);
+        wheels.AddComponent<AudioSource>();
+        RailClatter clatter = wheels.AddComponent<RailClatter>();
+        clatter.BogieGap = TrainBuilder.LocoLength - 2 * BogieInset;
+        clatter.AxleGap = 2 * AxleOffset;
         for (int i = 0; i < train.Cars.Count; i++)
         {
             if (drawn)
@@ -110,10 +121,10 @@ public static class TrainLooks
     {
         float half = length / 2;
         b.Box(new Vector3(-1.25f, 0.55f, -half), new Vector3(1.25f, 0.9f, half), Bogie);
-        foreach (float z in (ReadOnlySpan<float>)[-half + 1.3f, half - 1.3f])
+        foreach (float z in (ReadOnlySpan<float>)[-half + BogieInset, half - BogieInset])
         {
             b.Box(new Vector3(-0.95f, 0.35f, z - 0.9f), new Vector3(0.95f, 0.6f, z + 0.9f), Bogie);
-            foreach (float dz in (ReadOnlySpan<float>)[-0.55f, 0.55f])
+            foreach (float dz in (ReadOnlySpan<float>)[-AxleOffset, AxleOffset])
             {
                 foreach (float x in (ReadOnlySpan<float>)[-0.78f, 0.78f])
                 {

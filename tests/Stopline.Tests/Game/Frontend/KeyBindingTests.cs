@@ -75,6 +75,24 @@ public class KeyBindingTests
     }
 
     [Theory]
+    [InlineData(null, "Horn Key 1", "Press a key for Horn, or Esc to keep it")]
+    [InlineData(null, "Horn Key 2", "Press a second key for Horn (Backspace: none, Esc: keep)")]
+    [InlineData(Key.Q, "ThrottleDown Key 1", "Press a key for Throttle down, or Q to keep it")]
+    [InlineData(Key.Q, "Horn Key 2", "Press a second key for Horn (Backspace: none, Q: keep)")]
+    public void A_key_waiting_for_its_new_key_names_the_keys_that_keep_it(Key? back, string button, string prompt)
+    {
+        using Engine engine = Launch(Harness.TempDir());
+        OpenKeys(engine);
+        if (back is Key key)
+        {
+            Rebind(engine, "Back Key 1", key);
+        }
+        MenuInput.Press(engine, button);
+        engine.Step();
+        Assert.Equal(prompt, engine.FindFirst<KeyCapture>()!.Message!.Text);
+    }
+
+    [Theory]
     [InlineData("Key Brake", "Spacebar", GameAction.Brake, 0, Key.Space)]
     [InlineData("Key Brake", "", GameAction.Brake, 0, Key.Space)]
     [InlineData("Key Brake", "7", GameAction.Brake, 0, Key.Space)]

@@ -110,6 +110,8 @@ public class OptionsScreenTests
             Assert.True(engine.Services.Window.Fullscreen);
             Assert.Equal(0.25f, engine.Audio.GroupVolume(AudioGroup.Engine), 0.05f);
             Assert.Equal(1f, engine.Audio.MasterVolume);
+            // Every option is kept under its own name.
+            Assert.DoesNotContain("", engine.Settings.Keys);
         }
         using (Engine again = Launch(dir))
         {

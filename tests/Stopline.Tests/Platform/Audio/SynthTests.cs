@@ -83,12 +83,26 @@ public class SynthTests
             Synth.Sequence("seq", 0.25f, Synth.Tone("1", 440, 0.2f), slow),
             Synth.Mix("mix", slow, Synth.Noise("n", 0.3f)),
             Synth.Swell("swell", slow, 0.1f, 0.5f),
+            Synth.LowPass("low", slow, 0.5f),
         ];
         Assert.Equal(0, made);
-        Assert.Equal([0.2f + 0.25f + 0.5f, 0.5f, 0.5f], clips.Select(c => MathF.Round(c.Length, 3)));
+        Assert.Equal([0.2f + 0.25f + 0.5f, 0.5f, 0.5f, 0.5f], clips.Select(c => MathF.Round(c.Length, 3)));
         Assert.All(clips, c => Assert.Equal(c.SampleCount, c.Samples.Length));
         Assert.Equal(1, made);
         Assert.Equal(0.5f, clips[0].Samples[^1]);
         Assert.Same(clips[0].Samples, clips[0].Samples);
+    }
+
+    [Fact]
+    public void A_low_pass_keeps_a_tone_s_pitch_and_peak_and_takes_the_edge_off_its_jumps()
+    {
+        AudioClip saw = Synth.Tone("saw", 440, 0.5f, Waveform.Saw, Envelope.Constant, 0.6f);
+        AudioClip soft = Synth.LowPass("soft", saw, 0.7f, 0.6f);
+
+        static float LargestStep(float[] s) => s.Zip(s.Skip(1), (a, b) => MathF.Abs(b - a)).Max();
+        Assert.Equal(saw.SampleCount, soft.SampleCount);
+        Assert.Equal(0.6f, soft.Samples.Max(MathF.Abs), 4);
+        Assert.InRange(RisingZeroCrossings(soft.Samples), 218, 221);
+        Assert.True(LargestStep(saw.Samples) > 1f && LargestStep(soft.Samples) < 0.4f, $"{LargestStep(saw.Samples)} → {LargestStep(soft.Samples)}");
     }
 }

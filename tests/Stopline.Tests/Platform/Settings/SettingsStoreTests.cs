@@ -125,6 +125,32 @@ public class SettingsStoreTests
         Assert.Contains("6 unreadable", warning.Text);
         Assert.True(File.Exists(path + ".damaged-1"));
     }
+
+    [Fact]
+    public void A_file_from_a_newer_game_is_read_as_far_as_it_goes_and_kept_as_it_stood_before_it_is_saved_over()
+    {
+        string dir = Harness.TempDir();
+        string path = Path.Combine(dir, SettingsStore.FileName);
+        const string newer = """
+            {"version":2,"values":{"UnlockedLevel":{"int":9},"Cash":{"int":1400},"Livery":{"colour":"red"}},"profiles":[{"name":"second player"}]}
+            """;
+        File.WriteAllText(path, newer);
+        using (Engine engine = Game(dir))
+        {
+            SettingsStore s = engine.Settings;
+            Assert.Equal((9, 1400), (s.GetInt("UnlockedLevel"), s.GetInt("Cash")));
+            Assert.Equal((path + ".newer-1", true), (s.KeptAside, s.FromNewerGame));
+            LogLine warning = Assert.Single(engine.Log.Lines(), l => l.Level == LogLevel.Warning);
+            Assert.Contains("newer version", warning.Text);
+            s.SetInt("UnlockedLevel", 10);
+        }
+        Assert.Equal(newer, File.ReadAllText(path + ".newer-1"));
+        Assert.Contains($"\"version\": {SettingsStore.FormatVersion}", File.ReadAllText(path));
+        using Engine again = Game(dir);
+        Assert.Equal((10, null, false), (again.Settings.GetInt("UnlockedLevel"), again.Settings.KeptAside, again.Settings.FromNewerGame));
+        Assert.DoesNotContain(again.Log.Lines(), l => l.Level == LogLevel.Warning);
+        Assert.False(File.Exists(path + ".newer-2"));
+    }
 }
 
 public class SettingsFileSafetyTests
