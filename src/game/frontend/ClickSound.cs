@@ -2,7 +2,7 @@ using Stopline.Platform;
 
 namespace Stopline.Game;
 
-/// <summary>The menus' click: a short, soft tick of a decaying tone over a little noise.</summary>
+/// <summary>The menus' click, a short, soft tick of a decaying tone over a little noise, and the swish of a page gliding by.</summary>
 public static class ClickSound
 {
     public static AudioClip Make()
@@ -21,4 +21,8 @@ public static class ClickSound
         }
         return new AudioClip("click", samples, rate);
     }
+
+    /// <summary>A fifth of a second of dark air that swells and fades, soft under the clicks.</summary>
+    public static AudioClip Swish() =>
+        Synth.Noise("page swish", 0.2f, new Envelope(0.07f, 0.03f, 0.7f, 0.1f), 0.3f, smoothing: 0.92f, seed: 41);
 }

@@ -161,6 +161,7 @@ public static class DepotScene
         }
         snap.pageSelectionIcons = icons.GameObject;
         snap.changeSound = view.GameObject.AddComponent<AudioSource>();
+        snap.changeSound.Clip = ClickSound.Swish();
 
         UiText objective = UiKit.Text(scene, card, "Objective", "", new Vector2(0, -70), new Vector2(560, 22), 15, MenuPalette.TextDim);
         objective.GameObject.AddComponent<MissionObjectiveText>();

@@ -278,4 +278,22 @@ public class DepotMenuTests
         Assert.Equal(MissionBriefs.Task(LevelTable.All[mission]), Line("Task"));
         Assert.Contains("speed limit", Line("Details"), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Turning_a_mission_page_is_heard_softly_and_the_swish_starts_and_ends_in_silence()
+    {
+        using Engine engine = MenuInput.Open(GameScenes.Depot);
+        engine.Step(30);
+        MenuInput.Press(engine, "Missions");
+        engine.Step(30);
+        ScrollSnapRect list = engine.FindFirst<ScrollSnapRect>()!;
+
+        list.NextScreen();
+        engine.Step();
+
+        AudioEvent turn = Assert.Single(list.changeSound!.Events, e => e.Kind == AudioEventKind.Play);
+        float[] swish = turn.Clip!.Samples;
+        Assert.True(MathF.Abs(swish[0]) < 0.01f && MathF.Abs(swish[^1]) < 0.01f);
+        Assert.InRange(swish.Max(MathF.Abs), 0.1f, 0.35f);
+    }
 }
