@@ -19,6 +19,11 @@ public sealed class CabControls
 
     public const float LeverMax = 15f;
 
+    /// <summary>The lever's groove, in canvas units, and how far its handle stands out beside it and, at either end, past it.</summary>
+    private static readonly Vector2 GrooveSize = new(40, 200);
+    private const float HandleOverhang = 20f;
+    private static readonly Vector2 HandleSize = new(GrooveSize.X + 2 * HandleOverhang, 2 * HandleOverhang);
+
     /// <summary>Far below the world, so the HUD camera sees only the cab.</summary>
     public static readonly Vector3 HudOrigin = new(0, -1000, 0);
 
@@ -93,12 +98,17 @@ public sealed class CabControls
         _cab.Canvas = canvas.AddComponent<Canvas>();
 
         GameObject lever = scene.CreateObject("throttle lever", canvas);
-        lever.AddComponent<RectTransform>().Place(new Vector2(1, 0), new Vector2(-70, 60), new Vector2(40, 200), new Vector2(0.5f, 0));
+        lever.AddComponent<RectTransform>().Place(new Vector2(1, 0), new Vector2(-70, 60), GrooveSize, new Vector2(0.5f, 0));
         lever.AddComponent<UiImage>().Sprite = CabPictures.LeverTrack();
         _cab.Lever = lever.AddComponent<Slider>();
         lever.AddComponent<ButtonLook>();
         _cab.Lever.MaxValue = LeverMax;
         _cab.Lever.Direction = SliderDirection.BottomToTop;
+        // Unseen, as far round the groove as the handle reaches at its ends and beside it: a finger anywhere the
+        // handle can show takes the lever, past an end as at it.
+        GameObject reach = scene.CreateObject("reach", lever);
+        reach.AddComponent<RectTransform>().Stretch(-HandleOverhang);
+        reach.AddComponent<UiImage>().Color = Color.FromHex(0x000000, 0f);
         GameObject fill = scene.CreateObject("fill", lever);
         fill.AddComponent<RectTransform>().Stretch();
         UiImage fillImage = fill.AddComponent<UiImage>();
@@ -107,7 +117,7 @@ public sealed class CabControls
         fillImage.FillAmount = 0;
         fillImage.RaycastTarget = false;
         GameObject handle = scene.CreateObject("handle", lever);
-        RectTransform handleRect = handle.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(80, 40));
+        RectTransform handleRect = handle.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0), Vector2.Zero, HandleSize);
         UiImage handleImage = handle.AddComponent<UiImage>();
         handleImage.Sprite = CabPictures.LeverHandle();
         handleImage.RaycastTarget = false;

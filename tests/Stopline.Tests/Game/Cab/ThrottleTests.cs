@@ -163,8 +163,8 @@ public class ThrottleTests
     {
         CabFixture c = CabFixture.Start();
         c.Cab.Throttle.Speeding();
-        // On the plate beside the lever, so the lever's own press does not call the handler again.
-        System.Numerics.Vector3 beside = c.Cab.Throttle.Transform.Position - new System.Numerics.Vector3(34f / CabRig.CanvasPerUnit, 0, 0);
+        // On the plate's edge beside the lever, past its handle's reach, so the lever's own press does not call the handler again.
+        System.Numerics.Vector3 beside = c.Cab.Throttle.Transform.Position - new System.Numerics.Vector3(44f / CabRig.CanvasPerUnit, 0, 0);
         System.Numerics.Vector3 p = c.Cab.HudCamera.WorldToScreenPoint(beside);
         for (int f = 0; f < fingers; f++)
         {

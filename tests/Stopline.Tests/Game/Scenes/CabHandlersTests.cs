@@ -54,6 +54,28 @@ public sealed class CabHandlersTests : IDisposable
         Assert.Equal(1, _engine.Log.CountOf("Speeding"));
     }
 
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0f)]
+    public void The_whole_handle_takes_the_lever_also_where_it_reaches_past_the_groove(float from, float to)
+    {
+        Slider lever = _throttle.slider;
+        lever.Value = from * lever.MaxValue;
+        _engine.Step();
+        // The handle stands out beside the groove and, at either end, past it: grab it there.
+        UiRect handle = lever.Transform.Find("handle")!.GameObject.GetComponent<RectTransform>()!.Rect;
+        Canvas canvas = lever.GameObject.GetComponentInParent<Canvas>()!;
+        Vector2 grip = canvas.CanvasToScreen(new Vector2(handle.X + 0.95f * handle.Width, handle.Y + (from == 0f ? 0.1f : 0.9f) * handle.Height));
+        Fingers.Press(Finger, grip);
+        _engine.Step();
+        Fingers.Move(Finger, new Vector2(grip.X, OnLever(to).Y));
+        _engine.Step();
+        Fingers.Release(Finger);
+        _engine.Step();
+
+        Assert.Equal(to, lever.NormalizedValue, 2);
+    }
+
     [Fact]
     public void A_lever_hidden_under_the_finger_lets_go_of_it()
     {
