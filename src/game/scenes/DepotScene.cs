@@ -175,7 +175,7 @@ public static class DepotScene
         menu.AcceptBtn = ui.Button(card, "Start", new Vector2(185, -180), MenuPalette.Go, menu.Load_Level1, new Vector2(200, 50)).GameObject;
         GameObject locked = UiKit.Element(scene, card, "Locked", new Vector2(175, -180), new Vector2(220, 56)).GameObject;
         UiKit.Image(scene, locked.Transform, "Padlock", new Vector2(-75, 0), new Vector2(44, 44), Color.White, sprite: MenuArt.Padlock("padlock", 44));
-        UiKit.Text(scene, locked.Transform, "Why", "Clear the one before\nto open it", new Vector2(30, 0), new Vector2(150, 40), 15, MenuPalette.TextDim);
+        Brief(UiKit.Text(scene, locked.Transform, "Why", "", new Vector2(30, 0), new Vector2(150, 40), 15, MenuPalette.TextDim), MissionBriefs.Shut);
         locked.SetActive(false);
         menu.LockImage = locked;
         ui.Small(card, "Back", new Vector2(-205, -180), MenuPalette.Quiet, () => menu.ShowMenu(home));

@@ -31,6 +31,14 @@ public static class MissionBriefs
             : "Not cleared yet";
     }
 
+    /// <summary>
+    /// Why a shut mission (0-based) is shut and what to do. A mission opens once the level before it has ended on
+    /// its cleared panel, which only level 1 does (the others end on the results screen): the rest are driven from
+    /// the level selection instead.
+    /// </summary>
+    public static string Shut(int mission) =>
+        mission == 1 ? "Clear level 1\nto open it" : "Shut in the depot;\ndrive it from Play";
+
     private static string Count(int n, string thing) => n switch
     {
         0 => "no " + thing + "s",

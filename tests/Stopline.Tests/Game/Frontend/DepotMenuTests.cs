@@ -180,6 +180,24 @@ public class DepotMenuTests
         Assert.Equal(Enumerable.Range(0, menu.GraphicArray.Length).Select(i => i == mission), menu.GraphicArray.Select(g => g.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData(1, "Clear level 1\nto open it")]
+    [InlineData(2, "Shut in the depot;\ndrive it from Play")]
+    [InlineData(19, "Shut in the depot;\ndrive it from Play")]
+    public void A_shut_mission_says_what_opens_it_or_where_else_its_level_is_driven(int mission, string why)
+    {
+        using Engine engine = MenuInput.Open(GameScenes.Depot);
+        // Level 1 ends on its cleared panel, which raises "levelscleared"; the others end on the results screen.
+        engine.Settings.SetInt("levelscleared", mission == 1 ? 0 : 1);
+        engine.Step(60);
+        MenuInput.Press(engine, "Missions");
+        engine.Step(60);
+        Menu(engine).Level_selected(mission);
+        engine.Step();
+        Assert.True(Menu(engine).LockImage!.ActiveSelf);
+        Assert.Equal(why, Menu(engine).LockImage!.Transform.Find("Why")!.GameObject.GetComponent<UiText>()!.Text);
+    }
+
     [Fact]
     public void Starting_a_mission_waits_three_seconds_then_loads_its_scene_behind_the_loading_readout()
     {
