@@ -97,6 +97,9 @@ public sealed class Mixer
             }
             if (e.Kind != AudioEventKind.Stop && e.Clip != null)
             {
+                // A clip made in code is made here, on the game's thread: made on the device's, the first play of
+                // a long loop would hold up the sound and break it.
+                _ = e.Clip.Samples;
                 _voices.Add(new Voice(source, e.Clip, audio.Loudness(source, e.Volume), e.Kind == AudioEventKind.Play));
             }
         }
