@@ -33,6 +33,10 @@ public static class ApproachHud
         grader.Popup = LevelHud.Popup(scene, hudRoot, "grade popup", "Perfect stop · 12.5 m from the middle", Color.FromHex(0xFFD60A), LevelHud.PopupY + 56).GetComponent<UiText>();
         // Written first at the first stop, in play: its room is made now.
         grader.Popup?.MakeRoom();
+        if (hudRoot.GetComponent<BrakeAgainstLever>() is { } against)
+        {
+            against.Guide = guide;
+        }
         RunRecord record = hudRoot.AddComponent<RunRecord>();
         record.Guide = guide;
         record.Level = row.Number;

@@ -6,7 +6,8 @@ namespace Stopline.Game;
 /// <summary>
 /// The level's own screen layer: earnings and station readout, the speed limit, and the popups the train rules
 /// play (station reached, all aboard, sign passed, and the "+200" of the object tagged "score"), the level's title
-/// as it opens, and, where the line has level crossings, the one that says the train waits for a car.
+/// as it opens, the one that says the brake needs the lever down, and, where the line has level crossings, the one
+/// that says the train waits for a car.
 /// </summary>
 public static class LevelHud
 {
@@ -53,7 +54,9 @@ public static class LevelHud
         // Says where the player is as the level opens, at the popups' height, before the first hint.
         GameObject title = Popup(scene, root, "level title", Title(row), Color.White, PopupY);
         title.AddComponent<LevelTitle>();
-        List<GameObject> lines = [station, aboard, sign, score, title];
+        GameObject lever = Popup(scene, root, "lever popup", BrakeAgainstLever.Words, Color.FromHex(0xFFB340), PopupY);
+        root.AddComponent<BrakeAgainstLever>().Popup = lever.GetComponent<Animation>();
+        List<GameObject> lines = [station, aboard, sign, score, title, lever];
         if (row.Crossings > 0)
         {
             GameObject held = Popup(scene, root, "crossing popup", "Waiting for the car to cross", Color.FromHex(0xFFB340), PopupY);

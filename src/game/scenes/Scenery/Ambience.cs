@@ -17,8 +17,9 @@ public static class Ambience
         Synth.Swell("stream", Synth.Noise("stream water", LoopSeconds, Envelope.Constant, 0.8f, smoothing: 0.75f, seed: 12), 1f, 0.35f));
     private static readonly Lazy<AudioClip> Surf = new(() =>
         Synth.Swell("surf", Synth.Noise("surf water", LoopSeconds, Envelope.Constant, 0.8f, smoothing: 0.9f, seed: 13), 8f, 0.9f));
+    // A soft shower rather than the hiss of static: darkened, and swelling gently as gusts drive it.
     private static readonly Lazy<AudioClip> Rain = new(() =>
-        Synth.Noise("rain", LoopSeconds, Envelope.Constant, 0.8f, smoothing: 0.35f, seed: 14));
+        Synth.Swell("rain", Synth.Noise("rain drops", LoopSeconds, Envelope.Constant, 0.8f, smoothing: 0.65f, seed: 14), 2f, 0.25f));
     private static readonly Lazy<AudioClip> Birds = new(MakeBirds);
     private static readonly Lazy<AudioClip> Crickets = new(MakeCrickets);
 

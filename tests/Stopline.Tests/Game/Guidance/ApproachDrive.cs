@@ -62,6 +62,12 @@ internal sealed class ApproachDrive : IDisposable
     public void Brake()
     {
         Lever = 0;
+        PressBrake();
+    }
+
+    /// <summary>A finger on the pedal, the lever left where it stands.</summary>
+    public void PressBrake()
+    {
         Vector3 p = Pedal.Camra.WorldToScreenPoint(Pedal.GameObject.Transform.Position);
         Engine.Script().Fingers.Press(BrakeFinger, new Vector2(p.X, p.Y));
     }

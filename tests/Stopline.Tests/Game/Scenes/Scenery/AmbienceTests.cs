@@ -58,4 +58,24 @@ public sealed class AmbienceTests
         Assert.Equal(heard, samples.Any(v => Math.Abs(v) > 300));
         Assert.True(samples.All(v => Math.Abs(v) < 16000));
     }
+
+    [Theory]
+    [InlineData(Theme.Coast, Weather.Clear, TimeOfDay.Day)]
+    [InlineData(Theme.RiverValley, Weather.Rain, TimeOfDay.Dusk)]
+    [InlineData(Theme.Hills, Weather.Snowfall, TimeOfDay.Night)]
+    public void No_layer_is_as_harsh_as_the_hiss_of_static(Theme theme, Weather weather, TimeOfDay light)
+    {
+        foreach ((AudioClip clip, _) in Ambience.Layers(theme, weather, light))
+        {
+            float[] s = clip.Samples;
+            double level = 0, change = 0;
+            for (int i = 1; i < s.Length; i++)
+            {
+                level += s[i] * s[i];
+                change += (s[i] - s[i - 1]) * (s[i] - s[i - 1]);
+            }
+            // White noise changes by 1.4 times its own level from one sample to the next; a tone or a darkened noise far less.
+            Assert.True(Math.Sqrt(change / level) < 1.0, $"{clip.Name}: {Math.Sqrt(change / level):F2}");
+        }
+    }
 }
