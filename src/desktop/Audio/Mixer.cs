@@ -32,6 +32,13 @@ public sealed class Mixer
     /// <summary>Takes the requests made since the last drain (leaving them queued for the device) and what each voice's source now asks for.</summary>
     public void Update(AudioSystem audio, bool mute)
     {
+        // A clip made in code is made here, on the game's thread and before the device's thread is kept waiting:
+        // made while it plays, the first play of a long loop would hold up the sound and break it.
+        IReadOnlyList<(AudioSource Source, AudioEvent Event)> pending = audio.Pending;
+        for (int i = 0; i < pending.Count; i++)
+        {
+            _ = pending[i].Event.Clip?.Samples;
+        }
         lock (_lock)
         {
             Take(audio);
@@ -97,9 +104,6 @@ public sealed class Mixer
             }
             if (e.Kind != AudioEventKind.Stop && e.Clip != null)
             {
-                // A clip made in code is made here, on the game's thread: made on the device's, the first play of
-                // a long loop would hold up the sound and break it.
-                _ = e.Clip.Samples;
                 _voices.Add(new Voice(source, e.Clip, audio.Loudness(source, e.Volume), e.Kind == AudioEventKind.Play));
             }
         }

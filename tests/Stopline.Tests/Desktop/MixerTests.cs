@@ -142,6 +142,32 @@ public class MixerTests
         Assert.False(madeWhileRendering);
     }
 
+    [Fact]
+    public async Task The_device_plays_on_while_the_game_makes_a_new_clip()
+    {
+        using var rendered = new ManualResetEventSlim();
+        using var making = new ManualResetEventSlim();
+        bool playedMeanwhile = false;
+        var slow = new AudioClip("slow", Synth.SampleRate, Synth.SampleRate, () =>
+        {
+            making.Set();
+            playedMeanwhile = rendered.Wait(TimeSpan.FromSeconds(5));
+            return new float[Synth.SampleRate];
+        });
+        AudioSource source = null!;
+        using Engine engine = Harness.Run(scene => source = scene.CreateObject("source").AddComponent<AudioSource>());
+        source.PlayOneShot(slow);
+        var mixer = new Mixer();
+
+        Task update = Task.Run(() => mixer.Update(engine.Audio, mute: false));
+        Assert.True(making.Wait(TimeSpan.FromSeconds(5)));
+        mixer.Render(new float[SamplesPerFrame]);
+        rendered.Set();
+        await update;
+
+        Assert.True(playedMeanwhile);
+    }
+
     [Theory]
     [InlineData(0.3f)]
     [InlineData(0.8f)]
