@@ -111,6 +111,15 @@ public sealed class ApproachGuide : Behaviour
     /// <summary>The lever stands above 0.</summary>
     public bool LeverUp { get; private set; }
 
+    /// <summary>The lever stands above 0 and a held key is taking it down.</summary>
+    public bool LeverComingDown { get; private set; }
+
+    /// <summary>
+    /// The train is being brought to rest: the lever is down or on its way down. The brake alone, against a lever
+    /// left up, does not stop it.
+    /// </summary>
+    public bool Stopping => !LeverUp || LeverComingDown;
+
     protected override void Start()
     {
         _loco = Engine.Find(TrackTags.Locomotive)?.Transform;
@@ -154,6 +163,7 @@ public sealed class ApproachGuide : Behaviour
         _restKnown = false;
         Braking = stored < smoothed - 0.04f;
         LeverUp = _throttle.slider.Value > 0f;
+        LeverComingDown = LeverUp && _restFrom.Down.Step > 0f && KeyBindings.IsHeld(Engine, GameAction.ThrottleDown);
         ZoneIndex = ZoneAhead(arc, out float toEnd);
         Inside = false;
         if (ZoneIndex < 0)
@@ -194,7 +204,7 @@ public sealed class ApproachGuide : Behaviour
         }
         _finalSince = status == ApproachStatus.Waiting ? (_finalSince < 0 ? Time.TimeSinceLevelLoad : _finalSince) : -1f;
         Show(status);
-        Fill(zone, inside, Braking && LeverUp, LeverUp && _restFrom.Down.Step > 0f && KeyBindings.IsHeld(Engine, GameAction.ThrottleDown), aboard);
+        Fill(zone, inside, Braking && LeverUp, aboard);
         PlaceMarker(status, stored, toEnd, zone);
     }
 
@@ -209,7 +219,7 @@ public sealed class ApproachGuide : Behaviour
         {
             return inside ? ApproachStatus.Crawl : ApproachStatus.BrakeNow;
         }
-        if ((Braking || !LeverUp) && rest < toEnd - zone.Length)
+        if (Stopping && rest < toEnd - zone.Length)
         {
             return ApproachStatus.Short;
         }
@@ -252,8 +262,7 @@ public sealed class ApproachGuide : Behaviour
         }
     }
 
-    /// <param name="leverComingDown">The keys are taking the lever down.</param>
-    private void Fill(GuideZone zone, bool inside, bool brakingAgainstLever, bool leverComingDown, int aboard)
+    private void Fill(GuideZone zone, bool inside, bool brakingAgainstLever, int aboard)
     {
         if (Readout == null)
         {
@@ -264,8 +273,7 @@ public sealed class ApproachGuide : Behaviour
         float speed = MathF.Max(0f, Settings.GetFloat(Keys.Speed));
         bool aiming = !brakingAgainstLever && Status is not (ApproachStatus.Boarding or ApproachStatus.AllAboard or ApproachStatus.Waiting or ApproachStatus.Finish or ApproachStatus.Crawl);
         int aim = aiming ? AimShown(MathF.Max(0f, ToMiddle)) : 0;
-        // Lever down or brake on: the train is being brought to rest.
-        bool stopping = Braking || !LeverUp;
+        bool leverComingDown = LeverComingDown, stopping = Stopping;
         var shown = new Shown(ZoneIndex, zone.Terminus, Status, inside, brakingAgainstLever, leverComingDown, stopping, aboard, MathF.Round(ToMiddle), MathF.Round(speed * 40f), aim, WaitLeft());
         if (shown == _shown)
         {

@@ -33,8 +33,7 @@ public sealed class BrakeAgainstLever : Behaviour
             return;
         }
         LevelFlags flags = GameManager.Flags(Engine);
-        bool against = Guide.Braking && Guide.LeverUp && Guide.Status == ApproachStatus.None
-            && !KeyBindings.IsHeld(Engine, GameAction.ThrottleDown) && !flags.GameOver && !flags.LevelCleared;
+        bool against = Guide.Braking && !Guide.Stopping && Guide.Status == ApproachStatus.None && !flags.GameOver && !flags.LevelCleared;
         _told &= Guide.Braking;
         _held = against ? _held + 1 : 0;
         if (_held >= HeldFrames && !_told)

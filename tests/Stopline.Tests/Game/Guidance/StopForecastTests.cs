@@ -122,6 +122,22 @@ public class StopForecastTests
     }
 
     [Fact]
+    public void Braking_against_a_lever_left_up_the_card_never_says_the_train_will_stop()
+    {
+        using ApproachDrive d = ApproachDrive.Start(2);
+        d.Lever = 8f;
+        d.Step(60);
+        d.PressBrake();
+        for (int frame = 0; frame < 120; frame++)
+        {
+            d.Step();
+            Assert.Equal(ApproachStatus.Approach, d.Guide.Status);
+            Assert.Equal("Keep going", d.Guide.Readout!.Status.Text);
+        }
+        Assert.Equal("lever up: the brake can't stop it", d.Guide.Readout!.Aim.Text);
+    }
+
+    [Fact]
     public void Short_of_the_zone_the_card_asks_for_the_lever_while_the_train_stands_and_warns_once_it_rolls()
     {
         using ApproachDrive d = ApproachDrive.Start(1);
