@@ -28,6 +28,7 @@ public sealed class Mixer
     // The output volume as it glides towards what the game last asked for; silent until the game first asks.
     private float _gain;
     private float _gainTarget;
+    private bool _fadedOut;
 
     /// <summary>Takes the requests made since the last drain (leaving them queued for the device) and what each voice's source now asks for.</summary>
     public void Update(AudioSystem audio, bool mute)
@@ -42,11 +43,33 @@ public sealed class Mixer
         lock (_lock)
         {
             Take(audio);
-            _gainTarget = mute ? 0f : audio.OutputVolume;
+            _gainTarget = mute || _fadedOut ? 0f : audio.OutputVolume;
             foreach (Voice v in _voices)
             {
                 v.Follow(audio);
             }
+        }
+    }
+
+    /// <summary>True once a <see cref="FadeOut"/> has been played down to silence.</summary>
+    public bool Silent
+    {
+        get
+        {
+            lock (_lock)
+            {
+                return _gain == 0f && _gainTarget == 0f;
+            }
+        }
+    }
+
+    /// <summary>Glides everything to silence over the next few milliseconds played, for good: the game is closing.</summary>
+    public void FadeOut()
+    {
+        lock (_lock)
+        {
+            _fadedOut = true;
+            _gainTarget = 0f;
         }
     }
 

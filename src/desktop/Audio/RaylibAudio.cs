@@ -11,6 +11,9 @@ namespace Stopline.Desktop;
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudioOutput
 {
+    /// <summary>The most milliseconds the game waits at quitting for its sound to fade out.</summary>
+    private const int LongestFadeWait = 200;
+
     // The mix the device's thread plays; there is one device.
     private static Mixer? s_playing;
     private readonly Mixer _mixer = new();
@@ -50,6 +53,12 @@ public sealed unsafe class RaylibAudio : IAudioOutput
 
     public void Dispose()
     {
+        // The sound fades out before the device closes, rather than stopping dead on whatever was playing.
+        _mixer.FadeOut();
+        for (int waited = 0; !_mixer.Silent && waited < LongestFadeWait; waited++)
+        {
+            Thread.Sleep(1);
+        }
         s_playing = null;
         Raylib.StopAudioStream(_stream);
         Raylib.UnloadAudioStream(_stream);

@@ -10,8 +10,8 @@ public class MixerTests
     /// <summary>A level held still: the hardest sound to start or stop without a click, since it never passes zero.</summary>
     private static readonly AudioClip Held = new("held", Enumerable.Repeat(0.5f, Synth.SampleRate).ToArray());
 
-    /// <summary>Frames of a looping source's sound, something done to it halfway, and the mix of it all.</summary>
-    private static float[] Mixed(Action<Engine, AudioSource> halfway, bool oneShot = false)
+    /// <summary>Frames of a looping source's sound, something done to it or to the mix halfway, and the mix of it all.</summary>
+    private static float[] Mixed(Action<Engine, AudioSource, Mixer> halfway, bool oneShot = false)
     {
         AudioSource source = null!;
         using Engine engine = Harness.Run(scene => source = scene.CreateObject("source").AddComponent<AudioSource>());
@@ -31,7 +31,7 @@ public class MixerTests
         {
             if (frame == 30)
             {
-                halfway(engine, source);
+                halfway(engine, source, mixer);
             }
             engine.Step();
             mixer.Update(engine.Audio, mute: false);
@@ -53,6 +53,7 @@ public class MixerTests
 
     public static TheoryData<string, float> Changes => new()
     {
+        { "faded out as the game closes", 0f },
         { "stopped", 0f },
         { "destroyed with its scene", 0f },
         { "silenced by the game (a pause)", 0f },
@@ -64,7 +65,7 @@ public class MixerTests
     [MemberData(nameof(Changes))]
     public void A_sound_starts_and_changes_without_a_click_and_is_soon_where_it_was_asked_to_be(string change, float after)
     {
-        float[] mix = Mixed((engine, source) =>
+        float[] mix = Mixed((engine, source, mixer) =>
         {
             switch (change)
             {
@@ -73,6 +74,9 @@ public class MixerTests
                     break;
                 case "silenced by the game (a pause)":
                     engine.Audio.ListenerVolume = 0f;
+                    break;
+                case "faded out as the game closes":
+                    mixer.FadeOut();
                     break;
                 case "turned down":
                     source.Volume = 0.2f;
