@@ -8,6 +8,8 @@ public static class GameSession
 {
     public const string UnsavedNotice = "Progress will not be saved this time";
 
+    public const string InUseNotice = "Stopline is already running: progress here will not be saved";
+
     /// <summary>How long a notice about the saved game stays at the start: long enough to read over the splash.</summary>
     public const float StartNoticeSeconds = 6f;
 
@@ -58,6 +60,10 @@ public static class GameSession
             // The game still runs; the player is told once that this run is not kept.
             engine.Log.Warning($"The data folder {options.DataDirectory} cannot be used ({problem}); progress will not be saved this run");
             Toast.Show(engine, UnsavedNotice, StartNoticeSeconds);
+        }
+        else if (engine.Settings.InUseElsewhere)
+        {
+            Toast.Show(engine, InUseNotice, StartNoticeSeconds);
         }
         else if (engine.Settings.KeptAside is string kept)
         {

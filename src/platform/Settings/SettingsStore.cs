@@ -31,6 +31,7 @@ public sealed class SettingsStore : IDisposable
     private readonly ArrayBufferWriter<byte> _buffer = new(4096);
     private readonly Utf8JsonWriter _json;
     private readonly SettingsWriter? _writer;
+    private readonly SettingsLock? _lock;
     // Keys in file order; keys are only ever added, so the list is sorted again only when the count grows.
     private readonly List<string> _sortedKeys = new();
     // Reads by the very same key object (the game's keys are constants; 28 passengers read "point" in turn
@@ -41,12 +42,13 @@ public sealed class SettingsStore : IDisposable
     private bool _levelDirty;
     private float _lastSave = float.NegativeInfinity;
 
-    private SettingsStore(string? path, GameLog log)
+    private SettingsStore(string? path, GameLog log, SettingsLock? held)
     {
         _path = path;
         _log = log;
+        _lock = held;
         _json = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
-        if (path != null)
+        if (path != null && held?.HeldElsewhere != true)
         {
             _writer = new SettingsWriter(path, log);
         }
@@ -72,18 +74,28 @@ public sealed class SettingsStore : IDisposable
     /// <summary>The file found at the start was laid out by a newer game (its values were read as far as they go).</summary>
     public bool FromNewerGame { get; private set; }
 
+    /// <summary>Another running game keeps its settings in the same file: this store reads it but never writes it.</summary>
+    public bool InUseElsewhere => _lock?.HeldElsewhere == true;
+
     /// <summary>Times the file has been written since the store opened.</summary>
     public int Writes => _writer?.Writes ?? 0;
 
-    /// <summary>Opens the store in <paramref name="directory"/> (null: in memory only). A damaged file is set aside with one warning.</summary>
+    /// <summary>
+    /// Opens the store in <paramref name="directory"/> (null: in memory only). A damaged file is set aside with one
+    /// warning; a file another running game holds is read and never written.
+    /// </summary>
     public static SettingsStore Open(string? directory, GameLog log)
     {
         if (directory == null)
         {
-            return new SettingsStore(null, log);
+            return new SettingsStore(null, log, null);
         }
         string path = System.IO.Path.Combine(directory, FileName);
-        var store = new SettingsStore(path, log);
+        var store = new SettingsStore(path, log, SettingsLock.Take(directory));
+        if (store.InUseElsewhere)
+        {
+            log.Warning($"Settings file {path} is in use by another running copy of the game; this one reads it but saves nothing, so that neither overwrites the other's progress");
+        }
         store.LoadFrom(path);
         return store;
     }
@@ -159,6 +171,7 @@ public sealed class SettingsStore : IDisposable
     {
         Save();
         _writer?.Dispose();
+        _lock?.Dispose();
     }
 
     /// <summary>Called once a frame: pending changes to lasting keys go to disk at most once a second.</summary>
@@ -207,7 +220,7 @@ public sealed class SettingsStore : IDisposable
         }
         slot = value;
         _recalled[Place(key)] = new Recalled(key, true, value);
-        if (_path == null)
+        if (_writer == null)
         {
             return;
         }

@@ -21,6 +21,19 @@ public class GameSessionTests
         Assert.Contains("progress will not be saved", warning.Text);
     }
 
+    [Fact]
+    public void A_second_game_on_the_data_folder_of_one_still_running_says_on_screen_that_it_saves_nothing()
+    {
+        var options = new DesktopOptions { Scene = "Showcase", DataDirectory = Harness.TempDir() };
+        using Engine first = GameSession.Create(options, new Stopline.Platform.Services(), new ScriptedInput());
+        using Engine second = GameSession.Create(options, new Stopline.Platform.Services(), new ScriptedInput());
+        first.Step();
+        second.Step();
+
+        Assert.Equal("", first.Services.Get<Toast>()?.Text ?? "");
+        Assert.Equal(GameSession.InUseNotice, second.Services.Get<Toast>()?.Text);
+    }
+
     [Theory]
     [InlineData("{\"version\":1,\"values\":{\"UnlockedLevel\":{\"int\":4},\"Ca", "Saved progress was damaged; it is kept as settings.json.damaged-1")]
     [InlineData("", "Saved progress was damaged; it is kept as settings.json.damaged-1")]

@@ -208,6 +208,34 @@ public class SettingsFileSafetyTests
     }
 
     [Fact]
+    public void A_second_game_on_a_folder_in_use_reads_the_progress_and_saves_nothing_over_the_first_games()
+    {
+        string dir = Harness.TempDir();
+        using (Engine seed = Game(dir))
+        {
+            seed.Settings.SetInt("UnlockedLevel", 4);
+        }
+        Engine first = Game(dir);
+        using (Engine second = Game(dir))
+        {
+            Assert.Equal((false, true), (first.Settings.InUseElsewhere, second.Settings.InUseElsewhere));
+            Assert.Equal(4, second.Settings.GetInt("UnlockedLevel"));
+            Assert.Single(second.Log.Lines(), l => l.Level == LogLevel.Warning && l.Text.Contains("in use by another running copy"));
+            first.Settings.SetInt("UnlockedLevel", 5);
+            second.Settings.SetInt("Cash", 100);
+            first.Step(61);
+            second.Step(61);
+            second.Settings.Save();
+        }
+        first.Dispose();
+
+        using Engine after = Game(dir);
+        Assert.Equal((5, false), (after.Settings.GetInt("UnlockedLevel"), after.Settings.HasKey("Cash")));
+        Assert.False(after.Settings.InUseElsewhere);
+        Assert.DoesNotContain(after.Log.Lines(), l => l.Level == LogLevel.Warning);
+    }
+
+    [Fact]
     public void A_save_that_keeps_failing_warns_once_and_says_so_when_saving_works_again()
     {
         string dir = Harness.TempDir();
