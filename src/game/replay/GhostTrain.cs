@@ -8,7 +8,7 @@ namespace Stopline.Game;
 /// one frame for every frame of the level, and copies of the train's shapes (no colliders, no tags, names the
 /// rules never look for) stand where its train stands. Each station the player reaches says how far ahead of
 /// or behind the best run they are, once the HUD's popups low over the train have gone (on a narrow screen the
-/// notice stands where they do). Off when "Ghost" is 0 or the level has no best run yet.
+/// notice stands where they do). Off when "Ghost" is 0 or the level has not been won yet.
 /// </summary>
 public sealed class GhostTrain : Behaviour
 {
@@ -37,7 +37,8 @@ public sealed class GhostTrain : Behaviour
     protected override void Start()
     {
         Replay? best = Settings.HasKey(Keys.Ghost) && Settings.GetInt(Keys.Ghost) == 0 ? null : Services.Get<ReplayLibrary>()?.Best(Engine.Scenes.CurrentName);
-        if (best == null)
+        // A lost run is no one to follow: its train would lead the way through a station without stopping.
+        if (best is not { Won: true })
         {
             return;
         }

@@ -91,6 +91,29 @@ public sealed class GhostTrainTests
     }
 
     [Fact]
+    public void A_level_lost_every_time_so_far_has_no_ghost_to_follow_out_of_the_station()
+    {
+        (Engine engine, ReplayRecorder recorder) = ReplayRun.Recording(new ScriptedInput());
+        using (engine)
+        {
+            engine.Start("Level2");
+            engine.Step();
+            // Through the first station without stopping: the run is lost, and kept.
+            engine.FindFirst<touchrace>()!.slider.Value = 12f;
+            while (recorder.LastSaved == null && engine.Time.FrameCount < ReplayRun.FrameLimit)
+            {
+                engine.Step();
+            }
+            Assert.False(ReplayRun.Saved(recorder).Won);
+
+            engine.Start("Level2");
+            engine.Step(5);
+            Assert.False(engine.FindFirst<GhostTrain>()!.IsRiding);
+            Assert.Null(engine.Find("ghost of cab1"));
+        }
+    }
+
+    [Fact]
     public void With_the_ghost_turned_off_no_train_rides_along()
     {
         (Engine engine, _) = AfterOneRun();
