@@ -19,4 +19,9 @@ internal static class CabSounds
     /// <summary>The puff of air let out of the brake cylinders when the pedal comes up.</summary>
     public static AudioClip BrakeRelease() =>
         Synth.Noise("brake release", 0.4f, new Envelope(0.01f, 0.08f, 0.45f, 0.25f), 0.8f, smoothing: 0.3f, seed: 22);
+
+    /// <summary>The gear lever dropping into a gate: a short low knock.</summary>
+    public static AudioClip GearClunk() => Synth.Mix("gear clunk",
+        Synth.Tone("clunk body", 140f, 0.09f, Waveform.Sine, new Envelope(0.002f, 0.06f, 0f, 0.02f), 0.35f),
+        Synth.Noise("clunk knock", 0.05f, new Envelope(0.002f, 0.015f, 0.2f, 0.02f), 0.2f, smoothing: 0.8f, seed: 51));
 }

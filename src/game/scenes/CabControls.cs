@@ -223,6 +223,12 @@ public sealed class CabControls
         }
 
         _cab.PauseButton = Sprite(scene, touchButton.PauseName, CabPictures.Pause(), Right, -44, 442, new Vector2(52, 52));
+
+        GameObject clicks = scene.CreateObject("cab clicks", _cab.Root);
+        clicks.AddComponent<AudioSource>();
+        CabClicks sounds = clicks.AddComponent<CabClicks>();
+        sounds.GearLever = _cab.GearLever;
+        sounds.ViewClick = ClickSound.Make();
     }
 
     private T Control<T>(Scene scene, string name, Sprite picture, float edge, float x, float y, Vector2 size) where T : Behaviour, new() =>
