@@ -11,9 +11,10 @@ public static class HeadlessHost
         var services = new Services { Application = new DesktopApplication() };
         using Engine engine = GameSession.Create(options, services, new ScriptedInput());
         using IAudioOutput audio = AudioRecorder.Around(new SilentAudio(), options);
+        using var stop = new StopSignals();
         var clock = Stopwatch.StartNew();
         bool paced = options.Frames == null && !options.Autopilot && options.Replay == null;
-        while (!engine.QuitRequested && !GameSession.AutopilotDone(engine) && (options.Frames is not int n || engine.Time.FrameCount < n))
+        while (!engine.QuitRequested && !stop.Requested && !GameSession.AutopilotDone(engine) && (options.Frames is not int n || engine.Time.FrameCount < n))
         {
             engine.Step();
             audio.Update(engine.Audio, 1);

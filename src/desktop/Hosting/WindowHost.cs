@@ -113,7 +113,8 @@ public static class WindowHost
     {
         var clock = new FrameClock();
         double last = Raylib.GetTime();
-        while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
+        using var stop = new StopSignals();
+        while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !stop.Requested)
         {
             input.Poll();
             if (Raylib.GetScreenWidth() != screen.Width || Raylib.GetScreenHeight() != screen.Height)

@@ -99,6 +99,7 @@ public static class LevelPanels
         string name = GameScenes.Called(level);
         Words(panels.Pause, "Line").Text = name + " · the line waits for you.";
         Words(panels.LevelCleared, "Title").Text = name + " cleared";
+        panels.PauseDialog.Transform.Find("Line")!.GameObject.GetComponent<TextMesh>()!.Text = name;
     }
 
     private static UiText Words(Menu1 dialog, string name) => Card(dialog).Transform.Find(name)!.GameObject.GetComponent<UiText>()!;
@@ -276,7 +277,9 @@ public static class LevelPanels
         dialog.Transform.LocalPosition = new Vector3(0, 0, HudDistance);
         float w = 1.3f * halfH, h = 1.25f * halfH;
         Plate3D(scene, dialog, "Plate", new Vector2(w, h), CardColor, Color.FromHex(0x5A6B80), 40, layer);
-        Label3D(scene, dialog, "Title", "Paused", new Vector3(0, h * 0.36f, -0.02f), 0.13f * halfH, TextColor, layer);
+        Label3D(scene, dialog, "Title", "Paused", new Vector3(0, h * 0.375f, -0.02f), 0.13f * halfH, TextColor, layer);
+        // The level's name, set once the level is known.
+        Label3D(scene, dialog, "Line", "", new Vector3(0, h * 0.27f, -0.02f), 0.055f * halfH, MutedText, layer);
         string[] names = ["resume", "restart", "menu"];
         string[] labels = ["Resume", "Restart", "Main menu"];
         for (int i = 0; i < names.Length; i++)

@@ -28,7 +28,7 @@ public sealed class LevelSceneTests
     [Theory]
     [InlineData(1)]
     [InlineData(20)]
-    public void The_pause_and_cleared_panels_name_their_level(int level)
+    public void The_pause_panels_and_the_cleared_panel_name_their_level(int level)
     {
         using Engine engine = Load(level);
         engine.Step();
@@ -36,6 +36,8 @@ public sealed class LevelSceneTests
 
         Assert.StartsWith("Level " + level + " ·", Words("Pause Menu", "Line"));
         Assert.Equal("Level " + level + " cleared", Words("Level Clear Menu", "Title"));
+        // The HUD's own pause dialog, which the pause key and the round button open.
+        Assert.Equal("Level " + level, engine.FindFirst<PauseMenuScript>()!.pausedialog!.Transform.Find("Line")!.GameObject.GetComponent<TextMesh>()!.Text);
     }
 
     [Theory]
