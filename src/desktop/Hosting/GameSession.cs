@@ -10,8 +10,12 @@ public static class GameSession
 
     public const string InUseNotice = "Stopline is already running: progress here will not be saved";
 
-    /// <summary>How long a notice about the saved game stays at the start: long enough to read over the splash.</summary>
-    public const float StartNoticeSeconds = 6f;
+    public const string SaveFailingNotice = "Progress could not be saved: the game keeps trying";
+
+    public const string SavedAgainNotice = "Progress is saved again";
+
+    /// <summary>How long a notice about the saved game stays: long enough to read, also over the splash at the start.</summary>
+    public const float SaveNoticeSeconds = 6f;
 
     /// <summary>The engine for this run; a replay brings its own input, and <paramref name="input"/> then goes unused.</summary>
     public static Engine Create(DesktopOptions options, Services services, IInputSource input)
@@ -59,16 +63,18 @@ public static class GameSession
         {
             // The game still runs; the player is told once that this run is not kept.
             engine.Log.Warning($"The data folder {options.DataDirectory} cannot be used ({problem}); progress will not be saved this run");
-            Toast.Show(engine, UnsavedNotice, StartNoticeSeconds);
+            Toast.Show(engine, UnsavedNotice, SaveNoticeSeconds);
         }
         else if (engine.Settings.InUseElsewhere)
         {
-            Toast.Show(engine, InUseNotice, StartNoticeSeconds);
+            Toast.Show(engine, InUseNotice, SaveNoticeSeconds);
         }
         else if (engine.Settings.KeptAside is string kept)
         {
-            Toast.Show(engine, KeptNotice(engine.Settings.FromNewerGame, Path.GetFileName(kept)), StartNoticeSeconds);
+            Toast.Show(engine, KeptNotice(engine.Settings.FromNewerGame, Path.GetFileName(kept)), SaveNoticeSeconds);
         }
+        // A folder that stops taking the file (full, taken away, made read-only) is said while it lasts.
+        engine.Settings.SavingChanged += failing => Toast.Show(engine, failing ? SaveFailingNotice : SavedAgainNotice, SaveNoticeSeconds);
         if (options.Autopilot)
         {
             engine.Services.With<IDrivenRun>(Autopilot.Attach(engine));

@@ -40,6 +40,7 @@ public sealed class SettingsStore : IDisposable
     private readonly Recalled[] _recalled = new Recalled[64];
     private bool _dirty;
     private bool _levelDirty;
+    private bool _failingSeen;
     private float _lastSave = float.NegativeInfinity;
 
     private SettingsStore(string? path, GameLog log, SettingsLock? held)
@@ -76,6 +77,12 @@ public sealed class SettingsStore : IDisposable
 
     /// <summary>Another running game keeps its settings in the same file: this store reads it but never writes it.</summary>
     public bool InUseElsewhere => _lock?.HeldElsewhere == true;
+
+    /// <summary>
+    /// On the game's own thread, in the frame after saving has started to fail (true) or works again (false), so
+    /// that the player can be told: the values stay in memory meanwhile, and are lost if the game ends first.
+    /// </summary>
+    public event Action<bool>? SavingChanged;
 
     /// <summary>Times the file has been written since the store opened.</summary>
     public int Writes => _writer?.Writes ?? 0;
@@ -181,6 +188,11 @@ public sealed class SettingsStore : IDisposable
         {
             _lastSave = unscaledTime;
             Write();
+        }
+        if (_writer != null && _writer.Failing != _failingSeen)
+        {
+            _failingSeen = !_failingSeen;
+            SavingChanged?.Invoke(_failingSeen);
         }
     }
 

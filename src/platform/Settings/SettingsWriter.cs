@@ -22,7 +22,7 @@ internal sealed class SettingsWriter : IDisposable
     private bool _hasPending;
     private bool _busy;
     private bool _stopping;
-    private bool _failing;
+    private volatile bool _failing;
     private int _writes;
 
     public SettingsWriter(string path, GameLog log)
@@ -34,6 +34,9 @@ internal sealed class SettingsWriter : IDisposable
         _thread = new Thread(Run) { IsBackground = true, Name = "Settings writer" };
         _thread.Start();
     }
+
+    /// <summary>The last write failed, and none has worked since.</summary>
+    public bool Failing => _failing;
 
     /// <summary>Files put on disk so far.</summary>
     public int Writes => Volatile.Read(ref _writes);

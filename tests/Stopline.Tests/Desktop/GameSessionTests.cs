@@ -22,6 +22,32 @@ public class GameSessionTests
     }
 
     [Fact]
+    public void A_folder_that_stops_taking_the_settings_is_said_on_screen_and_so_is_saving_again()
+    {
+        string data = Harness.TempDir();
+        var options = new DesktopOptions { Scene = "Showcase", DataDirectory = data };
+        using Engine engine = GameSession.Create(options, new Stopline.Platform.Services(), new ScriptedInput());
+        string Notice() => engine.Services.Get<Toast>()?.Text ?? "";
+        void Save(int level)
+        {
+            engine.Settings.SetInt("UnlockedLevel", level);
+            engine.Step(61);
+            engine.Settings.WaitForDisk();
+            engine.Step();
+        }
+
+        // A folder where the file's temporary copy must go: every save fails until it is gone.
+        string blocker = Path.Combine(data, SettingsStore.FileName + ".tmp");
+        Directory.CreateDirectory(blocker);
+        Save(2);
+        Assert.Equal(GameSession.SaveFailingNotice, Notice());
+
+        Directory.Delete(blocker);
+        Save(3);
+        Assert.Equal(GameSession.SavedAgainNotice, Notice());
+    }
+
+    [Fact]
     public void A_second_game_on_the_data_folder_of_one_still_running_says_on_screen_that_it_saves_nothing()
     {
         var options = new DesktopOptions { Scene = "Showcase", DataDirectory = Harness.TempDir() };
@@ -48,7 +74,7 @@ public class GameSessionTests
 
         using Engine engine = GameSession.Create(options, new Stopline.Platform.Services(), new ScriptedInput());
         // Still up after the splash's first seconds, so that it can be read in full.
-        engine.Step((int)((GameSession.StartNoticeSeconds - 1) * 60));
+        engine.Step((int)((GameSession.SaveNoticeSeconds - 1) * 60));
 
         Assert.Equal(notice, engine.Services.Get<Toast>()?.Text ?? "");
     }
