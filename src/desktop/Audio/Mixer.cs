@@ -13,7 +13,7 @@ namespace Stopline.Desktop;
 /// </summary>
 public sealed class Mixer
 {
-    /// <summary>How long a voice takes to rise at its start, in samples (3 ms): too short to blunt a struck note.</summary>
+    /// <summary>How long a voice takes to rise at its start, in samples (3 ms): too short to blunt a struck note. A source may ask for a longer swell.</summary>
     public const int RiseSamples = Synth.SampleRate * 3 / 1000;
 
     /// <summary>How long a stopped voice takes to fall silent, and a volume to go from full to silent, in samples (10 ms).</summary>
@@ -127,12 +127,14 @@ public sealed class Mixer
             }
             if (e.Kind != AudioEventKind.Stop && e.Clip != null)
             {
-                _voices.Add(new Voice(source, e.Clip, audio.Loudness(source, e.Volume), e.Kind == AudioEventKind.Play));
+                bool main = e.Kind == AudioEventKind.Play;
+                int rise = main ? Math.Max(RiseSamples, (int)(source.FadeIn * Synth.SampleRate)) : RiseSamples;
+                _voices.Add(new Voice(source, e.Clip, audio.Loudness(source, e.Volume), main, rise));
             }
         }
     }
 
-    private sealed class Voice(AudioSource owner, AudioClip clip, float volume, bool main)
+    private sealed class Voice(AudioSource owner, AudioClip clip, float volume, bool main, int rise)
     {
         private double _position;
         private int _age;
@@ -197,7 +199,7 @@ public sealed class Mixer
                 int at = (int)_position;
                 float frac = (float)(_position - at);
                 float next = at + 1 < n ? samples[at + 1] : _loop ? samples[0] : 0f;
-                float shape = Math.Min(1f, ++_age / (float)RiseSamples);
+                float shape = _age < rise ? ++_age / (float)rise : 1f;
                 if (_falling > 0)
                 {
                     shape *= _falling-- / (float)FallSamples;

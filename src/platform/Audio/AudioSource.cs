@@ -26,6 +26,9 @@ public sealed class AudioSource : Component, IFrameAnimated
 
     public bool Loop { get; set; }
 
+    /// <summary>Seconds over which the main voice swells in when it starts (a level's surroundings, say); 0 is at once.</summary>
+    public float FadeIn { get; set; }
+
     /// <summary>Play <see cref="Clip"/> on the object's first frame and whenever it becomes active again.</summary>
     public bool PlayOnAwake { get; set; }
 

@@ -172,6 +172,39 @@ public class MixerTests
         Assert.True(playedMeanwhile);
     }
 
+    [Fact]
+    public void A_loop_asked_to_swell_in_does_so_over_its_time_while_a_one_shot_of_the_same_source_comes_at_once()
+    {
+        AudioSource source = null!;
+        using Engine engine = Harness.Run(scene => source = scene.CreateObject("surroundings").AddComponent<AudioSource>());
+        source.Clip = Held;
+        source.Loop = true;
+        source.FadeIn = 0.5f;
+        var mixer = new Mixer();
+        var mix = new float[60 * SamplesPerFrame];
+        void Frames(int from, int to)
+        {
+            for (int frame = from; frame < to; frame++)
+            {
+                engine.Step();
+                mixer.Update(engine.Audio, mute: false);
+                engine.Audio.Drain();
+                mixer.Render(mix.AsSpan(frame * SamplesPerFrame, SamplesPerFrame));
+            }
+        }
+
+        source.Play();
+        Frames(0, 40);
+        source.Stop();
+        source.PlayOneShot(Held);
+        Frames(40, 60);
+
+        Assert.Equal(0.25f, mix[15 * SamplesPerFrame], 2);
+        Assert.Equal(0.5f, mix[35 * SamplesPerFrame], 3);
+        Assert.Equal(0.5f, mix[41 * SamplesPerFrame], 3);
+        Assert.True(LargestStep(mix) < 0.01f);
+    }
+
     [Theory]
     [InlineData(0.3f)]
     [InlineData(0.8f)]

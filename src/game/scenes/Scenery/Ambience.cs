@@ -11,6 +11,9 @@ namespace Stopline.Game;
 public static class Ambience
 {
     private const float LoopSeconds = 8f;
+
+    /// <summary>The surroundings swell in as a level opens rather than cutting in with the picture.</summary>
+    public const float FadeInSeconds = 1.5f;
     private static readonly Lazy<AudioClip> Wind = new(() =>
         Synth.Swell("wind", Synth.Noise("wind air", LoopSeconds, Envelope.Constant, 0.8f, smoothing: 0.985f, seed: 11), 4f, 0.7f));
     private static readonly Lazy<AudioClip> Stream = new(() =>
@@ -35,6 +38,7 @@ public static class Ambience
             source.Volume = volume;
             source.Loop = true;
             source.PlayOnAwake = true;
+            source.FadeIn = FadeInSeconds;
         }
     }
 

@@ -100,7 +100,7 @@ public static class TrainLooks
 
     /// <summary>
     /// The locomotive's own sound, whose pitch the throttle and the brake move: a diesel drone of whole cycles per
-    /// second, so the loop closes without a click.
+    /// second, so the loop closes without a click; it swells in over half a second as the level opens.
     /// </summary>
     private static void EngineHum(GameObject loco)
     {
@@ -112,6 +112,7 @@ public static class TrainLooks
         hum.Loop = true;
         hum.Group = AudioGroup.Engine;
         hum.PlayOnAwake = true;
+        hum.FadeIn = 0.5f;
         hum.Volume = 0.5f;
         hum.Pitch = 0.2f;
     }
