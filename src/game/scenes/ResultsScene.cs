@@ -73,21 +73,23 @@ public static class ResultsScene
         bool crashed = scene.Engine.Settings.GetString(Keys.GameOver) == Outcomes.Crash;
         bool last = scene.Engine.Settings.GetInt(Keys.Level) >= GameScenes.LevelCount;
         Color primary = Color.FromHex(0x2F9BEA), secondary = Color.FromHex(0x3A4A5E);
-        GameObject restart = NavButton(scene, "Replay Button", "re", "Restart", -2.9f, crashed ? primary : secondary);
-        GameObject menuButton = NavButton(scene, "Menu Button", "menu", "Main menu", 0, !crashed && last ? primary : secondary);
-        GameObject next = NavButton(scene, "Next Button", "next", "Next", 2.9f, crashed || last ? secondary : primary);
+        // Each button clicks as the menus' do, but for a greyed Next, which leads nowhere.
+        AudioClip click = ClickSound.Make();
+        GameObject restart = NavButton(scene, "Replay Button", "re", "Restart", -2.9f, crashed ? primary : secondary, click);
+        GameObject menuButton = NavButton(scene, "Menu Button", "menu", "Main menu", 0, !crashed && last ? primary : secondary, click);
+        GameObject next = NavButton(scene, "Next Button", "next", "Next", 2.9f, crashed || last ? secondary : primary, last ? null : click);
         if (last)
         {
             next.Transform.Find("Label")!.GameObject.GetComponent<TextMesh>()!.Color = Muted;
         }
         MenuKit.ActionButton(scene, null, "Watch Button", "Watch replay", new Vector3(0, -3.15f, 0), new Vector2(2.2f, 0.44f), Color.FromHex(0x3A4A5E), Color.FromHex(0x2A3646),
-            ClickSound.Make(), () => ReplayWatch.Open(scene.Engine, GameScenes.LevelName(scene.Engine.Settings.GetInt(Keys.Level))));
+            click, () => ReplayWatch.Open(scene.Engine, GameScenes.LevelName(scene.Engine.Settings.GetInt(Keys.Level))));
 
         (GameObject dialog, GameObject yes, GameObject no) = RateDialog(scene);
 
         GameOver results = root.AddComponent<GameOver>();
         root.AddComponent<TakeScreenshot>();
-        results.adio = ClickSound.Make();
+        results.adio = click;
         results.levelCompleteClip = Tune("fanfare", [523.25f, 659.25f, 783.99f, 1046.5f], 0.14f, 0.8f, 0.45f);
         results.gameoverclip = Tune("crash", [220, 174.61f, 130.81f], 0.2f, 0.7f, 0.45f);
         results.crash = crash;
@@ -129,7 +131,7 @@ public static class ResultsScene
 
     private static TextMesh BannerText(GameObject banner, string name) => banner.Transform.Find(name)!.GameObject.GetComponent<TextMesh>()!;
 
-    private static GameObject NavButton(Scene scene, string name, string tag, string label, float x, Color color)
+    private static GameObject NavButton(Scene scene, string name, string tag, string label, float x, Color color, AudioClip? click)
     {
         var size = new Vector2(2.5f, 0.95f);
         GameObject button = scene.CreateObject(name);
@@ -141,6 +143,11 @@ public static class ResultsScene
         sr.SortingOrder = 40;
         button.AddComponent<BoxCollider>().Size = new Vector3(size.X, size.Y, 0.1f);
         LevelPanels.AddPointerFeedback(button, () => Camera.Main(scene.Engine));
+        if (click != null)
+        {
+            button.AddComponent<AudioSource>();
+            button.AddComponent<RayButton>().clickSound = click;
+        }
         LevelPanels.Label3D(scene, button, "Label", label, new Vector3(0, 0, -0.02f), 0.42f, Ink);
         return button;
     }

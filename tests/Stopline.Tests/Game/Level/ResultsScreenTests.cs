@@ -73,6 +73,8 @@ public class ResultsScreenTests
         game.Click3D(MainCamera(game), Named(game, "Next Button"));
         game.Step(2);
         Assert.Equal(GameScenes.Results, game.Scene);
+        // A greyed button does not click.
+        Assert.DoesNotContain(game.Engine.FindAll<AudioSource>(), s => s.Events.Any(e => e.Clip?.Name == "click"));
         Assert.Equal(20, game.Settings.GetInt("Level"));
         Assert.False(screen.loading!.ActiveSelf);
     }
@@ -89,6 +91,7 @@ public class ResultsScreenTests
         game.Engine.Script().Click(new System.Numerics.Vector2(at.X, at.Y));
         game.Engine.Simulate();
         Assert.True(loading.ActiveSelf);
+        Assert.Equal(1, Named(game, button).GetComponent<AudioSource>()!.OneShotCount());
         game.Engine.EndFrame();
         Assert.Equal(scene, game.Scene);
         Assert.Equal(level, game.Settings.GetInt("Level"));
