@@ -25,6 +25,17 @@ public sealed class RaylibWindow : IWindow
         }
     }
 
+    public (int Width, int Height)? Room
+    {
+        get
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            int width = Raylib.GetMonitorWidth(monitor);
+            int height = Raylib.GetMonitorHeight(monitor);
+            return width > 0 && height > 0 ? (width, height) : null;
+        }
+    }
+
     public void SetSize(int width, int height)
     {
         _windowed = (width, height);

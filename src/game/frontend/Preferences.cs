@@ -26,7 +26,7 @@ public static class Preferences
         }
         if (window)
         {
-            (int w, int h) = Window(s);
+            (int w, int h) = Window(s, Offered(engine.Services.Window));
             engine.Services.Window.SetSize(w, h);
             engine.Services.Window.Fullscreen = s.GetInt(Keys.Fullscreen) == 1;
         }
@@ -66,16 +66,30 @@ public static class Preferences
         engine.Services.Window.SetSize(size.Width, size.Height);
     }
 
-    /// <summary>The stored windowed size; one the game does not offer reads as the default.</summary>
-    public static (int Width, int Height) Window(SettingsStore settings)
+    /// <summary>
+    /// The window sizes offered on the screen the window stands on: those it holds (a window larger than the screen
+    /// hides the menus' buttons past its edges, launch after launch), and the smallest in any case.
+    /// </summary>
+    public static IReadOnlyList<(int Width, int Height)> Offered(IWindow window) =>
+        window.Room is var (width, height)
+            ? WindowSizes.Where((size, i) => i == 0 || (size.Width <= width && size.Height <= height)).ToArray()
+            : WindowSizes;
+
+    /// <summary>
+    /// The stored windowed size; one not <paramref name="offered"/> (all the game's sizes when not given) reads as
+    /// the default, or the largest offered where the default is not. The stored choice itself is kept, for a
+    /// larger screen.
+    /// </summary>
+    public static (int Width, int Height) Window(SettingsStore settings, IReadOnlyList<(int Width, int Height)>? offered = null)
     {
+        offered ??= WindowSizes;
         string[] parts = settings.GetString(Keys.WindowSize).Split('x');
         return parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
-            && WindowSizes.Contains((w, h))
+            && offered.Contains((w, h))
             ? (w, h)
-            : DefaultWindow;
+            : offered.Contains(DefaultWindow) ? DefaultWindow : offered[^1];
     }
 
     /// <summary>
@@ -86,7 +100,8 @@ public static class Preferences
     {
         IScreen screen = engine.Services.Screen;
         (int, int) now = (screen.Width, screen.Height);
-        return !engine.Services.Window.Fullscreen && WindowSizes.Contains(now) ? now : Window(engine.Settings);
+        IReadOnlyList<(int Width, int Height)> offered = Offered(engine.Services.Window);
+        return !engine.Services.Window.Fullscreen && offered.Contains(now) ? now : Window(engine.Settings, offered);
     }
 
     private static void ApplyVolumes(Engine engine)

@@ -72,16 +72,17 @@ public static class OptionsPanel
         rows.Toggle("Fullscreen", () => engine.Services.Window.Fullscreen, on => Preferences.SetFullscreen(engine, on));
         rows.Toggle("Captions", () => Captions.IsOn(engine), on => Captions.Set(engine.Settings, on));
         rows.Toggle("Ghost of best run", Keys.Ghost, on: true);
-        string[] sizes = Preferences.WindowSizes.Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Width} × {s.Height}")).ToArray();
-        rows.Stepper("Window size", sizes, () => IndexOf(Preferences.ShownWindow(engine)), i => Preferences.SetWindow(engine, Preferences.WindowSizes[i]));
+        IReadOnlyList<(int Width, int Height)> offered = Preferences.Offered(engine.Services.Window);
+        string[] sizes = offered.Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Width} × {s.Height}")).ToArray();
+        rows.Stepper("Window size", sizes, () => IndexOf(offered, Preferences.ShownWindow(engine)), i => Preferences.SetWindow(engine, offered[i]));
         rows.Choice("Graphics quality", engine.Services.Quality.Names, () => engine.Services.Quality.Level, level => Preferences.SetQuality(engine, level));
     }
 
-    private static int IndexOf((int Width, int Height) size)
+    private static int IndexOf(IReadOnlyList<(int Width, int Height)> sizes, (int Width, int Height) size)
     {
-        for (int i = 0; i < Preferences.WindowSizes.Count; i++)
+        for (int i = 0; i < sizes.Count; i++)
         {
-            if (Preferences.WindowSizes[i] == size)
+            if (sizes[i] == size)
             {
                 return i;
             }

@@ -7,4 +7,7 @@ public interface IWindow
 
     /// <summary>Asks for a windowed size in pixels; it takes effect once the window is no longer fullscreen.</summary>
     void SetSize(int width, int height);
+
+    /// <summary>The size of the screen the window stands on, in pixels; null where it is not known.</summary>
+    (int Width, int Height)? Room { get; }
 }

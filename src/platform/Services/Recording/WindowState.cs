@@ -8,4 +8,6 @@ public sealed class WindowState : IWindow
     public (int Width, int Height)? RequestedSize { get; private set; }
 
     public void SetSize(int width, int height) => RequestedSize = (width, height);
+
+    public (int Width, int Height)? Room { get; set; }
 }

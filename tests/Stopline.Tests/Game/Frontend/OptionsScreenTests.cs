@@ -163,6 +163,37 @@ public class OptionsScreenTests
         Assert.Equal(shown, engine.FindFirst<OptionStepper>()!.Shown!.Text);
     }
 
+    [Theory]
+    [InlineData(1366, 768, "1920x1080", 1280, 720)]
+    [InlineData(1366, 768, "1366x768", 1366, 768)]
+    [InlineData(1024, 600, "1600x900", 1024, 768)]
+    [InlineData(2560, 1440, "1920x1080", 1920, 1080)]
+    public void A_screen_is_offered_only_the_window_sizes_it_holds_and_a_larger_stored_one_opens_at_one_it_does(int screenWidth, int screenHeight, string stored, int width, int height)
+    {
+        string dir = Harness.TempDir();
+        using (Engine first = Launch(dir))
+        {
+            first.Settings.SetString("WindowSize", stored);
+        }
+        var window = new WindowState { Room = (screenWidth, screenHeight) };
+        using Engine engine = GameSession.Create(
+            new DesktopOptions { DataDirectory = dir, Scene = GameScenes.MainMenu, Headless = true, NoAds = true },
+            new Stopline.Platform.Services { Window = window },
+            new ScriptedInput());
+        Assert.Equal((width, height), window.RequestedSize);
+
+        engine.Step(2);
+        OpenFrom(engine, "main menu");
+        engine.Step();
+        string[] offered = engine.FindFirst<OptionStepper>()!.Names;
+        Assert.Equal("1024 × 768", offered[0]);
+        Assert.All(offered.Skip(1), name => Assert.True(
+            int.Parse(name.Split(" × ")[0]) <= screenWidth && int.Parse(name.Split(" × ")[1]) <= screenHeight, name + " is larger than the screen"));
+        Assert.Contains($"{width} × {height}", offered);
+        // The choice made for a larger screen is kept for it.
+        Assert.Equal(stored, engine.Settings.GetString("WindowSize"));
+    }
+
     [Fact]
     public void No_gamepad_control_on_the_key_page_reads_as_the_name_of_an_action()
     {
