@@ -5,7 +5,8 @@ namespace Stopline.Game;
 
 /// <summary>
 /// The game driving itself while nobody plays: the autopilot drives a random unlocked level under a "Demo" banner,
-/// with no replay kept and the store put back as it was once the demo is over, so no progress is ever recorded.
+/// with no replay kept, nothing saved to disk while it drives, and the store put back as it was once the demo is
+/// over, so no progress is ever recorded.
 /// Any input of the player's, or the end of the level, returns to the main menu at once.
 /// </summary>
 public sealed class DemoDrive : Behaviour
@@ -32,6 +33,9 @@ public sealed class DemoDrive : Behaviour
     protected override void Awake()
     {
         _before = Settings.Snapshot();
+        // What the player did is on disk now, and nothing the demo does goes there, even if the game ends before it.
+        Settings.Save();
+        Settings.Held = true;
         _recorder = Engine.InputTap as ReplayRecorder;
         if (_recorder != null)
         {
@@ -88,6 +92,7 @@ public sealed class DemoDrive : Behaviour
     {
         Engine.Scenes.Between -= PutBack;
         Restore(Settings, _before);
+        Settings.Held = false;
         if (_recorder != null)
         {
             _recorder.Paused = false;

@@ -161,10 +161,17 @@ public sealed class SettingsStore : IDisposable
     /// </summary>
     public void MarkLevelOnly(IEnumerable<string> keys) => _levelOnly.UnionWith(keys);
 
+    /// <summary>
+    /// While true, changes stay in memory: nothing reaches the disk, not at a save point, nor when the store is
+    /// disposed; what is pending goes once it is false again. The game drives its demo under it, so that no moment
+    /// of the demo, the program ending in the middle of it included, records the demo's run as the player's.
+    /// </summary>
+    public bool Held { get; set; }
+
     /// <summary>A save point: every pending change, level-only keys included, goes to disk now, without waiting for it.</summary>
     public void Save()
     {
-        if (_dirty || _levelDirty)
+        if ((_dirty || _levelDirty) && !Held)
         {
             Write();
         }
@@ -184,7 +191,7 @@ public sealed class SettingsStore : IDisposable
     /// <summary>Called once a frame: pending changes to lasting keys go to disk at most once a second.</summary>
     internal void Tick(float unscaledTime)
     {
-        if (_dirty && unscaledTime - _lastSave >= SaveInterval)
+        if (_dirty && !Held && unscaledTime - _lastSave >= SaveInterval)
         {
             _lastSave = unscaledTime;
             Write();

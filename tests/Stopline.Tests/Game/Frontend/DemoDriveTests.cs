@@ -68,6 +68,26 @@ public sealed class DemoDriveTests
     }
 
     [Theory]
+    [InlineData(300)]
+    [InlineData(2400)]
+    public void A_game_that_ends_in_the_middle_of_a_demo_keeps_the_progress_it_had_before_the_demo(int demoFrames)
+    {
+        (Engine engine, _, string data) = Menu(unlocked: 3);
+        List<SettingEntry> before;
+        using (engine)
+        {
+            engine.Step(IdleFrames - 10);
+            before = engine.Settings.Snapshot();
+            engine.Step(12);
+            Assert.NotNull(engine.FindFirst<DemoDrive>());
+            // Closed while the demo drives, or after it has won its level.
+            engine.Step(demoFrames);
+        }
+        using Engine again = Harness.Run(_ => { }, dataDir: data);
+        AssertReadsAsBefore(before, again.Settings);
+    }
+
+    [Theory]
     [InlineData("Settings")]
     [InlineData("All Options")]
     public void No_demo_starts_while_a_dialog_is_up_on_the_menu_and_the_idle_count_starts_when_it_closes(string dialog)
