@@ -88,12 +88,12 @@ public static class MenuKit
         return go;
     }
 
-    /// <summary>A button that runs <paramref name="onClick"/> with the click sound.</summary>
-    public static GameObject ActionButton(Scene scene, Transform? parent, string name, string label, Vector3 position, Vector2 size, Color top, Color bottom, AudioClip click, Action onClick)
+    /// <summary>A button that runs <paramref name="onClick"/> with the click sound, played on <paramref name="speaker"/> when one is given, else on the button.</summary>
+    public static GameObject ActionButton(Scene scene, Transform? parent, string name, string label, Vector3 position, Vector2 size, Color top, Color bottom, AudioClip click, Action onClick, AudioSource? speaker = null)
     {
         GameObject go = Button(scene, parent, name, label, position, size, top, bottom);
-        go.AddComponent<AudioSource>();
         RayButton button = go.AddComponent<RayButton>();
+        button.speaker = speaker ?? go.AddComponent<AudioSource>();
         button.clickSound = click;
         button.onClick = onClick;
         return go;

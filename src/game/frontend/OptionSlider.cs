@@ -2,13 +2,23 @@ using Stopline.Platform;
 
 namespace Stopline.Game;
 
-/// <summary>A volume slider of the options screen: starts from the stored value and stores every move.</summary>
+/// <summary>
+/// A volume slider of the options screen: starts from the stored value and stores every move; once a move is let
+/// go, it plays its preview at the new volume, so the player hears what was chosen.
+/// </summary>
 public sealed class OptionSlider : Behaviour
 {
     public string Key = "";
     public UiImage? Fill;
     public RectTransform? Handle;
     public UiText? Percent;
+
+    /// <summary>Where the preview plays: a source in the group the slider sets (or under it all, for the master).</summary>
+    public AudioSource? Preview;
+    public AudioClip? PreviewClip;
+
+    // The volume last heard (or shown at opening), so a preview plays once a move is let go.
+    private float _heard = float.NaN;
 
     protected override void Awake() => GetComponent<Slider>()?.AddListener(v => Preferences.SetVolume(Engine, Key, v));
 
@@ -30,6 +40,7 @@ public sealed class OptionSlider : Behaviour
         {
             slider.Value = Preferences.Volume(Settings, Key);
         }
+        _heard = Preferences.Volume(Settings, Key);
     }
 
     protected override void Update()
@@ -46,6 +57,11 @@ public sealed class OptionSlider : Behaviour
         if (Percent != null)
         {
             Percent.Text = (int)MathF.Round(v * 100) + "%";
+        }
+        if (v != _heard && !float.IsNaN(_heard) && !Input.PrimaryHeld && Input.TouchCount == 0)
+        {
+            Preview?.PlayOneShot(PreviewClip);
+            _heard = v;
         }
     }
 }

@@ -12,7 +12,7 @@ public static class MainMenuScene
         MenuKit.Background(scene, seed: 23);
         AudioClip click = ClickSound.Make();
         GameObject root = scene.CreateObject("Main Menu");
-        root.AddComponent<AudioSource>();
+        AudioSource speaker = root.AddComponent<AudioSource>();
         root.AddComponent<TakeScreenshot>();
         root.AddComponent<DemoIdle>();
         MainMenu menu = root.AddComponent<MainMenu>();
@@ -25,7 +25,7 @@ public static class MainMenuScene
         menu.moreappsButton = MenuKit.Button(scene, null, "More Games", "More games", new Vector3(0, -1.5f, 0), new Vector2(2.0f, 0.55f), MenuPalette.Quiet, MenuPalette.QuietDark);
 
         OptionsScreen options = OptionsPanel.Build(scene);
-        menu.settings = SettingsPanel(scene, menu, click, options);
+        menu.settings = SettingsPanel(scene, menu, click, options, speaker);
         MenuKit.ActionButton(scene, null, "Settings", "Settings", new Vector3(-2.75f, -1.9f, 0), new Vector2(1.7f, 0.55f), MenuPalette.Quiet, MenuPalette.QuietDark, click,
             () => menu.settings!.SetActive(!menu.settings.ActiveSelf));
 
@@ -37,7 +37,8 @@ public static class MainMenuScene
         KeyTaps.Add(scene, (Key.Enter, menu.playButton), (Key.KeypadEnter, menu.playButton));
     }
 
-    private static GameObject SettingsPanel(Scene scene, MainMenu menu, AudioClip click, OptionsScreen options)
+    /// <summary>The settings panel; its buttons click on the menu's own speaker, since two of them close the panel.</summary>
+    private static GameObject SettingsPanel(Scene scene, MainMenu menu, AudioClip click, OptionsScreen options, AudioSource speaker)
     {
         GameObject panel = MenuKit.Card(scene, "Settings Panel", new Vector3(0, 0, -1), new Vector2(4.4f, 3.5f));
         Modal modal = panel.AddComponent<Modal>();
@@ -56,9 +57,9 @@ public static class MainMenuScene
         {
             panel.SetActive(false);
             options.Open();
-        });
-        MenuKit.ActionButton(scene, t, "Feedback", "Send feedback", new Vector3(0, -0.6f, -0.05f), new Vector2(2.8f, 0.48f), MenuPalette.Quiet, MenuPalette.QuietDark, click, menu.SendFeedbackMail);
-        MenuKit.ActionButton(scene, t, "Close", "Close", new Vector3(0, -1.25f, -0.05f), new Vector2(1.5f, 0.45f), MenuPalette.Quiet, MenuPalette.QuietDark, click, () => panel.SetActive(false));
+        }, speaker);
+        MenuKit.ActionButton(scene, t, "Feedback", "Send feedback", new Vector3(0, -0.6f, -0.05f), new Vector2(2.8f, 0.48f), MenuPalette.Quiet, MenuPalette.QuietDark, click, menu.SendFeedbackMail, speaker);
+        MenuKit.ActionButton(scene, t, "Close", "Close", new Vector3(0, -1.25f, -0.05f), new Vector2(1.5f, 0.45f), MenuPalette.Quiet, MenuPalette.QuietDark, click, () => panel.SetActive(false), speaker);
         return panel;
     }
 

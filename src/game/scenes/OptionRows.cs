@@ -68,7 +68,7 @@ public sealed class OptionRows(Scene scene, Transform page, AudioSource speaker,
     }
 
     /// <summary>A volume from 0 to 1 kept under <paramref name="key"/>, put in force as it moves.</summary>
-    public OptionSlider Volume(string label, string key)
+    public OptionSlider Volume(string label, string key, AudioGroup group, AudioClip preview)
     {
         Vector2 at = Row(label);
         const float width = ControlWidth - 60;
@@ -84,6 +84,9 @@ public sealed class OptionRows(Scene scene, Transform page, AudioSource speaker,
         slider.Fill = fill;
         slider.Handle = knob.GetComponent<RectTransform>();
         slider.Percent = UiKit.Text(scene, page, label + " Percent", "", new Vector2(ControlX + ControlWidth / 2 - 22, at.Y), new Vector2(56, 26), 16, MenuPalette.TextDim);
+        slider.Preview = track.GameObject.AddComponent<AudioSource>();
+        slider.Preview.Group = group;
+        slider.PreviewClip = preview;
         return slider;
     }
 

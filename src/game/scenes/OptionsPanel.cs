@@ -59,15 +59,16 @@ public static class OptionsPanel
                 .GetComponent<ButtonLook>()!).ToArray();
         options.Screen = screen;
 
-        General(new OptionRows(scene, options.Pages[0].Transform, speaker, click), engine);
+        General(new OptionRows(scene, options.Pages[0].Transform, speaker, click), engine, click);
         KeyPage.Build(scene, options.Pages[1].Transform, capture, speaker, click);
     }
 
-    private static void General(OptionRows rows, Engine engine)
+    private static void General(OptionRows rows, Engine engine, AudioClip click)
     {
-        rows.Volume("Master volume", Keys.MasterVolume);
-        rows.Volume("Effects volume", Keys.EffectsVolume);
-        rows.Volume("Engine volume", Keys.EngineVolume);
+        // Each volume is heard as it is let go: a click for the whole and the effects, a burst of the engine for its own.
+        rows.Volume("Master volume", Keys.MasterVolume, AudioGroup.Effects, click);
+        rows.Volume("Effects volume", Keys.EffectsVolume, AudioGroup.Effects, click);
+        rows.Volume("Engine volume", Keys.EngineVolume, AudioGroup.Engine, TrainLooks.Hum("engine preview", new Envelope(0.05f, 0f, 1f, 0.3f)));
         rows.Toggle("Fullscreen", () => engine.Services.Window.Fullscreen, on => Preferences.SetFullscreen(engine, on));
         rows.Toggle("Captions", () => Captions.IsOn(engine), on => Captions.Set(engine.Settings, on));
         rows.Toggle("Ghost of best run", Keys.Ghost, on: true);

@@ -105,10 +105,7 @@ public static class TrainLooks
     private static void EngineHum(GameObject loco)
     {
         AudioSource hum = loco.AddComponent<AudioSource>();
-        hum.Clip = Synth.Mix("engine hum",
-            Synth.Tone("drone", 110f, 1f, Waveform.Saw, Envelope.Constant, 0.22f),
-            Synth.Tone("body", 165f, 1f, Waveform.Triangle, Envelope.Constant, 0.18f),
-            Synth.Noise("rattle", 1f, Envelope.Constant, 0.08f, smoothing: 0.9f));
+        hum.Clip = Hum("engine hum", Envelope.Constant);
         hum.Loop = true;
         hum.Group = AudioGroup.Engine;
         hum.PlayOnAwake = true;
@@ -116,6 +113,13 @@ public static class TrainLooks
         hum.Volume = 0.5f;
         hum.Pitch = 0.2f;
     }
+
+    /// <summary>A second of the engine's drone under <paramref name="envelope"/>: held level, the loop the locomotive plays.</summary>
+    public static AudioClip Hum(string name, Envelope envelope) =>
+        Synth.Mix(name,
+            Synth.Tone("drone", 110f, 1f, Waveform.Saw, envelope, 0.22f),
+            Synth.Tone("body", 165f, 1f, Waveform.Triangle, envelope, 0.18f),
+            Synth.Noise("rattle", 1f, envelope, 0.08f, smoothing: 0.9f));
 
     /// <summary>Frame, bogies and wheels under a vehicle body.</summary>
     private static void Running(MeshBuilder b, float length)

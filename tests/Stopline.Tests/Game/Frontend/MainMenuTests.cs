@@ -133,4 +133,21 @@ public class MainMenuTests
         Assert.Equal(GameScenes.MainMenu, engine.Scenes.CurrentName);
         Assert.Contains("class " + FrontendSettings.MailPluginClass.Default, ((PluginBridge)engine.Services.NativeBridge).Calls);
     }
+
+    [Theory]
+    [InlineData("Close")]
+    [InlineData("All Options")]
+    public void A_settings_button_that_closes_its_panel_lets_its_click_ring_out(string button)
+    {
+        using Engine engine = MenuInput.Open(GameScenes.MainMenu);
+        MenuInput.Click(engine, "Settings");
+        MenuInput.Click(engine, button);
+        engine.Step(5);
+
+        Assert.False(engine.FindFirst<MainMenu>()!.settings!.ActiveSelf);
+        AudioSource speaker = engine.Audio.Sources.Where(s => s.Events.Any(e => e.Clip?.Name == "click"))
+            .MaxBy(s => s.Events.Last(e => e.Clip?.Name == "click").Frame)!;
+        // Nothing stopped it after the click: a source falling silent with its panel would cut the click short.
+        Assert.Equal(AudioEventKind.OneShot, speaker.Events[^1].Kind);
+    }
 }

@@ -200,4 +200,30 @@ public class OptionsScreenTests
         string[] actions = [.. KeyBindings.Defaults.Select(b => b.Label)];
         Assert.DoesNotContain(Enum.GetValues<GamepadControl>().Select(KeyPage.PadName), actions.Contains);
     }
+
+    [Fact]
+    public void A_volume_is_heard_at_its_new_level_once_the_slider_is_let_go()
+    {
+        using Engine engine = Launch(Harness.TempDir());
+        engine.Step(2);
+        OpenFrom(engine, "main menu");
+        engine.Step(5);
+        AudioSource Preview(string slider) => engine.Find(slider)!.GetComponent<OptionSlider>()!.Preview!;
+        List<string> Heard(string slider) => Preview(slider).Events.Where(e => e.Kind == AudioEventKind.OneShot).Select(e => e.Clip!.Name).ToList();
+        Assert.Empty(Heard("Engine volume"));
+
+        RectTransform track = engine.Find("Engine volume")!.GetComponent<RectTransform>()!;
+        Canvas canvas = track.GameObject.GetComponentInParent<Canvas>()!;
+        engine.Script().Fingers.Press(0, canvas.CanvasToScreen(new System.Numerics.Vector2(track.Rect.X + track.Rect.Width * 0.3f, track.Rect.Center.Y)));
+        engine.Step(10);
+        Assert.Empty(Heard("Engine volume"));
+        engine.Script().Fingers.Release(0);
+        engine.Step();
+        MenuInput.Press(engine, engine.Find("Effects volume")!.GetComponent<RectTransform>()!, 0.5f);
+        engine.Step();
+
+        Assert.Equal(["engine preview"], Heard("Engine volume"));
+        Assert.Equal(AudioGroup.Engine, Preview("Engine volume").Group);
+        Assert.Equal(["click"], Heard("Effects volume"));
+    }
 }
