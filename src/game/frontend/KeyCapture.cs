@@ -11,6 +11,7 @@ public sealed class KeyCapture : Behaviour
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private long _since = -1;
+    private bool _resetAsked;
 
     public UiText? Message;
 
@@ -19,6 +20,7 @@ public sealed class KeyCapture : Behaviour
 
     public void Listen(GameAction action, int slot)
     {
+        _resetAsked = false;
         Listening = (action, slot);
         _since = Time.FrameCount;
         Say(Prompt(action, slot));
@@ -45,9 +47,16 @@ public sealed class KeyCapture : Behaviour
         }
     }
 
+    /// <summary>Every key back to its default, on the second press in a row: one stray click does not wipe out a player's keys.</summary>
     public void ResetAll()
     {
         Listening = null;
+        _resetAsked = !_resetAsked;
+        if (_resetAsked)
+        {
+            Say("Press Reset keys again to put every key back to its default");
+            return;
+        }
         KeyBindings.Reset(Engine);
         Say("Every key is back to its default");
     }
@@ -56,6 +65,11 @@ public sealed class KeyCapture : Behaviour
 
     protected override void Update()
     {
+        // Leaving the key page, or closing the options, takes the question back.
+        if (_resetAsked && Message?.GameObject.ActiveInHierarchy != true)
+        {
+            _resetAsked = false;
+        }
         if (Listening is not var (action, slot) || Time.FrameCount <= _since)
         {
             return;

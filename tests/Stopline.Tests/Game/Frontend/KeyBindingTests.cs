@@ -66,8 +66,21 @@ public class KeyBindingTests
         {
             Assert.Equal(Key.B, KeyBindings.KeyOf(again, GameAction.Brake));
             Assert.Equal(Key.J, KeyBindings.KeyOf(again, GameAction.Horn, 1));
-            OpenKeys(again);
+            KeyCapture capture = OpenKeys(again);
+            // One press only asks; a key clicked between, or the other page shown, takes the question back; two in a row reset.
             MenuInput.Press(again, "Reset Keys");
+            Assert.Equal("Press Reset keys again to put every key back to its default", capture.Message!.Text);
+            Assert.Equal(Key.B, KeyBindings.KeyOf(again, GameAction.Brake));
+            MenuInput.Press(again, "Gear Key 1");
+            again.Script().TapKey(Key.Escape);
+            again.Step(2);
+            MenuInput.Press(again, "Reset Keys");
+            MenuInput.Press(again, "General Tab");
+            MenuInput.Press(again, "Keys Tab");
+            MenuInput.Press(again, "Reset Keys");
+            Assert.Equal(Key.B, KeyBindings.KeyOf(again, GameAction.Brake));
+            MenuInput.Press(again, "Reset Keys");
+            Assert.Equal("Every key is back to its default", capture.Message!.Text);
             Assert.All(KeyBindings.Defaults, b =>
             {
                 Assert.Equal(b.Key, KeyBindings.KeyOf(again, b.Action));
