@@ -92,6 +92,11 @@ public sealed class KeyCapture : Behaviour
             Say($"{KeyBindings.Name(key)} is already used for {KeyBindings.Label(other)}; not changed");
             return;
         }
+        if (slot == 1 && KeyBindings.KeyOf(Engine, action) == key)
+        {
+            Say($"{KeyBindings.Name(key)} is already the first key for {label}; not changed");
+            return;
+        }
         Say($"{label}: {KeyBindings.Name(key)}");
     }
 

@@ -41,8 +41,10 @@ public class KeyBindingTests
             Assert.Equal("Brake (hold): B", Rebind(engine, "Brake Key 1", Key.B));
             Assert.Equal(Key.B, KeyBindings.KeyOf(engine, GameAction.Brake));
 
-            // H is the horn's: refused, naming the horn, and the brake keeps B.
+            // H is the horn's: refused, naming the horn, and the brake keeps B; nor can it be the horn's second key.
             Assert.Equal("H is already used for Horn; not changed", Rebind(engine, "Brake Key 1", Key.H));
+            Assert.Equal("H is already the first key for Horn; not changed", Rebind(engine, "Horn Key 2", Key.H));
+            Assert.Null(KeyBindings.KeyOf(engine, GameAction.Horn, 1));
             Assert.Equal(Key.B, KeyBindings.KeyOf(engine, GameAction.Brake));
             Assert.Equal(Key.H, KeyBindings.KeyOf(engine, GameAction.Horn));
 
