@@ -65,6 +65,9 @@ public sealed class touchrace : Behaviour
     /// <summary>True while the brake pedal is held down.</summary>
     internal bool Braking => stopMoving;
 
+    /// <summary>True while the speedometer flashes its over-speed warning.</summary>
+    internal bool OverSpeed => speedTrain * 4f > maxSpeed;
+
     /// <summary>What the speedometer shows for a smoothed value: whole units first, then times four.</summary>
     internal static int Shown(float smoothed) => (int)Mathf.Clamp(smoothed, 0f, 100f) * 4;
 
@@ -108,7 +111,7 @@ public sealed class touchrace : Behaviour
             text.SetText(digits[..length]);
         }
         Animator? warning = speedTrainText.GetComponent<Animator>();
-        if (speedTrain * 4f > maxSpeed)
+        if (OverSpeed)
         {
             Log.Info("MaximumSpeed");
             warning?.SetBool("Animate", true);

@@ -16,7 +16,7 @@ public sealed class RunMoments
     public RunMoment Look(SettingsStore settings, touchrace throttle)
     {
         int stations = settings.GetInt(Keys.GameC), aboard = settings.GetInt(Keys.MenCount);
-        bool overSpeed = touchrace.Shown(throttle.SmoothedSpeed) > throttle.maxSpeed;
+        bool overSpeed = throttle.OverSpeed;
         var moment = new RunMoment(
             _stations != int.MinValue && stations > _stations,
             aboard > _aboard && aboard <= 4 ? aboard : 0,

@@ -31,9 +31,11 @@ public class CueSoundsTests
     public void Going_over_the_limit_beeps_once_each_time_until_the_speed_is_back_under_it()
     {
         using ApproachDrive d = ApproachDrive.Start(2);
-        bool Over() => touchrace.Shown(d.Throttle.SmoothedSpeed) > d.Throttle.maxSpeed;
+        // The warning comes with the speedometer's flash, from its first frame.
+        bool Over() => d.Throttle.speedTrainText.GetComponent<Animator>()!.GetBool("Animate");
         d.Lever = CabControls.LeverMax;
         Assert.True(d.StepUntil(Over));
+        Assert.Equal(["over-speed"], Played(d.Engine));
         d.StepSeconds(2);
         Assert.Equal(["over-speed"], Played(d.Engine));
 
@@ -41,7 +43,6 @@ public class CueSoundsTests
         Assert.True(d.StepUntil(() => !Over()));
         d.Lever = CabControls.LeverMax;
         Assert.True(d.StepUntil(Over));
-        d.Step();
         Assert.Equal(["over-speed", "over-speed"], Played(d.Engine));
     }
 
