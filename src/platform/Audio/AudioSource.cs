@@ -9,7 +9,10 @@ public sealed class AudioSource : Component, IFrameAnimated
     private const int KeptEvents = 64;
     // Room for all the kept events from the start: a bell that rings at every crossing does not grow it in play.
     private readonly List<AudioEvent> _events = new(KeptEvents);
-    private readonly Dictionary<AudioClip, int> _oneShots = new();
+    // Room for the few clips a source plays as one-shots, made with the source: its first one-shot in a level makes
+    // no garbage.
+    private const int OneShotClips = 8;
+    private readonly Dictionary<AudioClip, int> _oneShots = new(OneShotClips);
     private int _oneShotTotal;
     private double _startedAt = double.NegativeInfinity;
     private bool _awakeDue = true;
