@@ -7,7 +7,8 @@ namespace Stopline.Game;
 /// Watching a kept run again: the run plays in a game of its own, which the window shows in place of this one
 /// while this game waits exactly where it was. The player changes the view (C), rides close behind the train with
 /// the chase camera and back (V), pauses (Space or P), plays at ×1, ×2 or ×4 (Right and Left) and goes back
-/// (Escape or Backspace); at the end the picture holds until then.
+/// (Escape or Backspace, or a click or tap on the banner of keys, for a player without a keyboard); at the end the
+/// picture holds until then.
 /// </summary>
 public sealed class ReplayWatch
 {
@@ -15,7 +16,7 @@ public sealed class ReplayWatch
     private static readonly int[] Speeds = [1, 2, 4];
 
     private readonly ReplayPlayback _playback;
-    private readonly UiText _banner;
+    private readonly ScreenPill _banner;
     private int _speed;
 
     private ReplayWatch(Replay replay, IReadOnlyList<SceneEntry> scenes)
@@ -64,7 +65,7 @@ public sealed class ReplayWatch
     /// <summary>One frame of the game while watching: the player's keys, then as many frames of the run as the speed says.</summary>
     public void Frame(InputState player)
     {
-        if (player.GetKeyDown(Key.Escape) || player.GetKeyDown(Key.Backspace))
+        if (player.GetKeyDown(Key.Escape) || player.GetKeyDown(Key.Backspace) || TappedBanner(player))
         {
             Close();
             return;
@@ -119,26 +120,34 @@ public sealed class ReplayWatch
         rig.Enabled = !on;
     }
 
-    private void Show() => _banner.Text = IsAtEnd ? "End of the replay · Esc back" : FirstLine(Speed, Paused) + "\n" + KeysLine;
+    private bool TappedBanner(InputState player)
+    {
+        Canvas canvas = _banner.Root.GetComponent<Canvas>()!;
+        return player.PrimaryReleasedThisFrame && _banner.Plate.GetComponent<RectTransform>()!.Rect.Contains(canvas.ScreenToCanvas(player.PointerPosition));
+    }
 
-    private const string KeysLine = "Space pause · ← → speed · Esc back";
+    private void Show() => _banner.Text.Text = (IsAtEnd ? "End of the replay" : FirstLine(Speed, Paused) + "\n" + KeysLine) + "\n" + Back;
+
+    private const string KeysLine = "Space pause · ← → speed";
+
+    private const string Back = "Esc or tap here: back";
 
     private static string FirstLine(int speed, bool paused) => $"Replay ×{speed}{(paused ? " · paused" : "")} · C view · V chase";
 
-    // The most letters a line has: the first, at the top speed and paused.
-    private static readonly int LongestLine = Math.Max(FirstLine(Speeds[^1], paused: true).Length, KeysLine.Length);
+    // The most letters a line has, the first counted at the top speed and paused.
+    private static readonly int LongestLine = Math.Max(FirstLine(Speeds[^1], paused: true).Length, Math.Max(KeysLine.Length, Back.Length));
 
     /// <summary>
-    /// The keys, on two lines low in the middle, between the corners where the run's brake pedal and lever stand
+    /// The keys, on three lines low in the middle, between the corners where the run's brake pedal and lever stand
     /// (they show what the run does with them), in smaller letters where the run's screen is narrow.
     /// </summary>
-    private static UiText Banner(Engine engine)
+    private static ScreenPill Banner(Engine engine)
     {
         const float MaxFont = 16, Padding = 28;
         IScreen screen = engine.Services.Screen;
         float room = Canvas.DesignHeight * screen.Width / screen.Height - 2 * Toast.CornerWidth;
         float width = MathF.Min(LongestLine * MaxFont * UiText.LetterWidth + Padding, room);
         int font = (int)MathF.Min(MaxFont, (width - Padding) / (LongestLine * UiText.LetterWidth));
-        return ScreenPill.Create(engine, "Replay Banner", sortOrder: 900, above: 58, new Vector2(width, 2.6f * font + 8), fontSize: font, bold: true).Text;
+        return ScreenPill.Create(engine, "Replay Banner", sortOrder: 900, above: 58, new Vector2(width, 3.9f * font + 8), fontSize: font, bold: true);
     }
 }

@@ -171,6 +171,58 @@ public sealed class ReplayWatchTests
         }
     }
 
+    /// <summary>A press let go at <paramref name="at"/> (screen pixels): the mouse's button, or a finger lifted there.</summary>
+    private static InputState LetGo(Vector2 at, bool finger)
+    {
+        var state = new InputState();
+        state.BeginSample();
+        if (finger)
+        {
+            state.AddTouch(new Touch(1, at, TouchPhase.Ended));
+        }
+        else
+        {
+            state.SetPrimary(true);
+            state.BeginSample();
+            state.PointerPosition = at;
+            state.SetPrimary(false);
+        }
+        return state;
+    }
+
+    [Theory]
+    [InlineData(false, false, true, true)]
+    [InlineData(true, false, true, true)]
+    [InlineData(false, true, true, true)]
+    [InlineData(true, true, true, true)]
+    [InlineData(false, false, false, false)]
+    [InlineData(true, true, false, false)]
+    public void Without_a_keyboard_a_click_or_tap_on_the_banner_goes_back_mid_run_or_at_its_end(bool finger, bool atEnd, bool onBanner, bool closes)
+    {
+        (Engine engine, ReplayRecorder recorder) = ReplayRun.Recording(new ScriptedInput());
+        using (engine)
+        {
+            engine.Services.Screen.Resize(1280, 720);
+            DriveUntilKept(engine, recorder, "Level1");
+            ReplayWatch watch = ReplayWatch.Open(engine, "Level1")!;
+            watch.Frame(Keys());
+            while (atEnd && !watch.IsAtEnd)
+            {
+                watch.Frame(Keys());
+            }
+            GameObject banner = watch.Engine.Find("Replay Banner")!;
+            UiText words = banner.GetComponentInChildren<UiText>()!;
+            Assert.Contains("tap here: back", words.Text);
+            UiRect pill = banner.Transform.Find("Pill")!.GameObject.GetComponent<RectTransform>()!.Rect;
+            Canvas canvas = banner.GetComponent<Canvas>()!;
+            Vector2 at = canvas.CanvasToScreen(onBanner ? pill.Center : new Vector2(pill.Center.X, pill.Max.Y + 40));
+
+            watch.Frame(LetGo(at, finger));
+
+            Assert.Equal(!closes, watch.IsOpen);
+        }
+    }
+
     [Theory]
     [InlineData(1024, 768)]
     [InlineData(1280, 1024)]
@@ -196,7 +248,7 @@ public sealed class ReplayWatchTests
                 Assert.False(pill.Rect.X < control.Max.X && control.X < pill.Rect.Max.X && pill.Rect.Y < control.Max.Y && control.Y < pill.Rect.Max.Y, "the keys cover a control");
             }
             // Bold letters of this face run at about half their size wide.
-            foreach (string line in (string[])[words.Text.Split('\n')[0], "Replay ×4 · paused · C view · V chase", words.Text.Split('\n')[1]])
+            foreach (string line in words.Text.Split('\n').Append("Replay ×4 · paused · C view · V chase"))
             {
                 Assert.True(line.Length * words.FontSize * 0.5f <= pill.Rect.Width, $"'{line}' runs out of its pill");
             }
