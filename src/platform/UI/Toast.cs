@@ -6,7 +6,8 @@ namespace Stopline.Platform;
 /// A short notice at the bottom of the screen ("Screenshot saved …"), over every scene and across scene loads. It
 /// takes no clicks, runs on unscaled time (so it also fades during a pause) and the newest notice replaces the last.
 /// Its plate fits its text within the window's width; the bottom corners belong to the screens' own controls (a
-/// level's brake pedal and lever), so a notice too wide for the room between them stands above them instead.
+/// level's brake pedal and lever), so a notice too wide for the room between them takes up to three lines there, and
+/// only one too long even for three stands above them instead (where a centred panel's buttons may be).
 /// </summary>
 public sealed class Toast : Behaviour
 {
@@ -25,6 +26,15 @@ public sealed class Toast : Behaviour
     /// <summary>The room kept on each side of the widest notice.</summary>
     public const float SideMargin = 10f;
 
+    /// <summary>The most lines a notice takes low between the corners; a longer one stands above them on one line.</summary>
+    public const int MostLines = 3;
+
+    /// <summary>The plate's height for a notice of one line.</summary>
+    private const float LineHeight = 30f;
+
+    /// <summary>How much taller, in font sizes, a notice's plate is for each line past the first.</summary>
+    private const float LineSpacing = 1.25f;
+
     private static readonly Color Pill = ScreenPill.PlateColor with { A = 0.85f };
 
     private UiImage? _pill;
@@ -32,10 +42,12 @@ public sealed class Toast : Behaviour
     private Canvas? _canvas;
     private UiText? _text;
     private float _left;
-    private float _wanted;
+    private string _notice = "";
+    // The canvas width the notice was last laid out for; it is laid out again when the window changes shape.
+    private float _placedAt;
 
     /// <summary>The notice on screen now; empty when none is.</summary>
-    public string Text => _left > 0 ? _text?.Text ?? "" : "";
+    public string Text => _left > 0 ? _notice : "";
 
     /// <summary>Shows <paramref name="text"/> as the game's notice for <paramref name="seconds"/>, making the notice layer the first time.</summary>
     public static void Show(Engine engine, string text, float seconds = Shown)
@@ -68,22 +80,54 @@ public sealed class Toast : Behaviour
         Place();
     }
 
-    /// <summary>As wide as its text within the window, low between the corners when it fits there at this window's shape, else above them.</summary>
+    /// <summary>
+    /// As wide as its text within the window, low between the corners when it fits there at this window's shape, on
+    /// as few lines as it takes up to <see cref="MostLines"/>, else on one line above them.
+    /// </summary>
     private void Place()
     {
-        if (_plate == null || _canvas == null)
+        if (_plate == null || _canvas == null || _text == null || _canvas.CanvasRect.Width == _placedAt)
         {
             return;
         }
-        _plate.SizeDelta = new Vector2(Math.Min(_wanted, _canvas.CanvasRect.Width - 2 * SideMargin), _plate.SizeDelta.Y);
-        bool fits = _canvas.CanvasRect.Width - _plate.SizeDelta.X >= 2 * CornerWidth;
-        _plate.AnchoredPosition = new Vector2(0, fits ? Low : Raised);
+        _placedAt = _canvas.CanvasRect.Width;
+        List<string>? wrapped = Wrapped(_notice, _canvas.CanvasRect.Width - 2 * CornerWidth);
+        bool low = wrapped != null;
+        List<string> lines = wrapped ?? [_notice];
+        _text.Text = string.Join('\n', lines);
+        float width = Math.Min(lines.Max(Width), _canvas.CanvasRect.Width - 2 * SideMargin);
+        _plate.SizeDelta = new Vector2(width, LineHeight + (lines.Count - 1) * _text.FontSize * LineSpacing);
+        _plate.AnchoredPosition = new Vector2(0, low ? Low : Raised);
+    }
+
+    private float Width(string line) => line.Length * _text!.FontSize * UiText.LetterWidth + 32;
+
+    /// <summary>The notice broken at blanks into lines no wider than <paramref name="room"/>; none when it takes more than <see cref="MostLines"/> or a word alone is wider.</summary>
+    private List<string>? Wrapped(string notice, float room)
+    {
+        var lines = new List<string>();
+        foreach (string word in notice.Split(' '))
+        {
+            if (lines.Count > 0 && Width(lines[^1] + " " + word) <= room)
+            {
+                lines[^1] += " " + word;
+            }
+            else if (Width(word) <= room)
+            {
+                lines.Add(word);
+            }
+            else
+            {
+                return null;
+            }
+        }
+        return lines.Count <= MostLines ? lines : null;
     }
 
     private static Toast Create(Engine engine)
     {
         // Above every scene's own canvases.
-        ScreenPill pill = ScreenPill.Create(engine, "Toast", sortOrder: 1000, above: Low, new Vector2(0, 30), fontSize: 15);
+        ScreenPill pill = ScreenPill.Create(engine, "Toast", sortOrder: 1000, above: Low, new Vector2(0, LineHeight), fontSize: 15);
         Toast toast = pill.Root.AddComponent<Toast>();
         toast._pill = pill.Plate;
         toast._plate = pill.Plate.GetComponent<RectTransform>();
@@ -96,12 +140,12 @@ public sealed class Toast : Behaviour
 
     private void Present(string text, float seconds)
     {
-        _text!.Text = text;
-        _wanted = text.Length * _text.FontSize * UiText.LetterWidth + 32;
+        _notice = text;
+        _placedAt = 0;
         _left = seconds;
         _pill!.GameObject.SetActive(true);
         _pill.Color = Pill;
         Place();
-        _text.Color = Color.White;
+        _text!.Color = Color.White;
     }
 }
