@@ -8,7 +8,7 @@ namespace Stopline.Game;
 /// while this game waits exactly where it was. The player changes the view (C), rides close behind the train with
 /// the chase camera and back (V), pauses (Space or P), plays at ×1, ×2 or ×4 (Right and Left) and goes back
 /// (Escape or Backspace, or a click or tap on the banner of keys, for a player without a keyboard); at the end the
-/// picture holds, dimmed, until then: whatever the run's last screen shows (its end panel, its results screen) is a
+/// picture holds, dimmed, until then or until Space plays the run once more: whatever the run's last screen shows (its end panel, its results screen) is a
 /// picture, not buttons to press.
 /// </summary>
 public sealed class ReplayWatch
@@ -21,8 +21,12 @@ public sealed class ReplayWatch
     private readonly GameObject _veil;
     private int _speed;
 
-    private ReplayWatch(Replay replay, IReadOnlyList<SceneEntry> scenes)
+    private readonly Engine _game;
+
+    private ReplayWatch(Replay replay, Engine game)
     {
+        _game = game;
+        IReadOnlyList<SceneEntry> scenes = game.Scenes.Entries;
         _playback = new ReplayPlayback(replay);
         Engine = new Engine(new EngineOptions { Scenes = scenes, Input = _playback.Input, ScreenWidth = replay.Width, ScreenHeight = replay.Height });
         _playback.Begin(Engine);
@@ -57,7 +61,12 @@ public sealed class ReplayWatch
             Toast.Show(game, NoRun);
             return null;
         }
-        var watch = new ReplayWatch(replay, game.Scenes.Entries);
+        return Watch(replay, game);
+    }
+
+    private static ReplayWatch Watch(Replay replay, Engine game)
+    {
+        var watch = new ReplayWatch(replay, game);
         game.Services.With(watch);
         return watch;
     }
@@ -71,6 +80,13 @@ public sealed class ReplayWatch
         if (player.GetKeyDown(Key.Escape) || player.GetKeyDown(Key.Backspace) || TappedBanner(player))
         {
             Close();
+            return;
+        }
+        if (IsAtEnd && player.GetKeyDown(Key.Space))
+        {
+            // Once more from the start, in a game of its own again; the window takes it up from the next frame.
+            Close();
+            Watch(_playback.Replay, _game);
             return;
         }
         if (player.GetKeyDown(Key.C))
@@ -131,18 +147,20 @@ public sealed class ReplayWatch
 
     private void Show()
     {
-        _banner.Text.Text = (IsAtEnd ? "End of the replay" : FirstLine(Speed, Paused) + "\n" + KeysLine) + "\n" + Back;
+        _banner.Text.Text = (IsAtEnd ? EndLine : FirstLine(Speed, Paused) + "\n" + KeysLine) + "\n" + Back;
         _veil.SetActive(IsAtEnd);
     }
 
     private const string KeysLine = "Space pause · ← → speed";
+
+    private const string EndLine = "End of the replay · Space again";
 
     private const string Back = "Esc or tap here: back";
 
     private static string FirstLine(int speed, bool paused) => $"Replay ×{speed}{(paused ? " · paused" : "")} · C view · V chase";
 
     // The most letters a line has, the first counted at the top speed and paused.
-    private static readonly int LongestLine = Math.Max(FirstLine(Speeds[^1], paused: true).Length, Math.Max(KeysLine.Length, Back.Length));
+    private static readonly int LongestLine = new[] { FirstLine(Speeds[^1], paused: true), KeysLine, EndLine, Back }.Max(line => line.Length);
 
     /// <summary>
     /// The keys, on three lines low in the middle, between the corners where the run's brake pedal and lever stand

@@ -142,6 +142,39 @@ public sealed class ReplayWatchTests
     }
 
     [Fact]
+    public void Space_at_the_end_plays_the_run_once_more_from_its_start_and_only_at_the_end()
+    {
+        (Engine engine, ReplayRecorder recorder) = ReplayRun.Recording(new ScriptedInput());
+        using (engine)
+        {
+            DriveUntilKept(engine, recorder, "Level1");
+            ReplayWatch first = ReplayWatch.Open(engine, "Level1")!;
+            first.Frame(Keys());
+            first.Frame(Keys(Key.Space));
+            Assert.Same(first, ReplayWatch.Of(engine));
+            first.Frame(Keys(Key.Space));
+            while (!first.IsAtEnd)
+            {
+                first.Frame(Keys());
+            }
+            string summary = first.Summary;
+            Assert.Contains("Space again", first.Engine.Find("Replay Banner")!.GetComponentInChildren<UiText>()!.Text);
+
+            first.Frame(Keys(Key.Space));
+
+            ReplayWatch again = ReplayWatch.Of(engine)!;
+            Assert.NotSame(first, again);
+            Assert.False(first.IsOpen);
+            Assert.Equal(("Level1", 0), (again.Engine.Scenes.CurrentName, again.Engine.Time.FrameCount));
+            while (!again.IsAtEnd)
+            {
+                again.Frame(Keys());
+            }
+            Assert.Equal(summary, again.Summary);
+        }
+    }
+
+    [Fact]
     public void Without_a_kept_run_watching_only_says_so()
     {
         using Engine engine = MenuInput.Open(GameScenes.Results, Harness.TempDir());
