@@ -103,16 +103,25 @@ public sealed class GhostTrain : Behaviour
         {
             long behind = _mine.Entries[_told] - _theirs.Entries[_told];
             LastDifference = behind;
-            float seconds = MathF.Abs(behind * GameTime.FixedStep);
-            string text = behind == 0 ? "level with your best"
-                : string.Create(CultureInfo.InvariantCulture, $"{seconds:0.0} s {(behind > 0 ? "behind" : "ahead of")} your best");
-            _waiting = $"Station {_told + 1}: {text}";
+            _waiting = Notice(_told + 1, behind);
         }
         if (_waiting != null && !PopupLines.AnyShowing(Popups))
         {
             Toast.Show(Engine, _waiting);
             (_notice, _waiting) = (_waiting, null);
         }
+    }
+
+    /// <summary>
+    /// What a station says of the run against the best one, to a tenth of a second: a gap too short to show as a
+    /// tenth is level, not "0.0 s behind".
+    /// </summary>
+    public static string Notice(int station, long framesBehind)
+    {
+        double tenths = Math.Round(Math.Abs(framesBehind) * GameTime.FixedStep * 10, MidpointRounding.AwayFromZero);
+        string text = tenths == 0 ? "level with your best"
+            : string.Create(CultureInfo.InvariantCulture, $"{tenths / 10:0.0} s {(framesBehind > 0 ? "behind" : "ahead of")} your best");
+        return $"Station {station}: {text}";
     }
 
     /// <summary>The frames at which "gameC" went up, one entry per station reached.</summary>

@@ -8,7 +8,8 @@ namespace Stopline.Game;
 /// while this game waits exactly where it was. The player changes the view (C), rides close behind the train with
 /// the chase camera and back (V), pauses (Space or P), plays at ×1, ×2 or ×4 (Right and Left) and goes back
 /// (Escape or Backspace, or a click or tap on the banner of keys, for a player without a keyboard); at the end the
-/// picture holds until then.
+/// picture holds, dimmed, until then: whatever the run's last screen shows (its end panel, its results screen) is a
+/// picture, not buttons to press.
 /// </summary>
 public sealed class ReplayWatch
 {
@@ -17,6 +18,7 @@ public sealed class ReplayWatch
 
     private readonly ReplayPlayback _playback;
     private readonly ScreenPill _banner;
+    private readonly GameObject _veil;
     private int _speed;
 
     private ReplayWatch(Replay replay, IReadOnlyList<SceneEntry> scenes)
@@ -25,6 +27,7 @@ public sealed class ReplayWatch
         Engine = new Engine(new EngineOptions { Scenes = scenes, Input = _playback.Input, ScreenWidth = replay.Width, ScreenHeight = replay.Height });
         _playback.Begin(Engine);
         _banner = Banner(Engine);
+        _veil = Veil(Engine);
         Show();
     }
 
@@ -126,7 +129,11 @@ public sealed class ReplayWatch
         return player.PrimaryReleasedThisFrame && _banner.Plate.GetComponent<RectTransform>()!.Rect.Contains(canvas.ScreenToCanvas(player.PointerPosition));
     }
 
-    private void Show() => _banner.Text.Text = (IsAtEnd ? "End of the replay" : FirstLine(Speed, Paused) + "\n" + KeysLine) + "\n" + Back;
+    private void Show()
+    {
+        _banner.Text.Text = (IsAtEnd ? "End of the replay" : FirstLine(Speed, Paused) + "\n" + KeysLine) + "\n" + Back;
+        _veil.SetActive(IsAtEnd);
+    }
 
     private const string KeysLine = "Space pause · ← → speed";
 
@@ -149,5 +156,20 @@ public sealed class ReplayWatch
         float width = MathF.Min(LongestLine * MaxFont * UiText.LetterWidth + Padding, room);
         int font = (int)MathF.Min(MaxFont, (width - Padding) / (LongestLine * UiText.LetterWidth));
         return ScreenPill.Create(engine, "Replay Banner", sortOrder: 900, above: 58, new Vector2(width, 3.9f * font + 8), fontSize: font, bold: true);
+    }
+
+    /// <summary>A dark veil over the whole of the run's screen, under the banner, shown once the run has ended.</summary>
+    private static GameObject Veil(Engine engine)
+    {
+        GameObject root = engine.CreateObject("Replay Veil");
+        root.AddComponent<RectTransform>().Stretch();
+        root.AddComponent<Canvas>().SortOrder = 899;
+        GameObject shade = engine.CreateObject("Shade", root.Transform);
+        shade.AddComponent<RectTransform>().Stretch();
+        UiImage image = shade.AddComponent<UiImage>();
+        image.Color = new Color(0, 0, 0, 0.6f);
+        image.RaycastTarget = false;
+        engine.SurviveLoads(root);
+        return root;
     }
 }

@@ -59,6 +59,16 @@ public sealed class GhostTrainTests
     }
 
     [Theory]
+    [InlineData(0, "Station 1: level with your best")]
+    [InlineData(2, "Station 1: level with your best")]
+    [InlineData(-2, "Station 1: level with your best")]
+    [InlineData(3, "Station 1: 0.1 s behind your best")]
+    [InlineData(-120, "Station 1: 2.0 s ahead of your best")]
+    [InlineData(2124, "Station 1: 35.4 s behind your best")]
+    public void A_station_tells_the_gap_to_the_best_run_in_tenths_and_a_gap_too_short_for_one_as_level(long framesBehind, string notice) =>
+        Assert.Equal(notice, GhostTrain.Notice(1, framesBehind));
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_station_notice_on_show_when_the_run_ends_leaves_the_screen_to_the_end_panel(bool crashed)

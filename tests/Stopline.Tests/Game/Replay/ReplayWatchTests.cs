@@ -75,11 +75,17 @@ public sealed class ReplayWatchTests
             watch.Frame(Keys(Key.C));
             Assert.NotEqual(cam, watch.Engine.Settings.GetInt(Stopline.Game.Keys.Cam));
             watch.Frame(Keys(Key.P));
+            GameObject veil = watch.Engine.Objects.First(o => o.Name == "Replay Veil");
+            Assert.False(veil.ActiveSelf);
             while (!watch.IsAtEnd)
             {
                 watch.Frame(Keys());
             }
             Assert.Equal(summary, watch.Summary);
+            // The run ends on its own results screen: a picture under a veil, not buttons that seem to answer.
+            Assert.Equal(GameScenes.Results, watch.Engine.Scenes.CurrentName);
+            Assert.True(veil.ActiveInHierarchy);
+            Assert.Equal(watch.Engine.FindAll<Canvas>().First(c => c.GameObject == veil).CanvasRect, veil.Transform.Find("Shade")!.GameObject.GetComponent<RectTransform>()!.Rect);
             watch.Frame(Keys(Key.Escape));
 
             Assert.False(watch.IsOpen);
