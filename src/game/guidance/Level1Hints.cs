@@ -4,22 +4,31 @@ namespace Stopline.Game;
 
 /// <summary>
 /// Level1's staged hints: one short line at a time, each moving on as the player does what it asks, from the lever
-/// to the stop sign, and go as the run ends. Once Level1 has been cleared they never show again. It only reads the rules' state.
+/// to the stop sign, and go as the run ends. Once Level1 has been cleared they never show again. The keys they name
+/// are the player's own, as bound when the level opens. It only reads the rules' state.
 /// </summary>
 public sealed class Level1Hints : Behaviour
 {
-    public static readonly string[] Lines =
+    public const int Stages = 6;
+
+    private string[]? _lines;
+
+    /// <summary>The hints in order, naming <paramref name="throttleUp"/> and <paramref name="brake"/> as the keys for them.</summary>
+    public static string[] LinesFor(string throttleUp, string brake) =>
     [
-        "Push the lever up to start (Up / W)",
+        $"Push the lever up to start ({throttleUp})",
         "Blue zone ahead = station. Watch the card on the left",
-        "Lever down, hold the brake (Space): stop on the marker",
+        $"Lever down, hold the brake ({brake}): stop on the marker",
         "Stay stopped: the passengers are walking over",
         "All aboard: push the lever up and go",
         "Drive on past the stop sign to clear the level",
     ];
 
+    /// <summary>This level's hints, with the keys the player has bound.</summary>
+    public IReadOnlyList<string> Lines => _lines ??= LinesFor(KeysOf(GameAction.ThrottleUp), KeysOf(GameAction.Brake));
+
     /// <summary>The most letters a line has: the hint's lettering is sized so that it fits.</summary>
-    public static readonly int LongestLine = Lines.Max(line => line.Length);
+    public int LongestLine => Lines.Max(line => line.Length);
 
     public ApproachGuide Guide { get; set; } = null!;
 
@@ -34,7 +43,7 @@ public sealed class Level1Hints : Behaviour
     /// <summary>The object shown while a hint is up (the text and its backing).</summary>
     public GameObject? Shown { get; set; }
 
-    /// <summary>The hint on show; <see cref="Lines"/>'s length once they are all done or retired.</summary>
+    /// <summary>The hint on show; <see cref="Stages"/> once they are all done or retired.</summary>
     public int Stage { get; private set; }
 
     public override int UpdateOrder => ApproachGuide.Order + 1;
@@ -43,14 +52,17 @@ public sealed class Level1Hints : Behaviour
     {
         if (Settings.GetInt(Keys.Level1Taught) == 1)
         {
-            Stage = Lines.Length;
+            Stage = Stages;
         }
         Show();
     }
 
+    private string KeysOf(GameAction action) =>
+        string.Join(" / ", KeyBindings.KeysOf(Engine, action).Select(KeyBindings.Name));
+
     protected override void Update()
     {
-        if (Stage < Lines.Length && Done(Stage))
+        if (Stage < Stages && Done(Stage))
         {
             Stage++;
         }
@@ -72,7 +84,7 @@ public sealed class Level1Hints : Behaviour
 
     private void Show()
     {
-        bool up = Stage < Lines.Length && !PopupLines.AnyShowing(Popups);
+        bool up = Stage < Stages && !PopupLines.AnyShowing(Popups);
         Shown?.SetActive(up);
         if (up && Text != null)
         {

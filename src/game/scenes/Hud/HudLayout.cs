@@ -25,6 +25,9 @@ public sealed class HudLayout : Behaviour
 
     public UiText? HintText { get; set; }
 
+    /// <summary>The hints the line shows, whose longest sets the letter size.</summary>
+    public Level1Hints? Hints { get; set; }
+
     /// <summary>The grade line shown at each stop, centred at the height of the horn and camera buttons.</summary>
     public UiText? Grade { get; set; }
 
@@ -138,6 +141,6 @@ public sealed class HudLayout : Behaviour
         Hint.AnchoredPosition = new Vector2(x, Hint.AnchoredPosition.Y);
         float inside = Math.Max(0, width - 2 * HintMargin);
         textRect.SizeDelta = new Vector2(inside, textRect.SizeDelta.Y);
-        HintText.FontSize = Math.Min(_hintFont, inside / (Level1Hints.LongestLine * UiText.LetterWidth));
+        HintText.FontSize = Math.Min(_hintFont, inside / (Hints!.LongestLine * UiText.LetterWidth));
     }
 }

@@ -45,7 +45,7 @@ public class Level1HintsTests
         using ApproachDrive again = ApproachDrive.Start(1, dataDir: dir);
         again.Lever = 10;
         again.Step(120);
-        Assert.Equal(Level1Hints.Lines.Length, again.Engine.FindFirst<Level1Hints>()!.Stage);
+        Assert.Equal(Level1Hints.Stages, again.Engine.FindFirst<Level1Hints>()!.Stage);
         Assert.False(again.Engine.Find("level1 hint")?.ActiveSelf ?? false);
         using ApproachDrive later = ApproachDrive.Start(2);
         Assert.Null(later.Engine.FindFirst<Level1Hints>());
@@ -83,5 +83,30 @@ public class Level1HintsTests
         Assert.True(d.StepUntil(() => popup.Color.A <= 0f, 60 * 5));
         d.Step();
         Assert.True(hint.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(null, null, null, "Push the lever up to start (Up / W)", "Lever down, hold the brake (Space): stop on the marker")]
+    [InlineData("I", "", "RightShift", "Push the lever up to start (I)", "Lever down, hold the brake (Right Shift): stop on the marker")]
+    [InlineData("PageUp", "Keypad8", "RightControl", "Push the lever up to start (Page Up / Keypad 8)", "Lever down, hold the brake (Right Control): stop on the marker")]
+    public void The_hints_name_the_keys_the_player_has_bound_and_still_fit_their_pill(string? up, string? upSecond, string? brake, string first, string third)
+    {
+        using ApproachDrive d = ApproachDrive.Start(1, settings: s =>
+        {
+            if (up != null)
+            {
+                s.SetString(Keys.KeyBindingPrefix + GameAction.ThrottleUp, up);
+                s.SetString(Keys.KeyBindingPrefix + GameAction.ThrottleUp + " 2", upSecond!);
+                s.SetString(Keys.KeyBindingPrefix + GameAction.Brake, brake!);
+            }
+        });
+        d.StepSeconds(LevelHud.PopupSeconds + 0.1f);
+        Level1Hints hints = d.Engine.FindFirst<Level1Hints>()!;
+        UiText text = d.Engine.Find("level1 hint text")!.GetComponent<UiText>()!;
+
+        Assert.Equal(first, text.Text);
+        Assert.Equal(third, hints.Lines[2]);
+        // Bold letters of this face run at about half their size wide.
+        Assert.True(hints.LongestLine * text.FontSize * 0.5f <= text.GetComponent<RectTransform>()!.Rect.Width, "the longest hint runs out of its pill");
     }
 }

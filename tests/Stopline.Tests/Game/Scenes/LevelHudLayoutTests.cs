@@ -136,7 +136,7 @@ public sealed class LevelHudLayoutTests
             Assert.InRange(label.FontSize, 20f, 32f);
         }
         // Bold letters of this face run at about half their size wide.
-        Assert.True(Level1Hints.LongestLine * text.FontSize * 0.5f <= text.GetComponent<RectTransform>()!.Rect.Width, "the longest hint runs out of its pill");
+        Assert.True(engine.FindFirst<Level1Hints>()!.LongestLine * text.FontSize * 0.5f <= text.GetComponent<RectTransform>()!.Rect.Width, "the longest hint runs out of its pill");
         Assert.True(StopGrader.LongestLine * grade.FontSize * 0.5f <= pill.Width, "the longest grade line runs out of its pill");
         Assert.InRange(text.FontSize, 12f, 15f);
         Assert.InRange(grade.FontSize, 13f, 32f);
