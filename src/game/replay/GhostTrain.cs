@@ -8,7 +8,8 @@ namespace Stopline.Game;
 /// one frame for every frame of the level, and copies of the train's shapes (no colliders, no tags, names the
 /// rules never look for) stand where its train stands. Each station the player reaches says how far ahead of
 /// or behind the best run they are, once the HUD's popups low over the train have gone (on a narrow screen the
-/// notice stands where they do). Off when "Ghost" is 0 or the level has not been won yet.
+/// notice stands where they do). Off when "Ghost" is 0 (set during the run, it leaves at once) or the level has not
+/// been won yet.
 /// </summary>
 public sealed class GhostTrain : Behaviour
 {
@@ -36,7 +37,7 @@ public sealed class GhostTrain : Behaviour
 
     protected override void Start()
     {
-        Replay? best = Settings.HasKey(Keys.Ghost) && Settings.GetInt(Keys.Ghost) == 0 ? null : Services.Get<ReplayLibrary>()?.Best(Engine.Scenes.CurrentName);
+        Replay? best = TurnedOff ? null : Services.Get<ReplayLibrary>()?.Best(Engine.Scenes.CurrentName);
         // A lost run is no one to follow: its train would lead the way through a station without stopping.
         if (best is not { Won: true })
         {
@@ -58,6 +59,12 @@ public sealed class GhostTrain : Behaviour
         {
             return;
         }
+        if (TurnedOff)
+        {
+            // Turned off in the options during the run: it leaves at once (turned on again, it comes with the next run).
+            Leave();
+            return;
+        }
         if (!_playback.IsFinished)
         {
             _best.Step();
@@ -77,6 +84,24 @@ public sealed class GhostTrain : Behaviour
     protected override void OnDestroy()
     {
         _best?.Dispose();
+        _best = null;
+    }
+
+    private bool TurnedOff => Settings.HasKey(Keys.Ghost) && Settings.GetInt(Keys.Ghost) == 0;
+
+    private void Leave()
+    {
+        foreach ((Transform ghost, _) in _vehicles)
+        {
+            Engine.Destroy(ghost.GameObject);
+        }
+        _vehicles.Clear();
+        if (_notice != null)
+        {
+            Toast.Withdraw(Engine, _notice);
+        }
+        (_notice, _waiting) = (null, null);
+        _best!.Dispose();
         _best = null;
     }
 

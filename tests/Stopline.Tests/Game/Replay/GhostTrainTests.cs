@@ -136,4 +136,30 @@ public sealed class GhostTrainTests
             Assert.Null(engine.Find("ghost of cab1"));
         }
     }
+
+    [Fact]
+    public void Turned_off_during_the_run_the_ghost_and_its_notices_leave_at_once_and_the_run_goes_on()
+    {
+        (Engine engine, _) = AfterOneRun();
+        using (engine)
+        {
+            engine.Start("Level2");
+            Stopline.Game.Autopilot.Attach(engine);
+            engine.Step(60);
+            GhostTrain ghost = engine.FindFirst<GhostTrain>()!;
+            Assert.True(ghost.IsRiding);
+
+            engine.Settings.SetInt(Keys.Ghost, 0);
+            engine.Step();
+
+            Assert.False(ghost.IsRiding);
+            Assert.DoesNotContain(engine.Objects, o => o.Name.StartsWith("ghost"));
+            while (engine.Find("cab1") != null)
+            {
+                Assert.DoesNotContain("your best", engine.Services.Get<Toast>()?.Text ?? "");
+                engine.Step();
+            }
+            Assert.Equal(GameScenes.Results, engine.Scenes.CurrentName);
+        }
+    }
 }
