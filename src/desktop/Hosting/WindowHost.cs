@@ -100,6 +100,9 @@ public static class WindowHost
         for (int i = 0; i < due && watch.IsOpen; i++)
         {
             input.Sample(WatchKeys, watch.Engine);
+            // The run is drawn at the size it was driven at, fitted into the window: the pointer is read on that picture.
+            IScreen run = watch.Engine.Services.Screen;
+            WatchKeys.PointerPosition = FittedFrame.Within(WatchKeys.PointerPosition, run.Width, run.Height, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             watch.Frame(WatchKeys);
         }
         if (watch.IsOpen)

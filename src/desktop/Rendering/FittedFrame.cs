@@ -19,6 +19,13 @@ internal sealed class FittedFrame : IDisposable
         return new Rectangle((windowWidth - w) / 2, (windowHeight - h) / 2, w, h);
     }
 
+    /// <summary>A point of the window (a click, a finger) where it falls on the fitted picture, in the game's own pixels.</summary>
+    public static Vector2 Within(Vector2 window, int width, int height, int windowWidth, int windowHeight)
+    {
+        Rectangle fit = Into(width, height, windowWidth, windowHeight);
+        return new Vector2((window.X - fit.X) * width / fit.Width, (window.Y - fit.Y) * height / fit.Height);
+    }
+
     /// <summary>Draws what follows into the frame, of the game's size.</summary>
     public void Begin(int width, int height)
     {

@@ -85,4 +85,18 @@ public class RenderMathTests
         Raylib_cs.Rectangle r = FittedFrame.Into(w, h, windowW, windowH);
         Assert.Equal((x, y, fitW, fitH), (r.X, r.Y, r.Width, r.Height));
     }
+
+    /// <summary>A click on a watched run's picture is read where it falls on that picture, whatever the window's size.</summary>
+    [Theory]
+    [InlineData(1024, 768, 2560, 1080, 1280, 540, 512, 384)]
+    [InlineData(1024, 768, 2560, 1080, 560, 0, 0, 0)]
+    [InlineData(1024, 768, 2560, 1080, 2000, 1080, 1024, 768)]
+    [InlineData(1280, 720, 1024, 768, 512, 96, 640, 0)]
+    [InlineData(1280, 720, 1280, 720, 300, 200, 300, 200)]
+    public void A_point_of_the_window_falls_on_the_fitted_frame_in_its_own_pixels(int w, int h, int windowW, int windowH, float x, float y, float frameX, float frameY)
+    {
+        Vector2 p = FittedFrame.Within(new Vector2(x, y), w, h, windowW, windowH);
+        Assert.Equal(frameX, p.X, 3);
+        Assert.Equal(frameY, p.Y, 3);
+    }
 }
