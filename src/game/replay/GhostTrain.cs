@@ -96,13 +96,19 @@ public sealed class GhostTrain : Behaviour
             Engine.Destroy(ghost.GameObject);
         }
         _vehicles.Clear();
+        DropNotices();
+        _best!.Dispose();
+        _best = null;
+    }
+
+    /// <summary>Takes the station notice on show down and forgets one still waiting.</summary>
+    private void DropNotices()
+    {
         if (_notice != null)
         {
             Toast.Withdraw(Engine, _notice);
         }
         (_notice, _waiting) = (null, null);
-        _best!.Dispose();
-        _best = null;
     }
 
     /// <summary>
@@ -113,12 +119,7 @@ public sealed class GhostTrain : Behaviour
     {
         if (_record != null && _record.End != RunEnd.None)
         {
-            _waiting = null;
-            if (_notice != null)
-            {
-                Toast.Withdraw(Engine, _notice);
-                _notice = null;
-            }
+            DropNotices();
             return;
         }
         _frame++;

@@ -8,8 +8,8 @@ namespace Stopline.Game;
 /// while this game waits exactly where it was. The player changes the view (C), rides close behind the train with
 /// the chase camera and back (V), pauses (Space or P), plays at ×1, ×2 or ×4 (Right and Left) and goes back
 /// (Escape or Backspace, or a click or tap on the banner of keys, for a player without a keyboard); at the end the
-/// picture holds, dimmed, until then or until Space plays the run once more: whatever the run's last screen shows (its end panel, its results screen) is a
-/// picture, not buttons to press.
+/// picture holds, dimmed, until then or until Space plays the run once more: whatever the run's last screen shows
+/// (its end panel, its results screen) is a picture, not buttons to press.
 /// </summary>
 public sealed class ReplayWatch
 {
@@ -19,9 +19,9 @@ public sealed class ReplayWatch
     private readonly ReplayPlayback _playback;
     private readonly ScreenPill _banner;
     private readonly GameObject _veil;
-    private int _speed;
-
+    // The game that waits while the run is watched, which a second watch of the same run comes back to.
     private readonly Engine _game;
+    private int _speed;
 
     private ReplayWatch(Replay replay, Engine game)
     {
