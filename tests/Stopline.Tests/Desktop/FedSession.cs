@@ -34,11 +34,12 @@ internal sealed class FedSession : IDisposable
         Engine.Step(2);
     }
 
-    /// <summary>A key held down for <paramref name="seconds"/>, as a person's quick press lasts a few frames, then let go.</summary>
-    public void HoldKey(Key key, float seconds)
+    /// <summary>A key held down for <paramref name="seconds"/>, as a person's quick press lasts a few frames (and while <paramref name="meanwhile"/> happens), then let go.</summary>
+    public void HoldKey(Key key, float seconds, Action? meanwhile = null)
     {
         _input.Enqueue(InputEvent.KeyChange(key, true));
         Seconds(seconds);
+        meanwhile?.Invoke();
         _input.Enqueue(InputEvent.KeyChange(key, false));
         Engine.Step(2);
     }
