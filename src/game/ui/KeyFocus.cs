@@ -230,8 +230,9 @@ public sealed class KeyFocus : Behaviour
     }
 
     /// <summary>
-    /// The next control that way from <paramref name="from"/>: the nearest of those in line with it (in the same row
-    /// or column), else the nearest one that lies that way at all, slanted ones counting as further off.
+    /// The next control that way from <paramref name="from"/>, its middle past that edge: the nearest of those in line
+    /// with it (in the same row or column); up and down, else the nearest one above or below at all, slanted ones
+    /// counting as further off (left and right keep to the row, and leave the key to the screen at its end).
     /// </summary>
     private GameObject? NextWay(UiRect from, List<GameObject> controls, Vector2 way)
     {
@@ -243,11 +244,16 @@ public sealed class KeyFocus : Behaviour
             UiRect r = RectOf(c)!.Value;
             Vector2 to = r.Center - from.Center;
             float along = Vector2.Dot(to, way);
-            if (along < 1f)
+            // Its middle past the edge of the control in focus on that side.
+            if (along < Vector2.Dot(from.Size, Vector2.Abs(way)) / 2)
             {
                 continue;
             }
             bool inLine = way.X != 0 ? r.Y < from.Y + from.Height && from.Y < r.Y + r.Height : r.X < from.X + from.Width && from.X < r.X + r.Width;
+            if (!inLine && way.X != 0)
+            {
+                continue;
+            }
             float score = along + 2 * MathF.Abs(to.X * way.Y - to.Y * way.X);
             if ((inLine && !bestInLine) || (inLine == bestInLine && score < bestScore))
             {
