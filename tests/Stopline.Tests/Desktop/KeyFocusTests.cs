@@ -29,6 +29,8 @@ public class KeyFocusTests
         { GameScenes.LevelSelection, "tab", GameScenes.LevelSelection, "Next" },
         { GameScenes.LevelSelection, "tab, up, up, left", GameScenes.LevelSelection, "Level 4" },
         { GameScenes.LevelSelection, "tab, left, enter", GameScenes.MainMenu, "" },
+        { GameScenes.LevelSelection, "tab, up, up, right, right", GameScenes.LevelSelection, "Level 15" },
+        { GameScenes.LevelSelection, "tab, up, up, right, right, left, left", GameScenes.LevelSelection, "Level 13" },
         { GameScenes.Results, "tab", GameScenes.Results, "No Button" },
         { GameScenes.Results, "escape, tab, left", GameScenes.Results, "Menu Button" },
         { GameScenes.Results, "escape, tab, down", GameScenes.Results, "Watch Button" },
