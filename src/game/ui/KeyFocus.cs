@@ -28,6 +28,10 @@ public sealed class KeyFocus : Behaviour
     private GameObject? _frame;
     private GameObject? _focused;
     private GameObject? _left;
+
+    // The frame stands on the nearest control for one that went, chosen again each frame until a key is pressed:
+    // a panel or page sliding in settles first.
+    private bool _standIn;
     private Vector2 _lastCentre;
 
     /// <summary>Whether the frame is up: from a focus key until a click or touch.</summary>
@@ -68,9 +72,10 @@ public sealed class KeyFocus : Behaviour
         {
             Shown = false;
             _left = null;
+            _standIn = false;
             return null;
         }
-        if (Shown && (_focused == null || !Usable(_focused)))
+        if (Shown && (_standIn || _focused == null || !Usable(_focused)))
         {
             Refocus();
         }
@@ -79,6 +84,7 @@ public sealed class KeyFocus : Behaviour
         {
             return null;
         }
+        _standIn = false;
         if (!Shown || _focused == null)
         {
             if (taken(k))
@@ -122,7 +128,10 @@ public sealed class KeyFocus : Behaviour
         {
             return;
         }
-        _lastCentre = r.Center;
+        if (!_standIn)
+        {
+            _lastCentre = r.Center;
+        }
         float x = r.X - Margin - Line, y = r.Y - Margin - Line, w = r.Width + 2 * (Margin + Line), h = r.Height + 2 * (Margin + Line);
         Place(_bars[0], x, y, w, Line);
         Place(_bars[1], x, y + h - Line, w, Line);
@@ -146,13 +155,15 @@ public sealed class KeyFocus : Behaviour
         {
             _focused = _left;
             _left = null;
+            _standIn = false;
             return;
         }
-        if (_left == null && _focused is { IsDestroyed: false })
+        if (_left == null && !_standIn && _focused is { IsDestroyed: false })
         {
             _left = _focused;
         }
         _focused = Nearest(_lastCentre, Controls());
+        _standIn = true;
     }
 
     private static Key? WentDown(InputState state)
@@ -219,8 +230,9 @@ public sealed class KeyFocus : Behaviour
     }
 
     /// <summary>
-    /// The next control that way from <paramref name="from"/>: the nearest of those in line with it (in the same row
-    /// or column), else the nearest one that lies that way at all, slanted ones counting as further off.
+    /// The next control that way from <paramref name="from"/>, its middle past that edge: the nearest of those in line
+    /// with it (in the same row or column); up and down, else the nearest one above or below at all, slanted ones
+    /// counting as further off (left and right keep to the row, and leave the key to the screen at its end).
     /// </summary>
     private GameObject? NextWay(UiRect from, List<GameObject> controls, Vector2 way)
     {
@@ -232,11 +244,16 @@ public sealed class KeyFocus : Behaviour
             UiRect r = RectOf(c)!.Value;
             Vector2 to = r.Center - from.Center;
             float along = Vector2.Dot(to, way);
-            if (along < 1f)
+            // Its middle past the edge of the control in focus on that side.
+            if (along < Vector2.Dot(from.Size, Vector2.Abs(way)) / 2)
             {
                 continue;
             }
             bool inLine = way.X != 0 ? r.Y < from.Y + from.Height && from.Y < r.Y + r.Height : r.X < from.X + from.Width && from.X < r.X + r.Width;
+            if (!inLine && way.X != 0)
+            {
+                continue;
+            }
             float score = along + 2 * MathF.Abs(to.X * way.Y - to.Y * way.X);
             if ((inLine && !bestInLine) || (inLine == bestInLine && score < bestScore))
             {

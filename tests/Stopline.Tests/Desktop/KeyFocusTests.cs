@@ -16,12 +16,13 @@ public class KeyFocusTests
         { GameScenes.MainMenu, "tab", GameScenes.MainMenu, "Play" },
         { GameScenes.MainMenu, "tab, tab, tab, tab, tab, tab", GameScenes.MainMenu, "Play" },
         { GameScenes.MainMenu, "tab, shift+tab", GameScenes.MainMenu, "Exit" },
-        { GameScenes.MainMenu, "down, down, left", GameScenes.MainMenu, "Settings" },
-        { GameScenes.MainMenu, "down, down, left, enter", GameScenes.MainMenu, "Close" },
-        { GameScenes.MainMenu, "down, down, left, enter, enter", GameScenes.MainMenu, "Settings" },
-        { GameScenes.MainMenu, "down, down, left, enter, up, up, enter, down, down", GameScenes.MainMenu, "Ghost of best run" },
-        { GameScenes.MainMenu, "down, down, right, enter", GameScenes.MainMenu, "No" },
-        { GameScenes.MainMenu, "down, down, right, enter, enter", GameScenes.MainMenu, "Exit" },
+        { GameScenes.MainMenu, "down, down, down, left", GameScenes.MainMenu, "Settings" },
+        { GameScenes.MainMenu, "down, down, down, left, enter", GameScenes.MainMenu, "Close" },
+        { GameScenes.MainMenu, "down, down, down, left, enter, enter", GameScenes.MainMenu, "Settings" },
+        { GameScenes.MainMenu, "down, down, down, left, enter, up, up, enter, down, down", GameScenes.MainMenu, "Ghost of best run" },
+        { GameScenes.MainMenu, "down, down, down, left, enter, up, up, enter, up, up, up, up, right", GameScenes.MainMenu, "Keys Tab" },
+        { GameScenes.MainMenu, "down, down, down, right, enter", GameScenes.MainMenu, "No" },
+        { GameScenes.MainMenu, "down, down, down, right, enter, enter", GameScenes.MainMenu, "Exit" },
         { GameScenes.MainMenu, "tab, tab, enter", GameScenes.Depot, "" },
         { GameScenes.Depot, "tab, enter", GameScenes.Depot, "Buy" },
         { GameScenes.Depot, "tab, enter, escape", GameScenes.Depot, "Showroom" },
@@ -29,6 +30,8 @@ public class KeyFocusTests
         { GameScenes.LevelSelection, "tab", GameScenes.LevelSelection, "Next" },
         { GameScenes.LevelSelection, "tab, up, up, left", GameScenes.LevelSelection, "Level 4" },
         { GameScenes.LevelSelection, "tab, left, enter", GameScenes.MainMenu, "" },
+        { GameScenes.LevelSelection, "tab, up, up, right, right", GameScenes.LevelSelection, "Level 15" },
+        { GameScenes.LevelSelection, "tab, up, up, right, right, left, left", GameScenes.LevelSelection, "Level 13" },
         { GameScenes.Results, "tab", GameScenes.Results, "No Button" },
         { GameScenes.Results, "escape, tab, left", GameScenes.Results, "Menu Button" },
         { GameScenes.Results, "escape, tab, down", GameScenes.Results, "Watch Button" },
@@ -98,7 +101,7 @@ public class KeyFocusTests
     {
         var game = new FedSession(GameScenes.MainMenu, noAds: true);
         game.Seconds(1.5f);
-        foreach (string key in (string[])["down", "down", "left", "enter", "up", "up", "enter"])
+        foreach (string key in (string[])["down", "down", "down", "left", "enter", "up", "up", "enter"])
         {
             Tap(game, key);
             game.Seconds(1f);
