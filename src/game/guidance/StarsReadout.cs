@@ -6,6 +6,9 @@ namespace Stopline.Game;
 /// <summary>The run's stars and stop grades, and the level's best, on a panel or screen.</summary>
 public sealed class StarsReadout : Behaviour
 {
+    /// <summary>Up to this many stops are named one by one.</summary>
+    public const int GradesNamed = 3;
+
     private string _shown = "";
     // What the words were made from: they are made again only when one of these changes, so a panel left up makes no garbage.
     private (int Level, string Grades, int Stars, int Best, int Time) _from = (-1, "", 0, 0, 0);
@@ -38,12 +41,26 @@ public sealed class StarsReadout : Behaviour
     }
 
     /// <summary>
+    /// The stops' grades in the order driven, "Perfect · Great · Perfect"; past <see cref="GradesNamed"/> stops, counted
+    /// by grade instead, "5 Perfect · 2 Great", as the names of a long line's stops ran past the screen's edges.
+    /// </summary>
+    public static string Grades(string letters)
+    {
+        StopGrade[] grades = letters.Select(StopGrading.FromLetter).OfType<StopGrade>().ToArray();
+        if (grades.Length <= GradesNamed)
+        {
+            return string.Join(" · ", grades.Select(StopGrading.Word));
+        }
+        return string.Join(" · ", grades.GroupBy(g => g).OrderBy(g => g.Key).Select(g => g.Count().ToString(CultureInfo.InvariantCulture) + " " + StopGrading.Word(g.Key)));
+    }
+
+    /// <summary>
     /// "★★☆  Perfect · Great  (best ★★★, 42 s)"; a run that is itself the best in both stars and time (a first
     /// clear, say) says so instead: "★★☆  Perfect · Great  — 42 s, your best".
     /// </summary>
     public static string Summary(SettingsStore settings, int level)
     {
-        string grades = string.Join(" · ", settings.GetString(Keys.StopGrades).Select(StopGrading.FromLetter).OfType<StopGrade>().Select(StopGrading.Word));
+        string grades = Grades(settings.GetString(Keys.StopGrades));
         int stars = settings.GetInt(Keys.RunStars);
         string text = StopGrading.Shown(stars) + (grades.Length > 0 ? "  " + grades : "");
         int best = settings.GetInt(Keys.BestStars(level));

@@ -114,4 +114,23 @@ public class RunEndTests
 
         Assert.Equal(shown, StarsReadout.Summary(s, 4));
     }
+
+    [Theory]
+    [InlineData("P", "Perfect")]
+    [InlineData("PGO", "Perfect · Great · Okay")]
+    [InlineData("PPPPPPP", "7 Perfect")]
+    [InlineData("GPOPPGP", "4 Perfect · 2 Great · 1 Okay")]
+    [InlineData("OGGPPPPPPPPPPPPGGOO", "12 Perfect · 4 Great · 3 Okay")]
+    public void A_long_lines_stops_are_counted_by_grade_so_the_stars_line_fits_the_screen(string letters, string grades)
+    {
+        using var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir() });
+        SettingsStore s = engine.Settings;
+        s.SetString(Keys.StopGrades, letters);
+        s.SetInt(Keys.RunStars, 2);
+        s.SetInt(Keys.Timeee, 300);
+        s.SetInt(Keys.BestStars(20), 3);
+        s.SetInt(Keys.BestTime(20), 280);
+
+        Assert.Equal($"\u2605\u2605\u2606  {grades}  (best \u2605\u2605\u2605, 280 s)", StarsReadout.Summary(s, 20));
+    }
 }
