@@ -363,7 +363,18 @@ public sealed class KeyFocus : Behaviour
     {
         if (control.GetComponent<Selectable>() != null)
         {
-            return control.GetComponent<RectTransform>()?.Rect;
+            if (control.GetComponent<RectTransform>()?.Rect is not { } own || control.GetComponent<Slider>() == null)
+            {
+                return control.GetComponent<RectTransform>()?.Rect;
+            }
+            // A slider's handle stands out past its groove: the frame goes round both.
+            foreach (RectTransform part in control.GetComponentsInChildrenList<RectTransform>())
+            {
+                UiRect r = part.Rect;
+                float x = MathF.Min(own.X, r.X), y = MathF.Min(own.Y, r.Y);
+                own = new UiRect(x, y, MathF.Max(own.X + own.Width, r.X + r.Width) - x, MathF.Max(own.Y + own.Height, r.Y + r.Height) - y);
+            }
+            return own;
         }
         if (_canvas == null || Camera.Main(Engine) is not { } camera || control.GetComponent<BoxCollider>() is not { } box)
         {
