@@ -9,7 +9,8 @@ namespace Stopline.Game;
 /// slider in focus, and Enter or Space press the control in focus. The frame comes up with the first of those keys
 /// (on the screen's main button) and goes at the first click or touch; when its control goes (a dialog comes up, a
 /// panel closes) it moves to the usable control nearest to where it stood, and back to the control it left once that
-/// is usable again. While the options wait for a key to bind, every key is left to them.
+/// is usable again, and it comes up on the next menu screen if it was up when the last one went. While the options
+/// wait for a key to bind, every key is left to them.
 /// </summary>
 public sealed class KeyFocus : Behaviour
 {
@@ -32,6 +33,10 @@ public sealed class KeyFocus : Behaviour
     // The frame stands on the nearest control for one that went, chosen again each frame until a key is pressed:
     // a panel or page sliding in settles first.
     private bool _standIn;
+
+    // The frame was up as the last menu screen gave way to this one: it comes up here too, on the main button.
+    private Carried? _carried;
+    private bool _bringUp;
     private Vector2 _lastCentre;
 
     /// <summary>Whether the frame is up: from a focus key until a click or touch.</summary>
@@ -71,9 +76,16 @@ public sealed class KeyFocus : Behaviour
         if (state.PrimaryPressedThisFrame || state.PrimaryReleasedThisFrame || state.TouchCount > 0)
         {
             Shown = false;
+            _bringUp = false;
             _left = null;
             _standIn = false;
             return null;
+        }
+        if (_bringUp)
+        {
+            Show(main);
+            Shown = _focused != null;
+            _bringUp = !Shown;
         }
         if (Shown && (_standIn || _focused == null || !Usable(_focused)))
         {
@@ -120,8 +132,18 @@ public sealed class KeyFocus : Behaviour
         return null;
     }
 
+    protected override void Start()
+    {
+        _carried = Engine.Shared.Get<Carried>();
+        _bringUp = _carried.Up;
+    }
+
     protected override void LateUpdate()
     {
+        if (_carried != null)
+        {
+            _carried.Up = Shown;
+        }
         UiRect? rect = Focused is { } f ? RectOf(f) : null;
         _frame?.SetActive(rect != null);
         if (rect is not { } r)
@@ -137,6 +159,11 @@ public sealed class KeyFocus : Behaviour
         Place(_bars[1], x, y + h - Line, w, Line);
         Place(_bars[2], x, y, Line, h);
         Place(_bars[3], x + w - Line, y, Line, h);
+    }
+
+    private sealed class Carried
+    {
+        public bool Up;
     }
 
     private static void Place(RectTransform bar, float x, float y, float width, float height)
@@ -336,7 +363,18 @@ public sealed class KeyFocus : Behaviour
     {
         if (control.GetComponent<Selectable>() != null)
         {
-            return control.GetComponent<RectTransform>()?.Rect;
+            if (control.GetComponent<RectTransform>()?.Rect is not { } own || control.GetComponent<Slider>() == null)
+            {
+                return control.GetComponent<RectTransform>()?.Rect;
+            }
+            // A slider's handle stands out past its groove: the frame goes round both.
+            foreach (RectTransform part in control.GetComponentsInChildrenList<RectTransform>())
+            {
+                UiRect r = part.Rect;
+                float x = MathF.Min(own.X, r.X), y = MathF.Min(own.Y, r.Y);
+                own = new UiRect(x, y, MathF.Max(own.X + own.Width, r.X + r.Width) - x, MathF.Max(own.Y + own.Height, r.Y + r.Height) - y);
+            }
+            return own;
         }
         if (_canvas == null || Camera.Main(Engine) is not { } camera || control.GetComponent<BoxCollider>() is not { } box)
         {
