@@ -5,8 +5,8 @@ namespace Stopline.Game;
 
 /// <summary>
 /// The keyboard's focus on a menu screen, drawn as a white frame round the control it is on. Tab and Shift+Tab step
-/// through the controls in reading order, the arrow keys move to the nearest one that way, Left and Right move a
-/// slider in focus, and Enter or Space press the control in focus. The frame comes up with the first of those keys
+/// through the controls in reading order, the arrow keys move to the next one that way (Left and Right along the
+/// row), Left and Right move a slider in focus, and Enter or Space press the control in focus. The frame comes up with the first of those keys
 /// (on the screen's main button) and goes at the first click or touch; when its control goes (a dialog comes up, a
 /// panel closes) it moves to the usable control nearest to where it stood, and back to the control it left once that
 /// is usable again, and it comes up on the next menu screen if it was up when the last one went. While the options
