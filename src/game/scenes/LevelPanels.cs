@@ -286,14 +286,16 @@ public static class LevelPanels
         Label3D(scene, dialog, "Line", "", new Vector3(0, h * 0.27f, -0.02f), 0.055f * halfH, MutedText, layer);
         string[] names = ["resume", "restart", "menu"];
         string[] labels = ["Resume", "Restart", "Main menu"];
+        var buttons = new List<(SpriteRenderer, TextMesh)>();
         for (int i = 0; i < names.Length; i++)
         {
             GameObject b = Plate3D(scene, dialog, names[i], new Vector2(w * 0.7f, h * 0.17f), i == 0 ? Primary : Secondary, Color.FromHex(0x90A4BA), 60, layer);
             b.Transform.LocalPosition = new Vector3(0, h * (0.14f - 0.22f * i), -0.01f);
             b.AddComponent<BoxCollider>().Size = new Vector3(w * 0.7f, h * 0.17f, 0.05f);
             AddPointerFeedback(b, () => hudCamera);
-            Label3D(scene, b, "Label", labels[i], new Vector3(0, 0, -0.02f), 0.08f * halfH, TextColor, layer);
+            buttons.Add((b.GetComponent<SpriteRenderer>()!, Label3D(scene, b, "Label", labels[i], new Vector3(0, 0, -0.02f), 0.08f * halfH, TextColor, layer)));
         }
+        dialog.AddComponent<PauseDialogWait>().Buttons = buttons;
         float rise = 0.5f * halfH;
         var slideIn = new AnimationTrack(AnimatedProperty.Position, [new Keyframe(0, new Vector3(0, rise, HudDistance)), new Keyframe(0.35f, new Vector3(0, -0.04f * halfH, HudDistance)), new Keyframe(0.5f, new Vector3(0, 0, HudDistance))]);
         var growIn = new AnimationTrack(AnimatedProperty.Scale, [new Keyframe(0, new Vector3(0.7f)), new Keyframe(0.35f, new Vector3(1.04f)), new Keyframe(0.5f, Vector3.One)]);

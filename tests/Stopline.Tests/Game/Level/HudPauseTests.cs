@@ -59,6 +59,28 @@ public class HudPauseTests
     }
 
     [Fact]
+    public void The_dialogs_buttons_show_faded_while_they_do_not_answer_and_at_full_colour_once_they_do()
+    {
+        using LevelGame game = PressPause();
+        SpriteRenderer plate = DialogButton(game, "resume").GetComponent<SpriteRenderer>()!;
+        TextMesh label = DialogButton(game, "restart").Transform.Find("Label")!.GameObject.GetComponent<TextMesh>()!;
+        game.Step();
+        Assert.Equal((PauseDialogWait.WaitingAlpha, PauseDialogWait.WaitingAlpha), (plate.Color.A, label.Color.A));
+
+        game.StepSeconds(PauseMenuScript.DialogWait + 0.1f);
+        Assert.Equal(1, game.Settings.GetInt("animationcomp"));
+        Assert.Equal((1f, 1f), (plate.Color.A, label.Color.A));
+
+        // Closed and opened again, they wait afresh.
+        game.Engine.Script().TapKey(Key.P);
+        game.Step(2);
+        Assert.Equal(0, game.Settings.GetInt("pausemenu"));
+        game.Click3D(game.HudCamera, game.Panels.PauseButton);
+        game.Step();
+        Assert.Equal(PauseDialogWait.WaitingAlpha, plate.Color.A);
+    }
+
+    [Fact]
     public void A_second_press_while_the_dialog_comes_in_starts_nothing_since_the_train_is_already_halted()
     {
         using LevelGame game = PressPause();
