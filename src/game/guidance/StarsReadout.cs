@@ -11,13 +11,19 @@ public sealed class StarsReadout : Behaviour
 
     private string _shown = "";
     // What the words were made from: they are made again only when one of these changes, so a panel left up makes no garbage.
-    private (int Level, string Grades, int Stars, int Best, int Time) _from = (-1, "", 0, 0, 0);
+    private (int Level, string Grades, int Stars, int Best, int Time, int Par) _from = (-1, "", 0, 0, 0, 0);
     private string _bestStarsKey = "", _bestTimeKey = "";
 
     /// <summary>The level shown; 0 takes the level being played from the store.</summary>
     public int Level { get; set; }
 
     public Action<string>? Text { get; set; }
+
+    /// <summary>
+    /// Where a panel with a line to spare says what the third star needed ("" when the clock was not what cost it);
+    /// without one, <see cref="Text"/> says it after the stars.
+    /// </summary>
+    public Action<string>? ParTip { get; set; }
 
     protected override void Update()
     {
@@ -26,18 +32,19 @@ public sealed class StarsReadout : Behaviour
         {
             (_bestStarsKey, _bestTimeKey) = (Keys.BestStars(level), Keys.BestTime(level));
         }
-        var from = (level, Settings.GetString(Keys.StopGrades), Settings.GetInt(Keys.RunStars), Settings.GetInt(_bestStarsKey), Settings.GetInt(_bestTimeKey));
+        var from = (level, Settings.GetString(Keys.StopGrades), Settings.GetInt(Keys.RunStars), Settings.GetInt(_bestStarsKey), Settings.GetInt(_bestTimeKey), Settings.GetInt(Keys.MissedPar));
         if (from == _from)
         {
             return;
         }
         _from = from;
-        string text = Summary(Settings, level);
+        string text = Summary(Settings, level, withPar: ParTip == null);
         if (text != _shown)
         {
             _shown = text;
             Text?.Invoke(text);
         }
+        ParTip?.Invoke(Tip(Settings));
     }
 
     /// <summary>
@@ -58,7 +65,7 @@ public sealed class StarsReadout : Behaviour
     /// "★★☆  Perfect · Great  (best ★★★, 42 s)"; a run that is itself the best in both stars and time (a first
     /// clear, say) says so instead: "★★☆  Perfect · Great  — 42 s, your best".
     /// </summary>
-    public static string Summary(SettingsStore settings, int level)
+    public static string Summary(SettingsStore settings, int level, bool withPar = true)
     {
         string grades = Grades(settings.GetString(Keys.StopGrades));
         int stars = settings.GetInt(Keys.RunStars);
@@ -69,8 +76,19 @@ public sealed class StarsReadout : Behaviour
         {
             return text;
         }
-        string seconds = time.ToString(CultureInfo.InvariantCulture) + " s";
+        string seconds = Seconds(time);
         bool runIsBest = stars > 0 && stars >= best && settings.GetInt(Keys.Timeee) == time;
-        return runIsBest ? text + "  \u2014 " + seconds + ", your best" : text + "  (best " + StopGrading.Shown(best) + ", " + seconds + ")";
+        text = runIsBest ? text + "  \u2014 " + seconds + ", your best" : text + "  (best " + StopGrading.Shown(best) + ", " + seconds + ")";
+        int par = settings.GetInt(Keys.MissedPar);
+        return withPar && par > 0 ? text + " \u00B7 " + StopGrading.Shown(3) + " within " + Seconds(par) : text;
     }
+
+    /// <summary>What the third star needed when the clock alone cost it, "Drive it within 52 s for ★★★"; "" otherwise.</summary>
+    public static string Tip(SettingsStore settings)
+    {
+        int par = settings.GetInt(Keys.MissedPar);
+        return par > 0 ? "Drive it within " + Seconds(par) + " for " + StopGrading.Shown(3) : "";
+    }
+
+    private static string Seconds(int seconds) => seconds.ToString(CultureInfo.InvariantCulture) + " s";
 }
