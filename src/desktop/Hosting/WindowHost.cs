@@ -120,6 +120,10 @@ public static class WindowHost
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !stop.Requested)
         {
             input.Poll();
+            if (input.LostFocus && !options.Autopilot && ReplayWatch.Of(engine) == null && FocusPause.KeyFor(engine) is Key back)
+            {
+                input.Tap(back);
+            }
             if (Raylib.GetScreenWidth() != screen.Width || Raylib.GetScreenHeight() != screen.Height)
             {
                 screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

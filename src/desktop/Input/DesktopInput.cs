@@ -42,6 +42,9 @@ public sealed class DesktopInput : IInputSource
         }
     }
 
+    /// <summary>The window lost its focus at the last <see cref="Poll"/>.</summary>
+    public bool LostFocus { get; private set; }
+
     /// <summary>True when key and mouse events are heard one by one; false when they are polled (quick taps may be missed).</summary>
     public bool HearsEvents => _heard;
 
@@ -62,7 +65,8 @@ public sealed class DesktopInput : IInputSource
     public void Poll()
     {
         bool focused = Raylib.IsWindowFocused();
-        if (_focused && !focused)
+        LostFocus = _focused && !focused;
+        if (LostFocus)
         {
             LetGoOfEverything();
         }
@@ -80,6 +84,13 @@ public sealed class DesktopInput : IInputSource
         }
         PollGamepad(focused);
         PollTouches(mouse, Raylib.IsMouseButtonDown(MouseButton.Left), focused);
+    }
+
+    /// <summary>Queues a press and a release of <paramref name="key"/>, as a quick tap of it would.</summary>
+    public void Tap(Key key)
+    {
+        _emit(InputEvent.KeyChange(key, true));
+        _emit(InputEvent.KeyChange(key, false));
     }
 
     internal void OnKeyEvent(int keyboardKey, bool down)

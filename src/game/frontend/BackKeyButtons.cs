@@ -22,6 +22,7 @@ public sealed class BackKeyButtons : Behaviour
             if (button.GameObject.ActiveInHierarchy && button.IsInteractable)
             {
                 button.Click();
+                KeyBindings.Answered(Engine, GameAction.Back);
                 return;
             }
         }

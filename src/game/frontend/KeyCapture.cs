@@ -7,7 +7,7 @@ namespace Stopline.Game;
 /// unless another action uses it (refused, naming that action). Backspace takes a second key away; the back key
 /// leaves the binding as it was. The prompt names both by the keys they are bound to.
 /// </summary>
-public sealed class KeyCapture : Behaviour
+public sealed class KeyCapture : Behaviour, IKeyTaker
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private long _since = -1;
@@ -17,6 +17,8 @@ public sealed class KeyCapture : Behaviour
 
     /// <summary>The action and slot (0 first key, 1 second) waiting for a key, if any.</summary>
     public (GameAction Action, int Slot)? Listening { get; private set; }
+
+    public bool WaitsForKey => Listening != null;
 
     public void Listen(GameAction action, int slot)
     {

@@ -51,6 +51,7 @@ public sealed class LevelSelection : Behaviour
         if (KeyBindings.WentDown(Engine, GameAction.Back))
         {
             BackToMenu();
+            KeyBindings.Answered(Engine, GameAction.Back);
             return;
         }
         if (!ScreenRay.Cast(Engine, out myRay, out hit))

@@ -13,7 +13,10 @@ public sealed class Level1Hints : Behaviour
 
     private string[]? _lines;
 
-    /// <summary>The hints in order, naming <paramref name="throttleUp"/> and <paramref name="brake"/> as the keys for them.</summary>
+    /// <summary>
+    /// The hints in order, naming <paramref name="throttleUp"/> and <paramref name="brake"/> as the keys for them, then
+    /// the one for a train that has come to rest short of the zone.
+    /// </summary>
     public static string[] LinesFor(string throttleUp, string brake) =>
     [
         $"Push the lever up to start ({throttleUp})",
@@ -22,6 +25,7 @@ public sealed class Level1Hints : Behaviour
         "Stay stopped: the passengers are walking over",
         "All aboard: push the lever up and go",
         "Drive on past the stop sign to clear the level",
+        $"Stopped short: push the lever up a little ({throttleUp})",
     ];
 
     /// <summary>This level's hints, with the keys the player has bound.</summary>
@@ -82,13 +86,21 @@ public sealed class Level1Hints : Behaviour
     private bool FrontInZone() =>
         Guide.Inside || (Guide.ZoneIndex >= 0 && Guide.ToMiddle - FrontAhead <= Guide.Zones[Guide.ZoneIndex].Length / 2);
 
+    /// <summary>
+    /// Told to brake for the zone, the train has come to rest before it, its one station not yet entered: braking
+    /// would keep it there, so the hint says what the card says, to move on.
+    /// </summary>
+    private bool StandingShort() =>
+        Stage == 2 && Guide.Status == ApproachStatus.Short && Settings.GetFloat(Keys.Speed) <= ApproachGuide.CrawlSpeed
+        && Settings.GetInt(Keys.GameC) < 0;
+
     private void Show()
     {
         bool up = Stage < Stages && !PopupLines.AnyShowing(Popups);
         Shown?.SetActive(up);
         if (up && Text != null)
         {
-            Text.Text = Lines[Stage];
+            Text.Text = Lines[StandingShort() ? Stages : Stage];
         }
     }
 }

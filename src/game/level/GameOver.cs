@@ -78,6 +78,7 @@ public sealed class GameOver : Behaviour
         if (KeyBindings.WentDown(Engine, GameAction.Back))
         {
             ToMainMenu();
+            KeyBindings.Answered(Engine, GameAction.Back);
             return;
         }
         if (ScreenRay.Cast(Engine, out myRay, out hit) && AdServices.PointerReleasedForGame(Engine))

@@ -6,8 +6,9 @@ namespace Stopline.Game;
 /// <summary>
 /// Watching a kept run again: the run plays in a game of its own, which the window shows in place of this one
 /// while this game waits exactly where it was. The player changes the view (C), rides close behind the train with
-/// the chase camera and back (V), pauses (Space or P), plays at ×1, ×2 or ×4 (Right and Left) and goes back
-/// (Escape or Backspace, or a click or tap on the banner of keys, for a player without a keyboard); at the end the
+/// the chase camera and back (V), pauses (Space or P, or a click or tap on the run's picture: its own buttons are the
+/// run's, not the player's), plays at ×1, ×2 or ×4 (Right and Left) and goes back (Escape or Backspace, or a click
+/// or tap on the banner of keys, for a player without a keyboard); at the end the
 /// picture holds, dimmed, until then or until Space plays the run once more: whatever the run's last screen shows
 /// (its end panel, its results screen) is a picture, not buttons to press.
 /// </summary>
@@ -77,7 +78,8 @@ public sealed class ReplayWatch
     /// <summary>One frame of the game while watching: the player's keys, then as many frames of the run as the speed says.</summary>
     public void Frame(InputState player)
     {
-        if (player.GetKeyDown(Key.Escape) || player.GetKeyDown(Key.Backspace) || TappedBanner(player))
+        bool tapped = player.PrimaryReleasedThisFrame;
+        if (player.GetKeyDown(Key.Escape) || player.GetKeyDown(Key.Backspace) || (tapped && OnBanner(player.PointerPosition)))
         {
             Close();
             return;
@@ -97,7 +99,7 @@ public sealed class ReplayWatch
         {
             Chase(!Chasing);
         }
-        if (player.GetKeyDown(Key.Space) || player.GetKeyDown(Key.P))
+        if (player.GetKeyDown(Key.Space) || player.GetKeyDown(Key.P) || (tapped && !IsAtEnd))
         {
             Paused = !Paused;
         }
@@ -139,10 +141,10 @@ public sealed class ReplayWatch
         rig.Enabled = !on;
     }
 
-    private bool TappedBanner(InputState player)
+    private bool OnBanner(Vector2 pointer)
     {
         Canvas canvas = _banner.Root.GetComponent<Canvas>()!;
-        return player.PrimaryReleasedThisFrame && _banner.Plate.GetComponent<RectTransform>()!.Rect.Contains(canvas.ScreenToCanvas(player.PointerPosition));
+        return _banner.Plate.GetComponent<RectTransform>()!.Rect.Contains(canvas.ScreenToCanvas(pointer));
     }
 
     private void Show()
@@ -151,7 +153,7 @@ public sealed class ReplayWatch
         _veil.SetActive(IsAtEnd);
     }
 
-    private const string KeysLine = "Space pause · ← → speed";
+    private const string KeysLine = "Space or tap: pause · ← → speed";
 
     private const string EndLine = "End of the replay · Space again";
 

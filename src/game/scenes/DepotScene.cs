@@ -64,6 +64,7 @@ public static class DepotScene
             back.Buttons.Add(card.Find("Back")!.GameObject.GetComponent<Button>()!);
         }
         back.Buttons.Add(mainMenu);
+        KeyTaps.Add(scene).WithFocus(scene);
     }
 
     private static void BuildShowroom(Scene scene, Builder ui, MenuManger menu, Transform card, Menu1 home)

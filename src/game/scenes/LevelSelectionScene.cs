@@ -61,7 +61,7 @@ public static class LevelSelectionScene
         // Enter answers the lock dialog while it is up, else plays the chosen level; the arrow keys turn the pages.
         KeyTaps.Add(scene, (Key.Enter, selection.lockDialogOkButton), (Key.Enter, selection.nextButton),
             (Key.KeypadEnter, selection.lockDialogOkButton), (Key.KeypadEnter, selection.nextButton),
-            (Key.Left, selection.leftButton), (Key.Right, selection.rightButton));
+            (Key.Left, selection.leftButton), (Key.Right, selection.rightButton)).WithFocus(scene);
     }
 
     // A tile showing its level's picture, with its three marks by position: locked, unlocked with its number and stars, chosen.

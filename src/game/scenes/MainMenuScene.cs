@@ -34,7 +34,7 @@ public static class MainMenuScene
             () => menu.exitDialog!.GetComponent<Animation>()!.Play());
 
         menu.loading = MenuKit.LoadingOverlay(scene);
-        KeyTaps.Add(scene, (Key.Enter, menu.playButton), (Key.KeypadEnter, menu.playButton));
+        KeyTaps.Add(scene, (Key.Enter, menu.playButton), (Key.KeypadEnter, menu.playButton)).WithFocus(scene);
     }
 
     /// <summary>The settings panel; its buttons click on the menu's own speaker, since two of them close the panel.</summary>

@@ -104,7 +104,7 @@ public static class ResultsScene
         results.dialogNoButton = no;
         // Enter answers the rate dialog with "Not now" while it is up, else presses the button that stands out.
         GameObject onward = crashed ? restart : last ? menuButton : next;
-        KeyTaps.Add(scene, (Key.Enter, no), (Key.Enter, onward), (Key.KeypadEnter, no), (Key.KeypadEnter, onward));
+        KeyTaps.Add(scene, (Key.Enter, no), (Key.Enter, onward), (Key.KeypadEnter, no), (Key.KeypadEnter, onward)).WithFocus(scene);
     }
 
     /// <summary>The level-complete banner names the level just driven, when the store holds one.</summary>

@@ -114,6 +114,18 @@ public static class KeyBindings
 
     public static bool WentDown(Engine engine, GameAction action) => WentDown(engine, engine.Input, action);
 
+    /// <summary>
+    /// The press of the action's keys has done its work: nothing sees them again until they are let go, so a key
+    /// still held as the screen it left gives way to the next one does not act there too.
+    /// </summary>
+    public static void Answered(Engine engine, GameAction action)
+    {
+        foreach (Key key in KeysOf(engine, action))
+        {
+            engine.Input.Swallow(key);
+        }
+    }
+
     public static bool WentDown(Engine engine, InputState input, GameAction action)
     {
         Resolved keys = Resolved.Of(engine);

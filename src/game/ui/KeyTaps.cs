@@ -8,11 +8,15 @@ namespace Stopline.Game;
 /// where the main camera shows it, a press and, on the next frame, a release there, just as a quick click would, so
 /// it answers through its own pointer handling; a screen button is clicked. A key taps only a button that is on
 /// show and pressable now: not one in a dialog that is down, and only one inside the dialog on top while one is up.
+/// A menu screen also gets a <see cref="KeyFocus"/>, which comes first: Enter presses the control in focus while
+/// its frame is up, and the listed buttons otherwise.
 /// </summary>
 public sealed class KeyTaps : Behaviour, IInputInjector
 {
     private readonly List<(Key Key, GameObject Button)> _taps = new();
     private Vector2? _releaseAt;
+    private KeyFocus? _focus;
+    private GameObject? _pressed;
 
     /// <summary>Adds the keys' taps to the scene: <paramref name="taps"/> in order, the first pressable one of a key wins.</summary>
     public static KeyTaps Add(Scene scene, params (Key Key, GameObject Button)[] taps)
@@ -20,6 +24,13 @@ public sealed class KeyTaps : Behaviour, IInputInjector
         KeyTaps keys = scene.CreateObject("Key Taps").AddComponent<KeyTaps>();
         keys._taps.AddRange(taps);
         return keys;
+    }
+
+    /// <summary>Lets the keyboard reach every control of the screen, not only the listed ones (<see cref="KeyFocus"/>).</summary>
+    public KeyTaps WithFocus(Scene scene)
+    {
+        _focus = KeyFocus.Add(scene);
+        return this;
     }
 
     protected override void Awake() => Engine.AddInputInjector(this);
@@ -35,7 +46,8 @@ public sealed class KeyTaps : Behaviour, IInputInjector
             _releaseAt = null;
             return;
         }
-        if (Chosen(state, engine) is { } button && button.GetComponent<Button>() == null && Camera.Main(engine) is { } camera)
+        _pressed = _focus?.Steer(state, Listed(engine, Key.Enter), key => _taps.Exists(t => t.Key == key)) ?? Chosen(state, engine);
+        if (_pressed is { } button && button.GetComponent<Button>() == null && Camera.Main(engine) is { } camera)
         {
             Vector3 p = camera.WorldToScreenPoint(button.Transform.Position);
             var point = new Vector2(p.X, p.Y);
@@ -47,10 +59,11 @@ public sealed class KeyTaps : Behaviour, IInputInjector
 
     protected override void Update()
     {
-        if (Chosen(Input, Engine)?.GetComponent<Button>() is { } button)
+        if (_pressed?.GetComponent<Button>() is { } button)
         {
             button.Click();
         }
+        _pressed = null;
     }
 
     /// <summary>The first pressable button whose key went down this frame.</summary>
@@ -66,7 +79,21 @@ public sealed class KeyTaps : Behaviour, IInputInjector
         return null;
     }
 
-    private static bool Pressable(Engine engine, GameObject button)
+    /// <summary>The first pressable button listed for <paramref name="key"/>, whether or not it is down.</summary>
+    private GameObject? Listed(Engine engine, Key key)
+    {
+        foreach ((Key k, GameObject button) in _taps)
+        {
+            if (k == key && Pressable(engine, button))
+            {
+                return button;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Shown and pressable now: active, not in a dialog that is down, inside the dialog on top while one is up, interactable.</summary>
+    public static bool Pressable(Engine engine, GameObject button)
     {
         if (!button.ActiveInHierarchy || !engine.Modals.Allows(button))
         {

@@ -34,6 +34,16 @@ internal sealed class FedSession : IDisposable
         Engine.Step(2);
     }
 
+    /// <summary>A key held down for <paramref name="seconds"/>, as a person's quick press lasts a few frames (and while <paramref name="meanwhile"/> happens), then let go.</summary>
+    public void HoldKey(Key key, float seconds, Action? meanwhile = null)
+    {
+        _input.Enqueue(InputEvent.KeyChange(key, true));
+        Seconds(seconds);
+        meanwhile?.Invoke();
+        _input.Enqueue(InputEvent.KeyChange(key, false));
+        Engine.Step(2);
+    }
+
     /// <summary>The pointer moves to a point and clicks within one drawn frame, then the frames that take it.</summary>
     public void Click(Vector2 at)
     {

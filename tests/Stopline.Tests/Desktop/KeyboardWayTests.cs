@@ -79,6 +79,25 @@ public class KeyboardWayTests
         }
     }
 
+    [Theory]
+    [InlineData(GameScenes.Depot)]
+    [InlineData(GameScenes.LevelSelection)]
+    [InlineData(GameScenes.Results)]
+    public void Escape_that_backs_out_to_the_main_menu_does_not_ask_there_to_leave_the_game(string scene)
+    {
+        using var game = new FedSession(scene, noAds: true);
+        game.Seconds(1.5f);
+        game.HoldKey(Key.Escape, 0.12f);
+        game.Seconds(1.5f);
+        Assert.Equal(GameScenes.MainMenu, game.Engine.Scenes.CurrentName);
+        GameObject dialog = game.Engine.FindFirst<MainMenu>()!.exitDialog!;
+        Assert.False(SlidingModal.OnScreen(dialog), "the press that left the last screen brought up the exit dialog");
+
+        game.HoldKey(Key.Escape, 0.12f);
+        game.Seconds(1.5f);
+        Assert.True(SlidingModal.OnScreen(dialog), "a press on the main menu itself asks");
+    }
+
     [Fact]
     public void The_arrow_keys_turn_the_level_pages()
     {

@@ -52,17 +52,12 @@ public static class StationLooks
     {
         Color slab = palette.Of(0xC9C4BA), edge = palette.Of(0xF2D13A), wall = palette.Of(0x9C968C);
         float near = side > 0 ? Edge : -Back, far = side > 0 ? Back : -Edge;
-        for (float s = site.Start; s < site.End - 1e-3f; s += 2f)
-        {
-            float e = MathF.Min(site.End, s + 2f);
-            Matrix4x4 f = Props.Frame(curve, (s + e) / 2);
-            float len = e - s;
-            b.Box(new Vector3(near, -0.3f, -len / 2), new Vector3(far, PlatformTop, len / 2), slab, f);
-            float line = side > 0 ? near + 0.35f : far - 0.35f;
-            b.Box(new Vector3(line - 0.12f, PlatformTop, -len / 2), new Vector3(line + 0.12f, PlatformTop + 0.01f, len / 2), edge, f);
-            float face = side > 0 ? near : far;
-            b.Box(new Vector3(face - 0.02f, -0.25f, -len / 2), new Vector3(face + 0.02f, PlatformTop - 0.02f, len / 2), wall, f);
-        }
+        AlongTrack.Bar(b, curve, site.Start, site.End, near, far, -0.3f, PlatformTop, slab);
+        float line = side > 0 ? near + 0.35f : far - 0.35f;
+        AlongTrack.Bar(b, curve, site.Start, site.End, line - 0.12f, line + 0.12f, PlatformTop, PlatformTop + 0.01f, edge);
+        // The facing wall along the edge: its back stands inside the slab.
+        float face = side > 0 ? near : far;
+        AlongTrack.Bar(b, curve, site.Start, site.End, face - 0.02f, face + 0.02f, -0.25f, PlatformTop - 0.02f, wall, side > 0 ? AlongTrack.Sides.Left : AlongTrack.Sides.Right);
     }
 
     /// <summary>The lamps' pools of light on the platform, and the shelter's light under its roof, kept off the edge line.</summary>

@@ -12,8 +12,6 @@ public static class TrackMesh
 {
     public const float Gauge = 1.435f;
     private const float Piece = 80f;
-    private const float Step = 2f;
-    private const float LongStep = 8f;
     private const float SleeperStep = 0.9f;
     private const float RailTop = 0.28f;
 
@@ -29,16 +27,15 @@ public static class TrackMesh
             {
                 for (float s = from, e; s < to - 1e-3f; s = e)
                 {
-                    // Long steps where the track runs straight, short ones through the curves.
-                    e = MathF.Min(to, curve.IsStraight(s, s + LongStep) ? s + LongStep : s + Step);
-                    Strip(b, curve, s, e, -1.6f, 1.6f, 0.04f, ballast);
-                    Slope(b, curve, s, e, 1.6f, 2.4f, 0.04f, -0.3f, Marking(layout, s, palette) ?? ballastSide);
-                    Slope(b, curve, s, e, -2.4f, -1.6f, -0.3f, 0.04f, Marking(layout, s, palette) ?? ballastSide);
+                    e = AlongTrack.StepEnd(curve, s, to);
+                    AlongTrack.Band(b, curve, s, e, -1.6f, 1.6f, 0.04f, 0.04f, ballast);
+                    AlongTrack.Band(b, curve, s, e, 1.6f, 2.4f, 0.04f, -0.3f, Marking(layout, s, palette) ?? ballastSide);
+                    AlongTrack.Band(b, curve, s, e, -2.4f, -1.6f, -0.3f, 0.04f, Marking(layout, s, palette) ?? ballastSide);
                     foreach (float side in (ReadOnlySpan<float>)[-Gauge / 2, Gauge / 2])
                     {
-                        Strip(b, curve, s, e, side - 0.04f, side + 0.04f, RailTop, rail);
-                        Slope(b, curve, s, e, side + 0.04f, side + 0.05f, RailTop, 0.12f, railSide);
-                        Slope(b, curve, s, e, side - 0.05f, side - 0.04f, 0.12f, RailTop, railSide);
+                        AlongTrack.Band(b, curve, s, e, side - 0.04f, side + 0.04f, RailTop, RailTop, rail);
+                        AlongTrack.Band(b, curve, s, e, side + 0.04f, side + 0.05f, RailTop, 0.12f, railSide);
+                        AlongTrack.Band(b, curve, s, e, side - 0.05f, side - 0.04f, 0.12f, RailTop, railSide);
                     }
                 }
                 float first = MathF.Ceiling(from / SleeperStep) * SleeperStep;
@@ -81,22 +78,5 @@ public static class TrackMesh
             return ((int)(s / 2f) % 2 == 0) ? palette.Of(0xD83A2E) : palette.Of(0xF0F0F0);
         }
         return null;
-    }
-
-    /// <summary>A flat band from <paramref name="left"/> to <paramref name="right"/> of the centre line at height <paramref name="y"/>.</summary>
-    private static void Strip(MeshBuilder b, TrackCurve curve, float s, float e, float left, float right, float y, Color colour) =>
-        Slope(b, curve, s, e, left, right, y, y, colour);
-
-    /// <summary>A band whose left edge is at height <paramref name="yLeft"/> and right edge at <paramref name="yRight"/>, facing up.</summary>
-    private static void Slope(MeshBuilder b, TrackCurve curve, float s, float e, float left, float right, float yLeft, float yRight, Color colour)
-    {
-        Vector3 p0 = curve.PointAt(s), p1 = curve.PointAt(e);
-        Vector3 r0 = curve.RightAt(s), r1 = curve.RightAt(e);
-        Vector3 a = p0 + r0 * left + new Vector3(0, yLeft, 0);
-        Vector3 bb = p0 + r0 * right + new Vector3(0, yRight, 0);
-        Vector3 c = p1 + r1 * right + new Vector3(0, yRight, 0);
-        Vector3 d = p1 + r1 * left + new Vector3(0, yLeft, 0);
-        // Wound so the face looks up: left-near, left-far, right-far, right-near.
-        b.AddQuad(a, d, c, bb, colour);
     }
 }

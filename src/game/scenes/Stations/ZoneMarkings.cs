@@ -39,18 +39,11 @@ public static class ZoneMarkings
 
     private static void Mesh(MeshBuilder b, TrackCurve curve, TrackSite zone, Color colour, bool platform)
     {
-        Color dim = colour.Scale(0.75f);
-        for (float s = zone.Start; s < zone.End - 1e-3f; s += 2f)
+        AlongTrack.Bar(b, curve, zone.Start, zone.End, -StripHalfWidth, StripHalfWidth, StripHeight - 0.01f, StripHeight, colour.Scale(0.75f));
+        if (platform)
         {
-            float e = MathF.Min(zone.End, s + 2f);
-            Matrix4x4 f = Props.Frame(curve, (s + e) / 2);
-            float half = (e - s) / 2;
-            b.Box(new Vector3(-StripHalfWidth, StripHeight - 0.01f, -half), new Vector3(StripHalfWidth, StripHeight, half), dim, f);
-            if (platform)
-            {
-                float x = zone.Side * PlatformEdge;
-                b.Box(new Vector3(x - 0.3f, StationLooks.PlatformTop + 0.005f, -half), new Vector3(x + 0.3f, StationLooks.PlatformTop + 0.02f, half), colour, f);
-            }
+            float x = zone.Side * PlatformEdge;
+            AlongTrack.Bar(b, curve, zone.Start, zone.End, x - 0.3f, x + 0.3f, StationLooks.PlatformTop + 0.005f, StationLooks.PlatformTop + 0.02f, colour);
         }
         // Bright bands across the track at both ends, and a white bar with a post at the middle.
         foreach (float at in (ReadOnlySpan<float>)[zone.Start + 0.3f, zone.End - 0.3f])

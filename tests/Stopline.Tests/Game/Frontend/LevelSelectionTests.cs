@@ -105,15 +105,16 @@ public class LevelSelectionTests
 
     [Theory]
     [InlineData(null, "Play level 1")]
-    [InlineData(7, "Play level 7")]
-    [InlineData(20, "Play level 20")]
-    public void The_play_button_names_the_level_it_plays(int? clicked, string words)
+    [InlineData(3, "Play level 3")]
+    [InlineData(4, "Level 4 locked")]
+    [InlineData(20, "Level 20 locked")]
+    public void The_play_button_names_the_level_it_plays_or_says_it_is_locked(int? clicked, string words)
     {
         using Engine engine = Open(unlocked: 3);
         LevelSelection screen = Screen(engine);
         if (clicked is { } level)
         {
-            // A locked level: the click only chooses it, and play would bring up the lock dialog for it.
+            // A locked level: the click only chooses it, and play would bring up the lock dialog for it, so the button says so.
             if (level > 10)
             {
                 MenuInput.Click(engine, screen.rightButton!);

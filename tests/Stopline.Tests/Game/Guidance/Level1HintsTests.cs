@@ -66,6 +66,30 @@ public class Level1HintsTests
     }
 
     [Fact]
+    public void A_train_brought_to_rest_short_of_the_zone_is_told_to_move_on_not_to_keep_braking()
+    {
+        using ApproachDrive d = ApproachDrive.Start(1);
+        d.StepSeconds(LevelHud.PopupSeconds + 0.1f);
+        Level1Hints hints = d.Engine.FindFirst<Level1Hints>()!;
+        UiText text = d.Engine.Find("level1 hint text")!.GetComponent<UiText>()!;
+        d.Lever = 1;
+        GuideZone zone = d.Guide.Zones[0];
+        Assert.True(d.StepUntil(() => d.Guide.ToMiddle - hints.FrontAhead <= zone.Length / 2, 60 * 240));
+        d.Step();
+        Assert.Equal(2, hints.Stage);
+
+        d.BrakeToRest();
+        d.Step();
+        Assert.Equal(ApproachStatus.Short, d.Guide.Status);
+        Assert.Equal("Stopped short: push the lever up a little (Up / W)", text.Text);
+
+        d.Lever = 2;
+        Assert.True(d.StepUntil(() => d.Stored > ApproachGuide.CrawlSpeed, 60 * 5));
+        d.Step();
+        Assert.Equal(hints.Lines[2], text.Text);
+    }
+
+    [Fact]
     public void The_hint_makes_way_while_the_zone_popup_stands_where_it_does_and_comes_back_after()
     {
         using ApproachDrive d = ApproachDrive.Start(1);

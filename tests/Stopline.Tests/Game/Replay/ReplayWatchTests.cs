@@ -235,8 +235,9 @@ public sealed class ReplayWatchTests
     [InlineData(false, true, true, true)]
     [InlineData(true, true, true, true)]
     [InlineData(false, false, false, false)]
+    [InlineData(true, false, false, false)]
     [InlineData(true, true, false, false)]
-    public void Without_a_keyboard_a_click_or_tap_on_the_banner_goes_back_mid_run_or_at_its_end(bool finger, bool atEnd, bool onBanner, bool closes)
+    public void Without_a_keyboard_a_click_or_tap_on_the_banner_goes_back_and_one_on_the_run_pauses_it_until_its_end(bool finger, bool atEnd, bool onBanner, bool closes)
     {
         (Engine engine, ReplayRecorder recorder) = ReplayRun.Recording(new ScriptedInput());
         using (engine)
@@ -259,6 +260,15 @@ public sealed class ReplayWatchTests
             watch.Frame(LetGo(at, finger));
 
             Assert.Equal(!closes, watch.IsOpen);
+            // The run's own buttons under the pointer are not the player's: a tap on the picture pauses, as Space does.
+            bool pauses = !onBanner && !atEnd;
+            Assert.Equal(pauses, watch.Paused);
+            if (pauses)
+            {
+                Assert.Contains("paused", words.Text);
+                watch.Frame(LetGo(at, finger));
+                Assert.False(watch.Paused);
+            }
         }
     }
 

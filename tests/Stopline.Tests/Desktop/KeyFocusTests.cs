@@ -1,0 +1,130 @@
+using Stopline.Game;
+using Stopline.Platform;
+
+namespace Stopline.Tests.Desktop;
+
+/// <summary>
+/// A player with the keyboard alone reaches every control of the menus: Tab and the arrow keys move a frame from
+/// control to control, into a dialog or panel that comes up and back to where they were once it goes, Enter
+/// presses the control in focus, Left and Right move a slider, and a key being rebound is left to the rebinding.
+/// </summary>
+public class KeyFocusTests
+{
+    public static TheoryData<string, string, string, string> Walks => new()
+    {
+        // screen, keys, the screen then, the control in focus then
+        { GameScenes.MainMenu, "tab", GameScenes.MainMenu, "Play" },
+        { GameScenes.MainMenu, "tab, tab, tab, tab, tab, tab", GameScenes.MainMenu, "Play" },
+        { GameScenes.MainMenu, "tab, shift+tab", GameScenes.MainMenu, "Exit" },
+        { GameScenes.MainMenu, "down, down, left", GameScenes.MainMenu, "Settings" },
+        { GameScenes.MainMenu, "down, down, left, enter", GameScenes.MainMenu, "Close" },
+        { GameScenes.MainMenu, "down, down, left, enter, enter", GameScenes.MainMenu, "Settings" },
+        { GameScenes.MainMenu, "down, down, left, enter, up, up, enter, down, down", GameScenes.MainMenu, "Ghost of best run" },
+        { GameScenes.MainMenu, "down, down, right, enter", GameScenes.MainMenu, "No" },
+        { GameScenes.MainMenu, "down, down, right, enter, enter", GameScenes.MainMenu, "Exit" },
+        { GameScenes.MainMenu, "tab, tab, enter", GameScenes.Depot, "" },
+        { GameScenes.Depot, "tab, enter", GameScenes.Depot, "Buy" },
+        { GameScenes.Depot, "tab, enter, escape", GameScenes.Depot, "Showroom" },
+        { GameScenes.Depot, "space, down, down, down, down, left, enter", GameScenes.MainMenu, "" },
+        { GameScenes.LevelSelection, "tab", GameScenes.LevelSelection, "Next" },
+        { GameScenes.LevelSelection, "tab, up, up, left", GameScenes.LevelSelection, "Level 4" },
+        { GameScenes.LevelSelection, "tab, left, enter", GameScenes.MainMenu, "" },
+        { GameScenes.LevelSelection, "tab, up, up, right, right", GameScenes.LevelSelection, "Level 15" },
+        { GameScenes.LevelSelection, "tab, up, up, right, right, left, left", GameScenes.LevelSelection, "Level 13" },
+        { GameScenes.Results, "tab", GameScenes.Results, "No Button" },
+        { GameScenes.Results, "escape, tab, left", GameScenes.Results, "Menu Button" },
+        { GameScenes.Results, "escape, tab, down", GameScenes.Results, "Watch Button" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Walks))]
+    public void The_keys_walk_the_frame_over_the_controls_and_enter_presses_the_one_in_focus(string scene, string keys, string reached, string focused)
+    {
+        using var game = new FedSession(scene, noAds: true);
+        if (scene == GameScenes.Results)
+        {
+            game.Engine.Settings.SetString(Keys.GameOver, "LevelComplete");
+            game.Engine.Settings.SetInt(Keys.Level, 2);
+            game.Engine.Scenes.LoadScene(GameScenes.Results);
+        }
+        game.Seconds(1.5f);
+        foreach (string key in keys.Split(", "))
+        {
+            Tap(game, key);
+            game.Seconds(1.5f);
+        }
+        Assert.Equal(reached, game.Engine.Scenes.CurrentName);
+        if (reached == scene)
+        {
+            Assert.Equal(focused, game.Engine.FindFirst<KeyFocus>()!.Focused?.Name);
+        }
+        Assert.False(game.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void Left_and_right_move_a_slider_in_focus()
+    {
+        using var game = OptionsOpen();
+        Tap(game, "up");
+        Tap(game, "up");
+        Tap(game, "up");
+        Assert.Equal("Master volume", game.Engine.FindFirst<KeyFocus>()!.Focused?.Name);
+        Tap(game, "left");
+        Tap(game, "left");
+        Tap(game, "right");
+        Assert.Equal(0.95f, Preferences.Volume(game.Engine.Settings, Keys.MasterVolume), 3);
+    }
+
+    [Fact]
+    public void A_key_being_rebound_is_left_to_the_rebinding_and_a_click_puts_the_frame_away()
+    {
+        using var game = OptionsOpen();
+        game.Click(game.ButtonNamed("Keys Tab"));
+        Tap(game, "tab");
+        KeyFocus focus = game.Engine.FindFirst<KeyFocus>()!;
+        while (focus.Focused?.Name != "Horn Key 1")
+        {
+            Tap(game, "down");
+        }
+        Tap(game, "enter");
+        Tap(game, "right");
+        Assert.Equal(Key.Right, KeyBindings.KeyOf(game.Engine, GameAction.Horn));
+        Assert.Equal("Horn Key 1", focus.Focused?.Name);
+
+        game.Click(game.ButtonNamed("General Tab"));
+        Assert.Null(focus.Focused);
+    }
+
+    // The main menu's options, opened with the keys: the frame then stands on Fullscreen.
+    private static FedSession OptionsOpen()
+    {
+        var game = new FedSession(GameScenes.MainMenu, noAds: true);
+        game.Seconds(1.5f);
+        foreach (string key in (string[])["down", "down", "left", "enter", "up", "up", "enter"])
+        {
+            Tap(game, key);
+            game.Seconds(1f);
+        }
+        return game;
+    }
+
+    private static void Tap(FedSession game, string key)
+    {
+        if (key == "shift+tab")
+        {
+            game.HoldKey(Key.LeftShift, 0, () => game.TapKey(Key.Tab));
+            return;
+        }
+        game.TapKey(key switch
+        {
+            "tab" => Key.Tab,
+            "up" => Key.Up,
+            "down" => Key.Down,
+            "left" => Key.Left,
+            "right" => Key.Right,
+            "space" => Key.Space,
+            "escape" => Key.Escape,
+            _ => Key.Enter,
+        });
+    }
+}
