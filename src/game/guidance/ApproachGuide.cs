@@ -71,6 +71,9 @@ public sealed class ApproachGuide : Behaviour
     /// <summary>Index into <see cref="Zones"/> of the zone ahead (or the one the train is in); -1 with none.</summary>
     public int ZoneIndex { get; private set; } = -1;
 
+    /// <summary>The zone ahead's place among the run's station entries: 1 for the first station the train comes to.</summary>
+    public int StationNumber { get; private set; }
+
     /// <summary>How far the zone's middle lies ahead of the locomotive's pivot (negative once past it).</summary>
     public float ToMiddle { get; private set; } = float.PositiveInfinity;
 
@@ -144,9 +147,10 @@ public sealed class ApproachGuide : Behaviour
             return;
         }
         LevelFlags flags = GameManager.Flags(Engine);
-        if (flags.GameOver || flags.LevelCleared || Settings.GetString(Keys.GameOver) == Outcomes.LevelComplete)
+        if (flags.GameOver || flags.LevelCleared || Settings.GetString(Keys.GameOver) == Outcomes.LevelComplete
+            || (StationTarget > 0 && Settings.GetInt(Keys.GameC) + 1 >= StationTarget))
         {
-            // The run is over: the panel says the rest.
+            // The run is over, or its last station entered: the panel or the results say the rest.
             Show(ApproachStatus.None);
             return;
         }
@@ -164,7 +168,14 @@ public sealed class ApproachGuide : Behaviour
         Braking = stored < smoothed - 0.04f;
         LeverUp = _throttle.slider.Value > 0f;
         LeverComingDown = LeverUp && _restFrom.Down.Step > 0f && KeyBindings.IsHeld(Engine, GameAction.ThrottleDown);
+        int zoneBefore = ZoneIndex;
         ZoneIndex = ZoneAhead(arc, out float toEnd);
+        if (ZoneIndex != zoneBefore)
+        {
+            // Counted from the stations entered by the time this one comes next: the same count as the HUD's, so a
+            // lap's second time round says station 5, not station 1 again.
+            StationNumber = Settings.GetInt(Keys.GameC) + 2;
+        }
         Inside = false;
         if (ZoneIndex < 0)
         {
@@ -174,7 +185,9 @@ public sealed class ApproachGuide : Behaviour
         }
         GuideZone zone = Zones[ZoneIndex];
         ToMiddle = toEnd - zone.Length / 2;
-        bool inside = toEnd <= zone.Length;
+        // The rules count a station entered as soon as the probe ahead of the pivot meets its zone: from then on the
+        // train is in it, though its pivot may still stand a little short of the paint.
+        bool inside = toEnd <= zone.Length || (!zone.Terminus && StationNumber <= Settings.GetInt(Keys.GameC) + 1);
         Inside = inside;
         if (!inside && ToMiddle > ApproachDistance)
         {
@@ -274,7 +287,7 @@ public sealed class ApproachGuide : Behaviour
         bool aiming = !brakingAgainstLever && Status is not (ApproachStatus.Boarding or ApproachStatus.AllAboard or ApproachStatus.Waiting or ApproachStatus.Finish or ApproachStatus.Crawl);
         int aim = aiming ? AimShown(MathF.Max(0f, ToMiddle)) : 0;
         bool leverComingDown = LeverComingDown, stopping = Stopping;
-        var shown = new Shown(ZoneIndex, zone.Terminus, Status, inside, brakingAgainstLever, leverComingDown, stopping, aboard, MathF.Round(ToMiddle), MathF.Round(speed * 40f), aim, WaitLeft());
+        var shown = new Shown(ZoneIndex, StationNumber, zone.Terminus, Status, inside, brakingAgainstLever, leverComingDown, stopping, aboard, MathF.Round(ToMiddle), MathF.Round(speed * 40f), aim, WaitLeft());
         if (shown == _shown)
         {
             return;
@@ -292,7 +305,7 @@ public sealed class ApproachGuide : Behaviour
         }
         else
         {
-            w.Append("Station ").AppendNumber(ZoneIndex + 1);
+            w.Append("Station ").AppendNumber(StationNumber);
         }
         if (inside)
         {
@@ -415,5 +428,5 @@ public sealed class ApproachGuide : Behaviour
     private static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
 
     /// <summary>Everything the readout's words depend on.</summary>
-    private readonly record struct Shown(int Zone, bool Terminus, ApproachStatus Status, bool Inside, bool BrakingAgainstLever, bool LeverComingDown, bool Stopping, int Aboard, float Metres, float Tenths, int Aim, int WaitLeft);
+    private readonly record struct Shown(int Zone, int Number, bool Terminus, ApproachStatus Status, bool Inside, bool BrakingAgainstLever, bool LeverComingDown, bool Stopping, int Aboard, float Metres, float Tenths, int Aim, int WaitLeft);
 }

@@ -30,6 +30,7 @@ public sealed class RunRecord : Behaviour
     {
         Settings.SetString(Keys.EndReason, "");
         Settings.SetInt(Keys.RunStars, 0);
+        Settings.SetInt(Keys.MissedPar, 0);
     }
 
     /// <summary>Before the level controller, which answers a raised flag in the same frame and overwrites the cause.</summary>
@@ -89,8 +90,11 @@ public sealed class RunRecord : Behaviour
         End = RunEnd.Cleared;
         RunEndText.Write(Settings, End);
         int seconds = Settings.GetInt(Keys.Timeee);
-        int stars = StopGrading.Stars(Settings.GetString(Keys.StopGrades), seconds, ParSeconds);
+        string grades = Settings.GetString(Keys.StopGrades);
+        int stars = StopGrading.Stars(grades, seconds, ParSeconds);
         Settings.SetInt(Keys.RunStars, stars);
+        // Said on the panels, since nothing else tells the player the third star runs against the clock.
+        Settings.SetInt(Keys.MissedPar, stars < 3 && StopGrading.Stars(grades, 0, ParSeconds) == 3 ? ParSeconds : 0);
         if (stars > Settings.GetInt(Keys.BestStars(Level)))
         {
             Settings.SetInt(Keys.BestStars(Level), stars);

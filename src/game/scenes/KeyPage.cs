@@ -28,7 +28,7 @@ public static class KeyPage
             KeyButton(scene, page, b.Action, 1, SecondX, y, capture, speaker, click);
             UiKit.Text(scene, page, b.Action + " Pad", b.Pad is GamepadControl pad ? PadName(pad) : "", new Vector2(PadX, y), new Vector2(80, 22), 15, MenuPalette.TextDim);
         }
-        capture.Message = UiKit.Text(scene, page, "Key Message", "Click a key to change it", new Vector2(0, Top - Step * (KeyBindings.Defaults.Count + 1)), new Vector2(560, 22), 15, MenuPalette.Action);
+        capture.Message = UiKit.Text(scene, page, "Key Message", "Click a key (or Tab to it and press Enter) to change it", new Vector2(0, Top - Step * (KeyBindings.Defaults.Count + 1)), new Vector2(560, 22), 15, MenuPalette.Action);
         UiKit.Button(scene, page, "Reset Keys", "Reset keys", new Vector2(-200, -186), new Vector2(140, 34), MenuPalette.Danger, speaker, click, capture.ResetAll);
     }
 

@@ -155,7 +155,11 @@ public static class LevelPanels
         GameObject clearedCard = Card(cleared);
         RectTransform stars = Text(scene, clearedCard, "Stars", "", 20, Gold, bold: true);
         stars.Place(new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(450, 30));
-        clearedCard.AddComponent<StarsReadout>().Text = t => stars.GetComponent<UiText>()!.Text = t;
+        UiText line = clearedCard.Transform.Find("Line")!.GameObject.GetComponent<UiText>()!;
+        string cleanRun = line.Text;
+        StarsReadout readout = clearedCard.AddComponent<StarsReadout>();
+        readout.Text = t => stars.GetComponent<UiText>()!.Text = t;
+        readout.ParTip = t => line.Text = t.Length > 0 ? t : cleanRun;
         GameObject overCard = Card(over);
         RectTransform hint = Text(scene, overCard, "Hint", "", 16, TextColor);
         hint.Place(new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(450, 26));

@@ -60,6 +60,8 @@ public static class OptionsPanel
         options.Screen = screen;
 
         General(new OptionRows(scene, options.Pages[0].Transform, speaker, click), engine, click);
+        UiText note = UiKit.Text(scene, options.Pages[0].Transform, "Sound Off", "", new Vector2(-195, -CardSize.Y / 2 + 34), new Vector2(190, 22), 14, MenuPalette.Action);
+        note.GameObject.AddComponent<SoundOffNote>().Text = note;
         KeyPage.Build(scene, options.Pages[1].Transform, capture, speaker, click);
     }
 

@@ -110,6 +110,9 @@ public static class Keys
     /// <summary>Stars of the last cleared run, 0 to 3; 0 while a run is on or after a lost one.</summary>
     public const string RunStars = "RunStars";
 
+    /// <summary>The par time of the last cleared run, in seconds, when the clock alone kept it from its third star; 0 otherwise.</summary>
+    public const string MissedPar = "MissedPar";
+
     /// <summary>Why the last run ended: the name of a run end, and after a slash the passengers then aboard (text); "" while a run is on.</summary>
     public const string EndReason = "EndReason";
 

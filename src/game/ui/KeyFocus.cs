@@ -5,11 +5,12 @@ namespace Stopline.Game;
 
 /// <summary>
 /// The keyboard's focus on a menu screen, drawn as a white frame round the control it is on. Tab and Shift+Tab step
-/// through the controls in reading order, the arrow keys move to the nearest one that way, Left and Right move a
-/// slider in focus, and Enter or Space press the control in focus. The frame comes up with the first of those keys
+/// through the controls in reading order, the arrow keys move to the next one that way (Left and Right along the
+/// row), Left and Right move a slider in focus, and Enter or Space press the control in focus. The frame comes up with the first of those keys
 /// (on the screen's main button) and goes at the first click or touch; when its control goes (a dialog comes up, a
 /// panel closes) it moves to the usable control nearest to where it stood, and back to the control it left once that
-/// is usable again. While the options wait for a key to bind, every key is left to them.
+/// is usable again, and it comes up on the next menu screen if it was up when the last one went. While the options
+/// wait for a key to bind, every key is left to them.
 /// </summary>
 public sealed class KeyFocus : Behaviour
 {
@@ -32,6 +33,10 @@ public sealed class KeyFocus : Behaviour
     // The frame stands on the nearest control for one that went, chosen again each frame until a key is pressed:
     // a panel or page sliding in settles first.
     private bool _standIn;
+
+    // The frame was up as the last menu screen gave way to this one: it comes up here too, on the main button.
+    private Carried? _carried;
+    private bool _bringUp;
     private Vector2 _lastCentre;
 
     /// <summary>Whether the frame is up: from a focus key until a click or touch.</summary>
@@ -71,9 +76,16 @@ public sealed class KeyFocus : Behaviour
         if (state.PrimaryPressedThisFrame || state.PrimaryReleasedThisFrame || state.TouchCount > 0)
         {
             Shown = false;
+            _bringUp = false;
             _left = null;
             _standIn = false;
             return null;
+        }
+        if (_bringUp)
+        {
+            Show(main);
+            Shown = _focused != null;
+            _bringUp = !Shown;
         }
         if (Shown && (_standIn || _focused == null || !Usable(_focused)))
         {
@@ -120,8 +132,18 @@ public sealed class KeyFocus : Behaviour
         return null;
     }
 
+    protected override void Start()
+    {
+        _carried = Engine.Shared.Get<Carried>();
+        _bringUp = _carried.Up;
+    }
+
     protected override void LateUpdate()
     {
+        if (_carried != null)
+        {
+            _carried.Up = Shown;
+        }
         UiRect? rect = Focused is { } f ? RectOf(f) : null;
         _frame?.SetActive(rect != null);
         if (rect is not { } r)
@@ -137,6 +159,11 @@ public sealed class KeyFocus : Behaviour
         Place(_bars[1], x, y + h - Line, w, Line);
         Place(_bars[2], x, y, Line, h);
         Place(_bars[3], x + w - Line, y, Line, h);
+    }
+
+    private sealed class Carried
+    {
+        public bool Up;
     }
 
     private static void Place(RectTransform bar, float x, float y, float width, float height)
@@ -230,8 +257,9 @@ public sealed class KeyFocus : Behaviour
     }
 
     /// <summary>
-    /// The next control that way from <paramref name="from"/>: the nearest of those in line with it (in the same row
-    /// or column), else the nearest one that lies that way at all, slanted ones counting as further off.
+    /// The next control that way from <paramref name="from"/>, its middle past that edge: the nearest of those in line
+    /// with it (in the same row or column); up and down, else the nearest one above or below at all, slanted ones
+    /// counting as further off (left and right keep to the row, and leave the key to the screen at its end).
     /// </summary>
     private GameObject? NextWay(UiRect from, List<GameObject> controls, Vector2 way)
     {
@@ -243,11 +271,16 @@ public sealed class KeyFocus : Behaviour
             UiRect r = RectOf(c)!.Value;
             Vector2 to = r.Center - from.Center;
             float along = Vector2.Dot(to, way);
-            if (along < 1f)
+            // Its middle past the edge of the control in focus on that side.
+            if (along < Vector2.Dot(from.Size, Vector2.Abs(way)) / 2)
             {
                 continue;
             }
             bool inLine = way.X != 0 ? r.Y < from.Y + from.Height && from.Y < r.Y + r.Height : r.X < from.X + from.Width && from.X < r.X + r.Width;
+            if (!inLine && way.X != 0)
+            {
+                continue;
+            }
             float score = along + 2 * MathF.Abs(to.X * way.Y - to.Y * way.X);
             if ((inLine && !bestInLine) || (inLine == bestInLine && score < bestScore))
             {
@@ -330,7 +363,18 @@ public sealed class KeyFocus : Behaviour
     {
         if (control.GetComponent<Selectable>() != null)
         {
-            return control.GetComponent<RectTransform>()?.Rect;
+            if (control.GetComponent<RectTransform>()?.Rect is not { } own || control.GetComponent<Slider>() == null)
+            {
+                return control.GetComponent<RectTransform>()?.Rect;
+            }
+            // A slider's handle stands out past its groove: the frame goes round both.
+            foreach (RectTransform part in control.GetComponentsInChildrenList<RectTransform>())
+            {
+                UiRect r = part.Rect;
+                float x = MathF.Min(own.X, r.X), y = MathF.Min(own.Y, r.Y);
+                own = new UiRect(x, y, MathF.Max(own.X + own.Width, r.X + r.Width) - x, MathF.Max(own.Y + own.Height, r.Y + r.Height) - y);
+            }
+            return own;
         }
         if (_canvas == null || Camera.Main(Engine) is not { } camera || control.GetComponent<BoxCollider>() is not { } box)
         {

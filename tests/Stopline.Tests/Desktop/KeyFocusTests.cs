@@ -5,8 +5,9 @@ namespace Stopline.Tests.Desktop;
 
 /// <summary>
 /// A player with the keyboard alone reaches every control of the menus: Tab and the arrow keys move a frame from
-/// control to control, into a dialog or panel that comes up and back to where they were once it goes, Enter
-/// presses the control in focus, Left and Right move a slider, and a key being rebound is left to the rebinding.
+/// control to control, into a dialog or panel that comes up and back to where they were once it goes, and on to
+/// the next screen; Enter presses the control in focus, Left and Right move a slider, and a key being rebound is
+/// left to the rebinding.
 /// </summary>
 public class KeyFocusTests
 {
@@ -16,19 +17,20 @@ public class KeyFocusTests
         { GameScenes.MainMenu, "tab", GameScenes.MainMenu, "Play" },
         { GameScenes.MainMenu, "tab, tab, tab, tab, tab, tab", GameScenes.MainMenu, "Play" },
         { GameScenes.MainMenu, "tab, shift+tab", GameScenes.MainMenu, "Exit" },
-        { GameScenes.MainMenu, "down, down, left", GameScenes.MainMenu, "Settings" },
-        { GameScenes.MainMenu, "down, down, left, enter", GameScenes.MainMenu, "Close" },
-        { GameScenes.MainMenu, "down, down, left, enter, enter", GameScenes.MainMenu, "Settings" },
-        { GameScenes.MainMenu, "down, down, left, enter, up, up, enter, down, down", GameScenes.MainMenu, "Ghost of best run" },
-        { GameScenes.MainMenu, "down, down, right, enter", GameScenes.MainMenu, "No" },
-        { GameScenes.MainMenu, "down, down, right, enter, enter", GameScenes.MainMenu, "Exit" },
-        { GameScenes.MainMenu, "tab, tab, enter", GameScenes.Depot, "" },
+        { GameScenes.MainMenu, "down, down, down, left", GameScenes.MainMenu, "Settings" },
+        { GameScenes.MainMenu, "down, down, down, left, enter", GameScenes.MainMenu, "Close" },
+        { GameScenes.MainMenu, "down, down, down, left, enter, enter", GameScenes.MainMenu, "Settings" },
+        { GameScenes.MainMenu, "down, down, down, left, enter, up, up, enter, down, down", GameScenes.MainMenu, "Ghost of best run" },
+        { GameScenes.MainMenu, "down, down, down, left, enter, up, up, enter, up, up, up, up, right", GameScenes.MainMenu, "Keys Tab" },
+        { GameScenes.MainMenu, "down, down, down, right, enter", GameScenes.MainMenu, "No" },
+        { GameScenes.MainMenu, "down, down, down, right, enter, enter", GameScenes.MainMenu, "Exit" },
+        { GameScenes.MainMenu, "tab, tab, enter", GameScenes.Depot, "Showroom" },
         { GameScenes.Depot, "tab, enter", GameScenes.Depot, "Buy" },
         { GameScenes.Depot, "tab, enter, escape", GameScenes.Depot, "Showroom" },
-        { GameScenes.Depot, "space, down, down, down, down, left, enter", GameScenes.MainMenu, "" },
+        { GameScenes.Depot, "space, down, down, down, down, left, enter", GameScenes.MainMenu, "Play" },
         { GameScenes.LevelSelection, "tab", GameScenes.LevelSelection, "Next" },
         { GameScenes.LevelSelection, "tab, up, up, left", GameScenes.LevelSelection, "Level 4" },
-        { GameScenes.LevelSelection, "tab, left, enter", GameScenes.MainMenu, "" },
+        { GameScenes.LevelSelection, "tab, left, enter", GameScenes.MainMenu, "Play" },
         { GameScenes.LevelSelection, "tab, up, up, right, right", GameScenes.LevelSelection, "Level 15" },
         { GameScenes.LevelSelection, "tab, up, up, right, right, left, left", GameScenes.LevelSelection, "Level 13" },
         { GameScenes.Results, "tab", GameScenes.Results, "No Button" },
@@ -54,10 +56,8 @@ public class KeyFocusTests
             game.Seconds(1.5f);
         }
         Assert.Equal(reached, game.Engine.Scenes.CurrentName);
-        if (reached == scene)
-        {
-            Assert.Equal(focused, game.Engine.FindFirst<KeyFocus>()!.Focused?.Name);
-        }
+        // On a screen it led to, the frame comes up again on that screen's main button.
+        Assert.Equal(focused, game.Engine.FindFirst<KeyFocus>()!.Focused?.Name);
         Assert.False(game.Engine.QuitRequested);
     }
 
@@ -100,7 +100,7 @@ public class KeyFocusTests
     {
         var game = new FedSession(GameScenes.MainMenu, noAds: true);
         game.Seconds(1.5f);
-        foreach (string key in (string[])["down", "down", "left", "enter", "up", "up", "enter"])
+        foreach (string key in (string[])["down", "down", "down", "left", "enter", "up", "up", "enter"])
         {
             Tap(game, key);
             game.Seconds(1f);

@@ -30,6 +30,22 @@ public class OptionsScreenTests
     }
 
     [Theory]
+    [InlineData(true, true, "")]
+    [InlineData(false, true, "Sound is switched off")]
+    [InlineData(true, false, "No sound device found")]
+    [InlineData(false, false, "Sound is switched off")]
+    public void The_volumes_say_when_nothing_can_be_heard(bool soundOn, bool device, string words)
+    {
+        using Engine engine = MenuInput.Open("Main Menu", Harness.TempDir());
+        engine.Step(30);
+        SoundSetting.Write(engine.Settings, soundOn);
+        engine.Audio.Heard = device;
+        OpenFrom(engine, "main menu");
+        engine.Step();
+        Assert.Equal(words, engine.Find("Sound Off")!.GetComponent<UiText>()!.Text);
+    }
+
+    [Theory]
     [InlineData("main menu", "Main Menu")]
     [InlineData("depot", "Depot")]
     [InlineData("pause", "Level1")]

@@ -87,13 +87,35 @@ public class RunEndTests
 
         SettingsStore s = d.Engine.Settings;
         Assert.Equal("P", s.GetString(Keys.StopGrades));
-        Assert.Equal(3, s.GetInt(Keys.RunStars));
+        Assert.Equal((3, 0), (s.GetInt(Keys.RunStars), s.GetInt(Keys.MissedPar)));
         Assert.Equal(3, s.GetInt(Keys.BestStars(1)));
         Assert.Equal(5, s.GetInt(Keys.BestTime(1)));
         Assert.Equal(1, s.GetInt(Keys.Level1Taught));
         Assert.Equal("LevelComplete", s.GetString(Keys.GameOver));
         Assert.Equal(400, s.GetInt(Keys.TotalEarning));
-        Assert.StartsWith("\u2605\u2605\u2605  Perfect  (best \u2605\u2605\u2605, 5 s)", d.Engine.FindFirst<GameManager>()!.Levelclear_menu!.Transform.GetChild(0).Find("Card")!.Find("Stars")!.GameObject.GetComponent<UiText>()!.Text);
+        Transform card = d.Engine.FindFirst<GameManager>()!.Levelclear_menu!.Transform.GetChild(0).Find("Card")!;
+        Assert.Equal("\u2605\u2605\u2605  Perfect  (best \u2605\u2605\u2605, 5 s)", card.Find("Stars")!.GameObject.GetComponent<UiText>()!.Text);
+        Assert.Equal("Clean run. The next line is open.", card.Find("Line")!.GameObject.GetComponent<UiText>()!.Text);
+    }
+
+    [Fact]
+    public void A_clean_run_that_misses_its_third_star_on_the_clock_alone_is_told_the_time_it_needed()
+    {
+        using ApproachDrive d = ApproachDrive.Start(1);
+        StopAtFirstStation(d, 4);
+        int par = d.Engine.FindFirst<RunRecord>()!.ParSeconds;
+        // Waits at the platform long after the passengers are aboard.
+        d.StepSeconds(par);
+        d.Lever = 10;
+        Assert.True(d.StepUntil(() => d.Engine.Settings.GetString(Keys.GameOver) == "LevelComplete"));
+        d.Step(3);
+
+        SettingsStore s = d.Engine.Settings;
+        Assert.Equal(("P", 2, par), (s.GetString(Keys.StopGrades), s.GetInt(Keys.RunStars), s.GetInt(Keys.MissedPar)));
+        Transform card = d.Engine.FindFirst<GameManager>()!.Levelclear_menu!.Transform.GetChild(0).Find("Card")!;
+        Assert.Equal($"Drive it within {par} s for \u2605\u2605\u2605", card.Find("Line")!.GameObject.GetComponent<UiText>()!.Text);
+        // The results screen, with no line to spare, says it after the stars.
+        Assert.EndsWith($"your best \u00B7 \u2605\u2605\u2605 within {par} s", StarsReadout.Summary(s, 1));
     }
 
     [Theory]
@@ -113,5 +135,24 @@ public class RunEndTests
         s.SetInt(Keys.BestTime(4), bestTime);
 
         Assert.Equal(shown, StarsReadout.Summary(s, 4));
+    }
+
+    [Theory]
+    [InlineData("P", "Perfect")]
+    [InlineData("PGO", "Perfect · Great · Okay")]
+    [InlineData("PPPPPPP", "7 Perfect")]
+    [InlineData("GPOPPGP", "4 Perfect · 2 Great · 1 Okay")]
+    [InlineData("OGGPPPPPPPPPPPPGGOO", "12 Perfect · 4 Great · 3 Okay")]
+    public void A_long_lines_stops_are_counted_by_grade_so_the_stars_line_fits_the_screen(string letters, string grades)
+    {
+        using var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir() });
+        SettingsStore s = engine.Settings;
+        s.SetString(Keys.StopGrades, letters);
+        s.SetInt(Keys.RunStars, 2);
+        s.SetInt(Keys.Timeee, 300);
+        s.SetInt(Keys.BestStars(20), 3);
+        s.SetInt(Keys.BestTime(20), 280);
+
+        Assert.Equal($"\u2605\u2605\u2606  {grades}  (best \u2605\u2605\u2605, 280 s)", StarsReadout.Summary(s, 20));
     }
 }
