@@ -20,19 +20,31 @@ public sealed class QuadPainter(SpriteTextures textures) : IDisposable
     private Texture2D _halo;
     private Texture2D _shadow;
 
+    /// <summary>The sprite's quad in its object's x-y plane, drawn as the parts of it that can show.</summary>
     public void Sprite(SpriteRenderer s, in Matrix4x4 world, Platform.Color color)
     {
-        Texture2D tex = textures.Get(s.Sprite!);
-        float hw = s.Size.X * 0.5f, hh = s.Size.Y * 0.5f;
+        Texture2D tex = textures.Get(s.Sprite!, out PixelRect[] cover);
+        if (cover.Length == 0)
+        {
+            return;
+        }
+        float tw = tex.Width, th = tex.Height;
+        float left = -s.Size.X * 0.5f, top = s.Size.Y * 0.5f;
         RlColor c = RaylibColors.ToRaylib(color);
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(tex.Id);
+        Rlgl.CheckRenderBatchLimit(4 * cover.Length);
+        // A new kind of primitive starts a draw on the default texture: the picture is set after it.
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(tex.Id);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Corner(world, -hw, hh, 0, 0);
-        Corner(world, -hw, -hh, 0, 1);
-        Corner(world, hw, -hh, 1, 1);
-        Corner(world, hw, hh, 1, 0);
+        foreach (PixelRect r in cover)
+        {
+            float u0 = r.X / tw, u1 = r.Right / tw, v0 = r.Y / th, v1 = r.Bottom / th;
+            float x0 = left + s.Size.X * u0, x1 = left + s.Size.X * u1, y0 = top - s.Size.Y * v0, y1 = top - s.Size.Y * v1;
+            Corner(world, x0, y0, u0, v0);
+            Corner(world, x0, y1, u0, v1);
+            Corner(world, x1, y1, u1, v1);
+            Corner(world, x1, y0, u1, v0);
+        }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }

@@ -17,7 +17,10 @@ public sealed unsafe class SpriteTextures : IDisposable
     /// <summary>Bytes of pixels held on the card.</summary>
     public long Bytes => _made.Bytes;
 
-    public Texture2D Get(Sprite sprite)
+    public Texture2D Get(Sprite sprite) => Get(sprite, out _);
+
+    /// <summary>The sprite's texture, and the rectangles of its texels worth drawing (see <see cref="SpriteCover"/>).</summary>
+    public Texture2D Get(Sprite sprite, out PixelRect[] cover)
     {
         if (_made.TryGet(sprite, out Entry entry))
         {
@@ -27,12 +30,15 @@ public sealed unsafe class SpriteTextures : IDisposable
                 {
                     Raylib.UpdateTexture(entry.Texture, p);
                 }
-                _made.Replace(sprite, entry with { Version = sprite.Version });
+                entry = entry with { Version = sprite.Version, Cover = SpriteCover.Of(sprite) };
+                _made.Replace(sprite, entry);
             }
+            cover = entry.Cover;
             return entry.Texture;
         }
         Texture2D texture = Upload(sprite);
-        _made.Add(sprite, new Entry(texture, sprite.Version), SizeOf(sprite));
+        cover = SpriteCover.Of(sprite);
+        _made.Add(sprite, new Entry(texture, sprite.Version, cover), SizeOf(sprite));
         return texture;
     }
 
@@ -74,5 +80,5 @@ public sealed unsafe class SpriteTextures : IDisposable
         }
     }
 
-    private readonly record struct Entry(Texture2D Texture, int Version);
+    private readonly record struct Entry(Texture2D Texture, int Version, PixelRect[] Cover);
 }

@@ -33,12 +33,15 @@ public sealed class TapOrTimer : Behaviour
         return false;
     }
 
+    // The key that skips the wait has done its work: still held as the next screen comes, it does nothing there
+    // (Escape would ask there to leave the game).
     private bool AnyKeyDown()
     {
         foreach (Key key in AllKeys)
         {
             if (Input.GetKeyDown(key))
             {
+                Input.Swallow(key);
                 return true;
             }
         }

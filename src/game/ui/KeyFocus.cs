@@ -30,9 +30,11 @@ public sealed class KeyFocus : Behaviour
     private GameObject? _focused;
     private GameObject? _left;
 
-    // The frame stands on the nearest control for one that went, chosen again each frame until a key is pressed:
-    // a panel or page sliding in settles first.
+    // The frame stands on the nearest control for one that went, chosen again each frame for a moment, while a panel
+    // or page sliding in settles (not for longer: a window that changes size moves everything).
+    private const float SettleSeconds = 0.3f;
     private bool _standIn;
+    private float _standInSince;
 
     // The frame was up as the last menu screen gave way to this one: it comes up here too, on the main button.
     private Carried? _carried;
@@ -87,6 +89,7 @@ public sealed class KeyFocus : Behaviour
             Shown = _focused != null;
             _bringUp = !Shown;
         }
+        _standIn &= Time.UnscaledTime - _standInSince < SettleSeconds;
         if (Shown && (_standIn || _focused == null || !Usable(_focused)))
         {
             Refocus();
@@ -190,7 +193,11 @@ public sealed class KeyFocus : Behaviour
             _left = _focused;
         }
         _focused = Nearest(_lastCentre, Controls());
-        _standIn = true;
+        if (!_standIn)
+        {
+            _standIn = true;
+            _standInSince = Time.UnscaledTime;
+        }
     }
 
     private static Key? WentDown(InputState state)

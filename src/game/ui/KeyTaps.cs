@@ -16,6 +16,7 @@ public sealed class KeyTaps : Behaviour, IInputInjector
     private readonly List<(Key Key, GameObject Button)> _taps = new();
     private Vector2? _releaseAt;
     private KeyFocus? _focus;
+    private Func<Key, bool>? _listed;
     private GameObject? _pressed;
 
     /// <summary>Adds the keys' taps to the scene: <paramref name="taps"/> in order, the first pressable one of a key wins.</summary>
@@ -30,6 +31,7 @@ public sealed class KeyTaps : Behaviour, IInputInjector
     public KeyTaps WithFocus(Scene scene)
     {
         _focus = KeyFocus.Add(scene);
+        _listed = key => _taps.Exists(t => t.Key == key);
         return this;
     }
 
@@ -46,7 +48,7 @@ public sealed class KeyTaps : Behaviour, IInputInjector
             _releaseAt = null;
             return;
         }
-        _pressed = _focus?.Steer(state, Listed(engine, Key.Enter), key => _taps.Exists(t => t.Key == key)) ?? Chosen(state, engine);
+        _pressed = _focus?.Steer(state, Listed(engine, Key.Enter), _listed!) ?? Chosen(state, engine);
         if (_pressed is { } button && button.GetComponent<Button>() == null && Camera.Main(engine) is { } camera)
         {
             Vector3 p = camera.WorldToScreenPoint(button.Transform.Position);

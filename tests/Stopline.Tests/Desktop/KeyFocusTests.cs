@@ -95,6 +95,17 @@ public class KeyFocusTests
         Assert.Null(focus.Focused);
     }
 
+    [Theory]
+    [InlineData(1280, 600)]
+    [InlineData(800, 600)]
+    public void The_frame_keeps_to_its_control_when_the_window_changes_size(int width, int height)
+    {
+        using var game = OptionsOpen();
+        game.Engine.Services.Screen.Resize(width, height);
+        game.Seconds(0.5f);
+        Assert.Equal("Fullscreen", game.Engine.FindFirst<KeyFocus>()!.Focused?.Name);
+    }
+
     // The main menu's options, opened with the keys: the frame then stands on Fullscreen.
     private static FedSession OptionsOpen()
     {

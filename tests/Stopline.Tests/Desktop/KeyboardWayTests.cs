@@ -80,6 +80,7 @@ public class KeyboardWayTests
     }
 
     [Theory]
+    [InlineData(GameScenes.Splash)]
     [InlineData(GameScenes.Depot)]
     [InlineData(GameScenes.LevelSelection)]
     [InlineData(GameScenes.Results)]
