@@ -149,17 +149,18 @@ public sealed class CabControls
         // A canvas of its own, so that it shows over the level's readouts and hints and under its panels, and
         // still hides with the cab's canvas.
         _cab.Help.AddComponent<Canvas>().SortOrder = HelpSortOrder;
-        _cab.Help.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 300));
+        // The keys as the player has bound them: the cab's own, pause, the back key that opens the level's menu, and help.
+        GameAction[] listed = [GameAction.ThrottleUp, GameAction.ThrottleDown, GameAction.Brake, GameAction.Horn, GameAction.Gear, GameAction.Camera, GameAction.Pause, GameAction.Back, GameAction.Help];
+        _cab.Help.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 76 + listed.Length * 28));
         UiImage panel = _cab.Help.AddComponent<UiImage>();
         panel.Color = new Color(0.08f, 0.1f, 0.14f, 1f);
         panel.CornerRadius = 14;
         Label(scene, _cab.Help, "Keys", new Vector2(0.5f, 1), new Vector2(0, -28), new Vector2(300, 34), 24, TextAnchor.MiddleCenter).Bold = true;
-        // The keys as the player has bound them, the cab's own and pause and help.
-        GameAction[] listed = [GameAction.ThrottleUp, GameAction.ThrottleDown, GameAction.Brake, GameAction.Horn, GameAction.Gear, GameAction.Camera, GameAction.Pause, GameAction.Help];
         for (int i = 0; i < listed.Length; i++)
         {
             string keys = string.Join(" / ", KeyBindings.KeysOf(scene.Engine, listed[i]).Select(KeyBindings.Name));
-            string action = KeyBindings.Label(listed[i]);
+            // In a level the back key opens its menu, as the Menu button does.
+            string action = listed[i] == GameAction.Back ? "Menu" : KeyBindings.Label(listed[i]);
             float y = -64 - i * 28;
             Label(scene, _cab.Help, keys, new Vector2(0.5f, 1), new Vector2(-70, y), new Vector2(140, 26), 18, TextAnchor.MiddleLeft).Bold = true;
             Label(scene, _cab.Help, action, new Vector2(0.5f, 1), new Vector2(80, y), new Vector2(160, 26), 18, TextAnchor.MiddleLeft);

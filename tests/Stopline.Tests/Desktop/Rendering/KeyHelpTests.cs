@@ -1,4 +1,5 @@
 using Stopline.Desktop;
+using Stopline.Game;
 using Stopline.Platform;
 
 namespace Stopline.Tests.Desktop.Rendering;
@@ -30,6 +31,25 @@ public class KeyHelpTests
         int card = drawn.FindIndex(d => d.Source.GameObject.Name == "Card" && Under(d.Source.GameObject, pause));
         Assert.True(card >= 0, "no pause panel");
         Assert.All(drawn.Select((d, i) => (d, i)).Where(x => Under(x.d.Source.GameObject, help)), x => Assert.True(x.i < card, x.d.Source.GameObject.Name + " of the key help is drawn over the pause panel"));
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
+    public void The_key_help_names_the_key_that_opens_the_levels_menu_and_keeps_every_row_on_its_card(int width, int height)
+    {
+        using var game = new FedSession("Level1", noAds: true, width, height);
+        game.Seconds(2f);
+        game.TapKey(Key.F1);
+        GameObject help = game.Engine.Find("key help")!;
+
+        List<UiDraw> drawn = Ui(game.Engine);
+        ScreenRect card = Assert.Single(drawn, d => d.Source.GameObject == help).Dest;
+        List<UiDraw> rows = [.. drawn.Where(d => d.Source is UiText && Under(d.Source.GameObject, help))];
+        string[] words = [.. rows.Select(d => ((UiText)d.Source).Text)];
+        Assert.Contains(KeyBindings.Name(Key.Escape), words);
+        Assert.Contains("Menu", words);
+        Assert.All(rows, d => Assert.True(d.Dest.Y >= card.Y && d.Dest.Y + d.Dest.Height <= card.Y + card.Height, ((UiText)d.Source).Text + " runs off the card"));
     }
 
     private static List<UiDraw> Ui(Engine engine)
