@@ -55,9 +55,9 @@ public static class LevelPanels
         ButtonRow(scene, pause, [("Resume", Primary, panels.Resume), ("Restart", Secondary, panels.Replay), ("Main menu", Secondary, panels.Mainmenu)]);
         ButtonRow(scene, cleared, [("Next", Primary, panels.Next), ("Restart", Secondary, panels.Replay), ("Main menu", Secondary, panels.Mainmenu)]);
         ButtonRow(scene, over, [("Restart", Primary, panels.Replay), ("Main menu", Secondary, panels.Mainmenu)]);
-        // Enter presses the first button of the panel that is open.
+        // Enter presses the first button of the panel that is open; while a panel or dialog is up, the keys also walk its controls.
         GameObject[] firsts = [.. new[] { (pause, "Resume"), (cleared, "Next"), (over, "Restart") }.Select(p => Card(p.Item1).Transform.Find(p.Item2)!.GameObject)];
-        KeyTaps.Add(scene, [.. firsts.Select(b => (Key.Enter, b)), .. firsts.Select(b => (Key.KeypadEnter, b))]);
+        KeyTaps.Add(scene, [.. firsts.Select(b => (Key.Enter, b)), .. firsts.Select(b => (Key.KeypadEnter, b))]).WithFocus(scene, inDialogsOnly: true);
         // Each panel is modal while open: Escape or P resume from the pause panel; the other two keep the back key's own rules.
         MakeModal(pause, () => panels.Resume(pause), KeyBindings.Live(scene.Engine, GameAction.Back, GameAction.Pause));
         MakeModal(cleared, null, []);

@@ -38,6 +38,7 @@ public sealed class KeyFocus : Behaviour
 
     // The frame was up as the last menu screen gave way to this one: it comes up here too, on the main button.
     private Carried? _carried;
+    private bool _carriedIn = true;
     private bool _bringUp;
     private Vector2 _lastCentre;
 
@@ -47,11 +48,13 @@ public sealed class KeyFocus : Behaviour
     /// <summary>The control in focus while the frame is up, else null.</summary>
     public GameObject? Focused => Shown ? _focused : null;
 
-    public static KeyFocus Add(Scene scene)
+    /// <param name="carriedIn">Whether the frame comes up here if it was up as the last screen went.</param>
+    public static KeyFocus Add(Scene scene, bool carriedIn = true)
     {
         GameObject root = scene.CreateObject("Key Focus");
         root.AddComponent<RectTransform>().Stretch();
         KeyFocus focus = root.AddComponent<KeyFocus>();
+        focus._carriedIn = carriedIn;
         focus._canvas = root.AddComponent<Canvas>();
         focus._canvas.SortOrder = SortOrder;
         focus._frame = scene.CreateObject("Frame", root.Transform);
@@ -77,10 +80,7 @@ public sealed class KeyFocus : Behaviour
     {
         if (state.PrimaryPressedThisFrame || state.PrimaryReleasedThisFrame || state.TouchCount > 0)
         {
-            Shown = false;
-            _bringUp = false;
-            _left = null;
-            _standIn = false;
+            Hide();
             return null;
         }
         if (_bringUp)
@@ -135,10 +135,19 @@ public sealed class KeyFocus : Behaviour
         return null;
     }
 
+    /// <summary>Puts the frame away until the next focus key.</summary>
+    public void Hide()
+    {
+        Shown = false;
+        _bringUp = false;
+        _left = null;
+        _standIn = false;
+    }
+
     protected override void Start()
     {
         _carried = Engine.Shared.Get<Carried>();
-        _bringUp = _carried.Up;
+        _bringUp = _carriedIn && _carried.Up;
     }
 
     protected override void LateUpdate()
@@ -349,7 +358,7 @@ public sealed class KeyFocus : Behaviour
         {
             return true;
         }
-        Camera camera = Camera.Main(Engine)!;
+        Camera camera = RayButtonLook.EyeOf(Engine, control)!;
         Vector3 p = camera.WorldToScreenPoint(control.Transform.Position);
         if (!ScreenRay.CastFor(Engine, camera.ScreenPointToRay(new Vector2(p.X, p.Y)), out RaycastHit hit))
         {
@@ -365,7 +374,7 @@ public sealed class KeyFocus : Behaviour
         return false;
     }
 
-    /// <summary>Where a control stands on the screen, in canvas units; null for a 3D one without a main camera.</summary>
+    /// <summary>Where a control stands on the screen, in canvas units; null for a 3D one without a camera.</summary>
     private UiRect? RectOf(GameObject control)
     {
         if (control.GetComponent<Selectable>() != null)
@@ -383,7 +392,7 @@ public sealed class KeyFocus : Behaviour
             }
             return own;
         }
-        if (_canvas == null || Camera.Main(Engine) is not { } camera || control.GetComponent<BoxCollider>() is not { } box)
+        if (_canvas == null || RayButtonLook.EyeOf(Engine, control) is not { } camera || control.GetComponent<BoxCollider>() is not { } box)
         {
             return null;
         }

@@ -8,14 +8,15 @@ namespace Stopline.Game;
 /// where the main camera shows it, a press and, on the next frame, a release there, just as a quick click would, so
 /// it answers through its own pointer handling; a screen button is clicked. A key taps only a button that is on
 /// show and pressable now: not one in a dialog that is down, and only one inside the dialog on top while one is up.
-/// A menu screen also gets a <see cref="KeyFocus"/>, which comes first: Enter presses the control in focus while
-/// its frame is up, and the listed buttons otherwise.
+/// A menu screen, and a level while one of its dialogs is up, also gets a <see cref="KeyFocus"/>, which comes first:
+/// Enter presses the control in focus while its frame is up, and the listed buttons otherwise.
 /// </summary>
 public sealed class KeyTaps : Behaviour, IInputInjector
 {
     private readonly List<(Key Key, GameObject Button)> _taps = new();
     private Vector2? _releaseAt;
     private KeyFocus? _focus;
+    private bool _focusInDialogs;
     private Func<Key, bool>? _listed;
     private GameObject? _pressed;
 
@@ -28,14 +29,21 @@ public sealed class KeyTaps : Behaviour, IInputInjector
     }
 
     /// <summary>Lets the keyboard reach every control of the screen, not only the listed ones (<see cref="KeyFocus"/>).</summary>
-    public KeyTaps WithFocus(Scene scene)
+    /// <param name="inDialogsOnly">
+    /// Only while a dialog is up, as in a level, whose keys drive the train otherwise: the keys it answers then do not
+    /// reach the cab, and the frame starts down with each level, so a run's keys do there what they did when it was
+    /// recorded.
+    /// </param>
+    public KeyTaps WithFocus(Scene scene, bool inDialogsOnly = false)
     {
-        _focus = KeyFocus.Add(scene);
+        _focus = KeyFocus.Add(scene, carriedIn: !inDialogsOnly);
+        _focusInDialogs = inDialogsOnly;
         _listed = key => _taps.Exists(t => t.Key == key);
         return this;
     }
 
-    protected override void Awake() => Engine.AddInputInjector(this);
+    // Woken once its scene is built, so after WithFocus.
+    protected override void Awake() => Engine.AddInputInjector(this, first: _focusInDialogs);
 
     protected override void OnDestroy() => Engine.RemoveInputInjector(this);
 
@@ -48,8 +56,14 @@ public sealed class KeyTaps : Behaviour, IInputInjector
             _releaseAt = null;
             return;
         }
-        _pressed = _focus?.Steer(state, Listed(engine, Key.Enter), _listed!) ?? Chosen(state, engine);
-        if (_pressed is { } button && button.GetComponent<Button>() == null && Camera.Main(engine) is { } camera)
+        KeyFocus? focus = _focus;
+        if (_focusInDialogs && engine.Modals.Top == null)
+        {
+            focus?.Hide();
+            focus = null;
+        }
+        _pressed = focus?.Steer(state, Listed(engine, Key.Enter), _listed!) ?? Chosen(state, engine);
+        if (_pressed is { } button && button.GetComponent<Button>() == null && RayButtonLook.EyeOf(engine, button) is { } camera)
         {
             Vector3 p = camera.WorldToScreenPoint(button.Transform.Position);
             var point = new Vector2(p.X, p.Y);

@@ -13,6 +13,9 @@ public sealed class RayButtonLook : Behaviour
     /// <summary>The camera the button is seen through; none means the main camera.</summary>
     public Func<Camera?>? Eye { get; set; }
 
+    /// <summary>The camera <paramref name="button"/> is seen through: its own eye, else the main camera.</summary>
+    public static Camera? EyeOf(Engine engine, GameObject button) => button.GetComponent<RayButtonLook>()?.Eye?.Invoke() ?? Camera.Main(engine);
+
     protected override void Start()
     {
         _scale = Transform.LocalScale;

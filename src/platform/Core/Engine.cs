@@ -196,8 +196,11 @@ public sealed class Engine : IDisposable
         MarkSurvivor(root);
     }
 
-    /// <summary>Adds an input injector; it runs every frame after the input source until removed.</summary>
-    public void AddInputInjector(IInputInjector injector) => _injectors.Add(injector);
+    /// <summary>
+    /// Adds an input injector; it runs every frame after the input source until removed, after those added before it,
+    /// or before them all if <paramref name="first"/> (to swallow keys before the others see them).
+    /// </summary>
+    public void AddInputInjector(IInputInjector injector, bool first = false) => _injectors.Insert(first ? 0 : _injectors.Count, injector);
 
     public void RemoveInputInjector(IInputInjector injector) => _injectors.Remove(injector);
 

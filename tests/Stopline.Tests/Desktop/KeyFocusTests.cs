@@ -36,6 +36,15 @@ public class KeyFocusTests
         { GameScenes.Results, "tab", GameScenes.Results, "No Button" },
         { GameScenes.Results, "escape, tab, left", GameScenes.Results, "Menu Button" },
         { GameScenes.Results, "escape, tab, down", GameScenes.Results, "Watch Button" },
+        // In a level the frame is there only while a panel or dialog is up, and starts on its main button.
+        { "Level1", "tab", "Level1", "" },
+        { "Level1", "escape, tab, right, right", "Level1", "Main menu" },
+        { "Level1", "escape, tab, enter", "Level1", "" },
+        { "Level1", "escape, down, down, enter, escape", "Level1", "Options" },
+        { "Level1", "p, down, down, down", "Level1", "menu" },
+        { "Level1", "p, down, down, down, enter", GameScenes.MainMenu, "Play" },
+        { "Level1", "level cleared, tab, down", "Level1", "Watch Replay" },
+        { "Level1", "game over, right, right", "Level1", "Main menu" },
     };
 
     [Theory]
@@ -57,7 +66,7 @@ public class KeyFocusTests
         }
         Assert.Equal(reached, game.Engine.Scenes.CurrentName);
         // On a screen it led to, the frame comes up again on that screen's main button.
-        Assert.Equal(focused, game.Engine.FindFirst<KeyFocus>()!.Focused?.Name);
+        Assert.Equal(focused, game.Engine.FindFirst<KeyFocus>()?.Focused?.Name ?? "");
         Assert.False(game.Engine.QuitRequested);
     }
 
@@ -121,6 +130,12 @@ public class KeyFocusTests
 
     private static void Tap(FedSession game, string key)
     {
+        if (key is "level cleared" or "game over")
+        {
+            game.Flags.LevelCleared = key == "level cleared";
+            game.Flags.GameOver = key == "game over";
+            return;
+        }
         if (key == "shift+tab")
         {
             game.HoldKey(Key.LeftShift, 0, () => game.TapKey(Key.Tab));
@@ -135,6 +150,7 @@ public class KeyFocusTests
             "right" => Key.Right,
             "space" => Key.Space,
             "escape" => Key.Escape,
+            "p" => Key.P,
             _ => Key.Enter,
         });
     }
