@@ -31,6 +31,7 @@ public static class LevelFollow
         camera.Enabled = false;
         camera.Background = world.Background;
         camera.FarClip = world.FarClip;
+        camera.FogStart = world.FogStart;
         camera.FieldOfView = world.FieldOfView;
         camera.CullingMask = world.CullingMask;
         go.Transform.Position = world.Transform.Position;

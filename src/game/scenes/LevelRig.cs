@@ -39,6 +39,7 @@ public static class LevelRig
         Camera camera = go.AddComponent<Camera>();
         camera.Background = palette.Sky;
         camera.FarClip = palette.ViewDistance;
+        camera.FogStart = palette.FogStart;
         camera.FieldOfView = FieldOfView;
         camera.CullingMask &= ~(1 << LevelLayers.MapOnly);
         Transform loco = train.Loco.Transform;

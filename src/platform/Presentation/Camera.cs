@@ -31,6 +31,12 @@ public sealed class Camera : Component
 
     public float FarClip { get; set; } = 1000f;
 
+    /// <summary>
+    /// How far from the eye the haze begins to close in, for thick weather; null leaves it to the host, which starts
+    /// it well out toward <see cref="FarClip"/>. The host never starts it further out than its own choice.
+    /// </summary>
+    public float? FogStart { get; set; }
+
     public float Depth { get; set; }
 
     /// <summary>X, Y, width, height as fractions of the screen, origin top left.</summary>

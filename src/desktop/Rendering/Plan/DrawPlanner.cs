@@ -206,7 +206,7 @@ public sealed class DrawPlanner
         pass.ClearColor = camera.Clear == CameraClear.Sky ? horizon : camera.Background;
         pass.SkyTop = Color.Lerp(camera.Background, DeepSky, 0.55f);
         pass.HorizonRow = HorizonRow(eye, viewProjection, viewport);
-        pass.Lighting = SceneLighting.For(_sun, horizon, far, quality);
+        pass.Lighting = SceneLighting.For(_sun, horizon, far, quality, camera.FogStart);
         pass.Backdrop = camera.StaticBackdrop && camera.Clear != CameraClear.DepthOnly;
         pass.SceneryVersion = scenery.Version;
 
@@ -293,7 +293,7 @@ public sealed class DrawPlanner
         }
         if (quality.BlobShadows)
         {
-            PlanShadows(pass, source, quality);
+            PlanShadows(pass, source);
         }
         foreach (SpriteRenderer s in _sprites)
         {
@@ -336,11 +336,11 @@ public sealed class DrawPlanner
     /// The blob shadows the camera sees, each as dark as the air between lets it be: the fog the ground there is
     /// drawn in veils its shadow alike, and far ones fade out before they go, so none pops.
     /// </summary>
-    private void PlanShadows(CameraPass pass, IDrawSource source, in QualityProfile quality)
+    private void PlanShadows(CameraPass pass, IDrawSource source)
     {
         Camera camera = pass.Camera;
         Frustum frustum = pass.Frustum;
-        float far = pass.FarClip, reach = Math.Min(far, ShadowReach), fogStart = far * quality.FogStart;
+        float far = pass.FarClip, reach = Math.Min(far, ShadowReach), fogStart = pass.Lighting.FogRange.X;
         Vector3 forward = pass.Forward;
         for (int index = 0; index < source.Shadows.Count; index++)
         {

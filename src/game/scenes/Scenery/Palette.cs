@@ -24,11 +24,14 @@ public sealed class Palette
     /// <summary>How far the world camera sees; the fog thickens toward it.</summary>
     public float ViewDistance => Weather switch
     {
-        Weather.Fog => 190f,
+        Weather.Fog => 140f,
         Weather.Rain => 420f,
         Weather.Snowfall => 360f,
         _ => 900f,
     };
+
+    /// <summary>Where the haze begins to close in, in fog: near enough to veil the line a little way ahead; elsewhere the far air alone.</summary>
+    public float? FogStart => Weather == Weather.Fog ? -40f : null;
 
     public bool LampsLit => Light != TimeOfDay.Day;
 

@@ -78,9 +78,13 @@ public class StaticSceneryTests
     }
 
     [Theory]
-    [InlineData(false, new[] { false, true, true })]
-    [InlineData(true, new[] { false, false, false })]
-    public void Only_scenery_that_reaches_where_the_fog_begins_is_drawn_in_fog(bool orthographic, bool[] inFog)
+    [InlineData(false, null, 385f, new[] { false, true, true })]
+    [InlineData(true, null, 385f, new[] { false, false, false })]
+    // Thick weather brings the haze in, even behind the eye, so that the nearest scenery is veiled too ...
+    [InlineData(false, -40f, -40f, new[] { true, true, true })]
+    // ... but never pushes it further out than the quality has it.
+    [InlineData(false, 500f, 385f, new[] { false, true, true })]
+    public void Only_scenery_that_reaches_where_the_fog_begins_is_drawn_in_fog(bool orthographic, float? weatherFog, float fogBegins, bool[] inFog)
     {
         using Engine engine = Harness.Run(scene =>
         {
@@ -89,6 +93,7 @@ public class StaticSceneryTests
             eye.Transform.Position = new Vector3(10, 0, 0);
             Camera camera = eye.AddComponent<Camera>();
             camera.Orthographic = orthographic;
+            camera.FogStart = weatherFog;
             // The first chunk lies wholly nearer; in the second one box's centre is nearer but its far side reaches
             // the fog, which is enough to draw the chunk in fog; the third lies wholly past it.
             Static(scene, new Vector3(10, 0, 10), new Material(Grey));
@@ -101,7 +106,7 @@ public class StaticSceneryTests
 
         CameraPass pass = Plan(engine, scenery);
 
-        Assert.Equal(385f, pass.Lighting.FogRange.X, 1e-3f);
+        Assert.Equal(fogBegins, pass.Lighting.FogRange.X, 1e-3f);
         Assert.Equal(3, scenery.Chunks.Count);
         Assert.Equal(inFog, pass.Scenery.Select(d => d.InFog));
     }

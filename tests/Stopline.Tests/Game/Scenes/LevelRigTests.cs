@@ -23,6 +23,27 @@ public sealed class LevelRigTests
         Assert.Equal(0, world.CullingMask & (1 << LevelLayers.MapOnly));
     }
 
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(8, false)]
+    [InlineData(9, true)]
+    [InlineData(14, true)]
+    [InlineData(19, true)]
+    public void In_fog_the_haze_closes_in_from_near_the_train_in_either_view_and_elsewhere_only_far_off(int level, bool foggy)
+    {
+        using var engine = new Engine(new EngineOptions { Scenes = BuildList.All, Input = new ScriptedInput(), DataDirectory = Harness.TempDir() });
+        engine.Start(GameScenes.LevelName(level));
+        Camera world = engine.FindFirst<SmoothFollow>()!.GetComponent<Camera>()!;
+        Camera chase = engine.FindFirst<SmoothFollow11>()!.GetComponent<Camera>()!;
+
+        foreach (Camera camera in (Camera[])[world, chase])
+        {
+            // The followed train is some 20 m from the eye: in fog it is already a little veiled.
+            Assert.Equal(foggy, camera.FogStart is float start && start < 20f);
+            Assert.Equal(foggy, camera.FarClip < 200f);
+        }
+    }
+
     [Fact]
     public void In_play_one_camera_draws_the_world_while_the_chase_camera_follows_the_train_undrawn()
     {
