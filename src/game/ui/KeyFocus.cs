@@ -297,7 +297,9 @@ public sealed class KeyFocus : Behaviour
             {
                 continue;
             }
-            float score = along + 2 * MathF.Abs(to.X * way.Y - to.Y * way.X);
+            // In line, how far to the side its middle stands counts for little: the next row wins over a further one
+            // whose middle is nearer the line (a wide slider just under a tab).
+            float score = along + (inLine ? 0.25f : 2f) * MathF.Abs(to.X * way.Y - to.Y * way.X);
             if ((inLine && !bestInLine) || (inLine == bestInLine && score < bestScore))
             {
                 best = c;

@@ -115,6 +115,18 @@ public class KeyFocusTests
         Assert.Equal("Fullscreen", game.Engine.FindFirst<KeyFocus>()!.Focused?.Name);
     }
 
+    [Fact]
+    public void Up_and_down_go_to_the_next_row_even_from_off_the_middle_of_a_wide_control()
+    {
+        using var game = OptionsOpen();
+        KeyFocus focus = game.Engine.FindFirst<KeyFocus>()!;
+        foreach ((string key, string reached) in (ReadOnlySpan<(string, string)>)[("up", "Engine volume"), ("up", "Effects volume"), ("up", "Master volume"), ("up", "Keys Tab"), ("left", "General Tab"), ("down", "Master volume"), ("down", "Effects volume")])
+        {
+            Tap(game, key);
+            Assert.Equal(reached, focus.Focused?.Name);
+        }
+    }
+
     // The main menu's options, opened with the keys: the frame then stands on Fullscreen.
     private static FedSession OptionsOpen()
     {
