@@ -46,9 +46,9 @@ public static class DepotScene
         ui.Button(homeCard, "Missions", new Vector2(0, 40), MenuPalette.Go, () => menu.ShowMenu(missions));
         ui.Button(homeCard, "Settings", new Vector2(0, -20), MenuPalette.Quiet, () => menu.ShowMenu(settings));
         ui.Button(homeCard, "Quick start", new Vector2(0, -80), MenuPalette.Go, quickStart.LoadMenu);
-        Button mainMenu = ui.Small(homeCard, "Main menu", new Vector2(-165, -155), MenuPalette.Quiet, () => scene.Engine.Scenes.LoadScene(GameScenes.MainMenu));
-        ui.Small(homeCard, "More games", new Vector2(0, -155), MenuPalette.Quiet, menu.MoreApps);
-        ui.Small(homeCard, "Exit", new Vector2(165, -155), MenuPalette.Danger, menu.Quit);
+        Button mainMenu = ui.Small(homeCard, "Main menu", new Vector2(-165, -140), MenuPalette.Quiet, () => scene.Engine.Scenes.LoadScene(GameScenes.MainMenu));
+        ui.Small(homeCard, "More games", new Vector2(0, -140), MenuPalette.Quiet, menu.MoreApps);
+        ui.Small(homeCard, "Exit", new Vector2(165, -140), MenuPalette.Danger, menu.Quit);
 
         BuildShowroom(scene, ui, menu, showCard, home);
         BuildStore(scene, ui, menu, storeCard, store);

@@ -261,6 +261,35 @@ public class DepotMenuTests
         Assert.True(engine.QuitRequested);
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void A_notice_stands_clear_of_the_depots_buttons(int width, int height)
+    {
+        using Engine engine = MenuInput.Open(GameScenes.Depot, services: new Stopline.Platform.Services { Links = new RecordingLinkOpener { Refuses = true } });
+        engine.Services.Screen.Resize(width, height);
+        engine.Step(30);
+        MenuInput.Press(engine, "More games");
+        engine.Step();
+        Assert.StartsWith("Could not open", engine.Services.Get<Toast>()!.Text, StringComparison.Ordinal);
+        UiRect notice = OnScreen(engine.Find("Pill")!.GetComponent<RectTransform>()!);
+        foreach (Button button in engine.FindAll<Button>().Where(b => b.GameObject.ActiveInHierarchy))
+        {
+            UiRect r = OnScreen(button.GetComponent<RectTransform>()!);
+            bool apart = r.Max.X <= notice.X || notice.Max.X <= r.X || r.Max.Y <= notice.Y || notice.Max.Y <= r.Y;
+            Assert.True(apart, $"the notice covers {button.GameObject.Name}");
+        }
+    }
+
+    private static UiRect OnScreen(RectTransform rect)
+    {
+        Canvas canvas = rect.GameObject.GetComponentInParent<Canvas>()!;
+        System.Numerics.Vector2 a = canvas.CanvasToScreen(rect.Rect.Min), b = canvas.CanvasToScreen(rect.Rect.Max);
+        return new UiRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
     [Fact]
     public void Panels_open_and_close_through_show_and_other_menu()
     {
