@@ -20,6 +20,9 @@ public sealed class KeyTaps : Behaviour, IInputInjector
     private Func<Key, bool>? _listed;
     private GameObject? _pressed;
 
+    private const float DialogSettleSeconds = 0.6f;
+    private float? _dialogSince;
+
     /// <summary>Adds the keys' taps to the scene: <paramref name="taps"/> in order, the first pressable one of a key wins.</summary>
     public static KeyTaps Add(Scene scene, params (Key Key, GameObject Button)[] taps)
     {
@@ -61,6 +64,17 @@ public sealed class KeyTaps : Behaviour, IInputInjector
         {
             focus?.Hide();
             focus = null;
+            _dialogSince = null;
+        }
+        else if (_focusInDialogs)
+        {
+            // For a moment after a dialog comes up the frame leaves the keys alone: the lever and brake keys of a driver
+            // still at the controls as an end panel came up brought its frame up and pressed Restart or Next.
+            _dialogSince ??= Time.UnscaledTime;
+            if (Time.UnscaledTime - _dialogSince < DialogSettleSeconds)
+            {
+                focus = null;
+            }
         }
         _pressed = focus?.Steer(state, Listed(engine, Key.Enter), _listed!) ?? Chosen(state, engine);
         if (_pressed is { } button && button.GetComponent<Button>() == null && RayButtonLook.EyeOf(engine, button) is { } camera)

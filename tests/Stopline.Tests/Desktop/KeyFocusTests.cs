@@ -70,6 +70,27 @@ public class KeyFocusTests
         Assert.False(game.Engine.QuitRequested);
     }
 
+    [Theory]
+    [InlineData("game over")]
+    [InlineData("level cleared")]
+    public void The_lever_and_brake_keys_pressed_as_an_end_panel_comes_up_press_none_of_its_buttons(string end)
+    {
+        using var game = new FedSession("Level1", noAds: true);
+        game.Seconds(1.5f);
+        Tap(game, end);
+        while (game.Engine.Modals.Top == null)
+        {
+            game.Engine.Step();
+        }
+        game.Seconds(0.3f);
+        Tap(game, "down");
+        Tap(game, "space");
+        game.Seconds(1.5f);
+        Assert.Equal("Level1", game.Engine.Scenes.CurrentName);
+        Assert.NotNull(game.Engine.Modals.Top);
+        Assert.Null(game.Engine.FindFirst<KeyFocus>()!.Focused);
+    }
+
     [Fact]
     public void Left_and_right_move_a_slider_in_focus()
     {
