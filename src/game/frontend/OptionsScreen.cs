@@ -36,6 +36,12 @@ public sealed class OptionsScreen : Behaviour
         }
         Screen.SetActive(true);
         ShowPage(0);
+        // The keyboard's frame starts on the first tab: the control nearest to the button that opened the screen
+        // could be a window size or Fullscreen, which a second Enter would change.
+        if (Tabs.Length > 0)
+        {
+            Engine.FindFirst<KeyFocus>()?.Offer(Tabs[0].GameObject);
+        }
     }
 
     public void Close()

@@ -8,8 +8,8 @@ namespace Stopline.Game;
 /// through the controls in reading order, the arrow keys move to the next one that way (Left and Right along the
 /// row), Left and Right move a slider in focus, and Enter or Space press the control in focus. The frame comes up with the first of those keys
 /// (on the screen's main button) and goes at the first click or touch; when its control goes (a dialog comes up, a
-/// panel closes) it moves to the usable control nearest to where it stood, and back to the control it left once that
-/// is usable again, and it comes up on the next menu screen if it was up when the last one went. While the options
+/// panel closes) it moves to the control that screen offers (<see cref="Offer"/>) or else the usable one nearest to
+/// where it stood, and back to the control it left once that is usable again, and it comes up on the next menu screen if it was up when the last one went. While the options
 /// wait for a key to bind, every key is left to them.
 /// </summary>
 public sealed class KeyFocus : Behaviour
@@ -29,6 +29,7 @@ public sealed class KeyFocus : Behaviour
     private GameObject? _frame;
     private GameObject? _focused;
     private GameObject? _left;
+    private GameObject? _offered;
 
     // The frame stands on the nearest control for one that went, chosen again each frame for a moment, while a panel
     // or page sliding in settles (not for longer: a window that changes size moves everything).
@@ -141,7 +142,20 @@ public sealed class KeyFocus : Behaviour
         Shown = false;
         _bringUp = false;
         _left = null;
+        _offered = null;
         _standIn = false;
+    }
+
+    /// <summary>
+    /// A screen coming up over the control in focus names the control the frame goes to there, once it is usable:
+    /// its own first one, where the nearest might change something at a second press. Nothing while the frame is down.
+    /// </summary>
+    public void Offer(GameObject control)
+    {
+        if (Shown)
+        {
+            _offered = control;
+        }
     }
 
     protected override void Start()
@@ -200,6 +214,13 @@ public sealed class KeyFocus : Behaviour
         if (_left == null && !_standIn && _focused is { IsDestroyed: false })
         {
             _left = _focused;
+        }
+        if (_offered != null && Usable(_offered))
+        {
+            _focused = _offered;
+            _offered = null;
+            _standIn = false;
+            return;
         }
         _focused = Nearest(_lastCentre, Controls());
         if (!_standIn)

@@ -20,7 +20,9 @@ public class KeyFocusTests
         { GameScenes.MainMenu, "down, down, down, left", GameScenes.MainMenu, "Settings" },
         { GameScenes.MainMenu, "down, down, down, left, enter", GameScenes.MainMenu, "Close" },
         { GameScenes.MainMenu, "down, down, down, left, enter, enter", GameScenes.MainMenu, "Settings" },
-        { GameScenes.MainMenu, "down, down, down, left, enter, up, up, enter, down, down", GameScenes.MainMenu, "Ghost of best run" },
+        // The options open with the frame on their first tab, whichever button opened them.
+        { GameScenes.MainMenu, "down, down, down, left, enter, up, up, enter", GameScenes.MainMenu, "General Tab" },
+        { GameScenes.MainMenu, "down, down, down, left, enter, up, up, enter, down, down", GameScenes.MainMenu, "Effects volume" },
         { GameScenes.MainMenu, "down, down, down, left, enter, up, up, enter, up, up, up, up, right", GameScenes.MainMenu, "Keys Tab" },
         { GameScenes.MainMenu, "down, down, down, right, enter", GameScenes.MainMenu, "No" },
         { GameScenes.MainMenu, "down, down, down, right, enter, enter", GameScenes.MainMenu, "Exit" },
@@ -41,6 +43,7 @@ public class KeyFocusTests
         { "Level1", "escape, tab, right, right", "Level1", "Main menu" },
         { "Level1", "escape, tab, enter", "Level1", "" },
         { "Level1", "escape, down, down, enter, escape", "Level1", "Options" },
+        { "Level1", "escape, down, down, enter, enter", "Level1", "General Tab" },
         { "Level1", "p, down, down, down", "Level1", "menu" },
         { "Level1", "p, down, down, down, enter", GameScenes.MainMenu, "Play" },
         { "Level1", "level cleared, tab, down", "Level1", "Watch Replay" },
@@ -148,12 +151,12 @@ public class KeyFocusTests
         }
     }
 
-    // The main menu's options, opened with the keys: the frame then stands on Fullscreen.
+    // The main menu's options, opened with the keys, the frame taken from their first tab down to Fullscreen.
     private static FedSession OptionsOpen()
     {
         var game = new FedSession(GameScenes.MainMenu, noAds: true);
         game.Seconds(1.5f);
-        foreach (string key in (string[])["down", "down", "down", "left", "enter", "up", "up", "enter"])
+        foreach (string key in (string[])["down", "down", "down", "left", "enter", "up", "up", "enter", "down", "down", "down", "down"])
         {
             Tap(game, key);
             game.Seconds(1f);
