@@ -18,7 +18,7 @@ public sealed class OptionSlider : Behaviour
     public AudioClip? PreviewClip;
 
     // The volume last heard (or shown at opening), so a preview plays once a move is let go.
-    private float _heard = float.NaN;
+    private float _heard;
 
     protected override void Awake() => GetComponent<Slider>()?.AddListener(v => Preferences.SetVolume(Engine, Key, v));
 
@@ -36,11 +36,11 @@ public sealed class OptionSlider : Behaviour
 
     private void Follow()
     {
+        _heard = Preferences.Volume(Settings, Key);
         if (GetComponent<Slider>() is { } slider)
         {
-            slider.Value = Preferences.Volume(Settings, Key);
+            slider.Value = _heard;
         }
-        _heard = Preferences.Volume(Settings, Key);
     }
 
     protected override void Update()
@@ -58,7 +58,7 @@ public sealed class OptionSlider : Behaviour
         {
             Percent.Text = (int)MathF.Round(v * 100) + "%";
         }
-        if (v != _heard && !float.IsNaN(_heard) && !Input.PrimaryHeld && Input.TouchCount == 0)
+        if (v != _heard && !Input.PrimaryHeld && Input.TouchCount == 0)
         {
             Preview?.PlayOneShot(PreviewClip);
             _heard = v;

@@ -94,13 +94,13 @@ public static class Preferences
 
     /// <summary>
     /// The windowed size in force: the window's own when it is one the game offers (a size given on the command
-    /// line, or one the player just picked), else the stored choice it returns to.
+    /// line, or one the player just picked), else the stored choice it returns to; <paramref name="offered"/> are the
+    /// sizes the caller shows (<see cref="Offered"/>).
     /// </summary>
-    public static (int Width, int Height) ShownWindow(Engine engine)
+    public static (int Width, int Height) ShownWindow(Engine engine, IReadOnlyList<(int Width, int Height)> offered)
     {
         IScreen screen = engine.Services.Screen;
         (int, int) now = (screen.Width, screen.Height);
-        IReadOnlyList<(int Width, int Height)> offered = Offered(engine.Services.Window);
         return !engine.Services.Window.Fullscreen && offered.Contains(now) ? now : Window(engine.Settings, offered);
     }
 

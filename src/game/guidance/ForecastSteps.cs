@@ -13,7 +13,7 @@ public sealed class ForecastSteps
     private (float SmoothDeltaTime, float LeverStep) _for = (float.NaN, float.NaN);
 
     /// <summary>Forgets what was kept when the frame time or the lever's way down is another.</summary>
-    public void For(float smoothDeltaTime, float leverStep = 0f)
+    public void For(float smoothDeltaTime, float leverStep)
     {
         if ((smoothDeltaTime, leverStep) != _for)
         {

@@ -23,6 +23,7 @@ public sealed class ReplayWatch
     // The game that waits while the run is watched, which a second watch of the same run comes back to.
     private readonly Engine _game;
     private int _speed;
+    private (bool AtEnd, int Speed, bool Paused)? _shown;
 
     private ReplayWatch(Replay replay, Engine game)
     {
@@ -149,6 +150,13 @@ public sealed class ReplayWatch
 
     private void Show()
     {
+        // Words and veil change only with these: not made again every frame.
+        var now = (IsAtEnd, Speed, Paused);
+        if (now == _shown)
+        {
+            return;
+        }
+        _shown = now;
         _banner.Text.Text = (IsAtEnd ? EndLine : FirstLine(Speed, Paused) + "\n" + KeysLine) + "\n" + Back;
         _veil.SetActive(IsAtEnd);
     }

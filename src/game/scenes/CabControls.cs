@@ -108,7 +108,7 @@ public sealed class CabControls
         // handle can show takes the lever, past an end as at it.
         GameObject reach = scene.CreateObject("reach", lever);
         reach.AddComponent<RectTransform>().Stretch(-HandleOverhang);
-        reach.AddComponent<UiImage>().Color = Color.FromHex(0x000000, 0f);
+        reach.AddComponent<UiImage>().Color = Color.Clear;
         GameObject fill = scene.CreateObject("fill", lever);
         fill.AddComponent<RectTransform>().Stretch();
         UiImage fillImage = fill.AddComponent<UiImage>();

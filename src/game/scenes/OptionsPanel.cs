@@ -76,7 +76,7 @@ public static class OptionsPanel
         rows.Toggle("Ghost of best run", Keys.Ghost, on: true);
         IReadOnlyList<(int Width, int Height)> offered = Preferences.Offered(engine.Services.Window);
         string[] sizes = offered.Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Width} × {s.Height}")).ToArray();
-        rows.Stepper("Window size", sizes, () => IndexOf(offered, Preferences.ShownWindow(engine)), i => Preferences.SetWindow(engine, offered[i]));
+        rows.Stepper("Window size", sizes, () => IndexOf(offered, Preferences.ShownWindow(engine, offered)), i => Preferences.SetWindow(engine, offered[i]));
         rows.Choice("Graphics quality", engine.Services.Quality.Names, () => engine.Services.Quality.Level, level => Preferences.SetQuality(engine, level));
     }
 

@@ -53,12 +53,7 @@ public static class ApproachHud
         {
             hudLayout.Approach = guide.Readout.Card.GetComponent<RectTransform>();
             hudLayout.Grade = grader.Popup;
-            if (hudRoot.GetComponent<Level1Hints>() is { Shown: { } hint, Text: { } hintText } hints)
-            {
-                hudLayout.Hints = hints;
-                hudLayout.Hint = hint.GetComponent<RectTransform>();
-                hudLayout.HintText = hintText;
-            }
+            hudLayout.Hints = hudRoot.GetComponent<Level1Hints>();
         }
         return guide;
     }

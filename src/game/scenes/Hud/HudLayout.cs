@@ -20,12 +20,10 @@ public sealed class HudLayout : Behaviour
 
     public RectTransform? Approach { get; set; }
 
-    /// <summary>Level1's hint pill and its line; its widest place and letter size are the ones it was made with.</summary>
-    public RectTransform? Hint { get; set; }
-
-    public UiText? HintText { get; set; }
-
-    /// <summary>The hints the line shows, whose longest sets the letter size.</summary>
+    /// <summary>
+    /// Level1's hints: their pill and line, whose widest place and letter size are the ones they were made with, and
+    /// the longest hint, which sets the letter size.
+    /// </summary>
     public Level1Hints? Hints { get; set; }
 
     /// <summary>The grade line shown at each stop, centred at the height of the horn and camera buttons.</summary>
@@ -126,21 +124,22 @@ public sealed class HudLayout : Behaviour
 
     private void FitHint(float canvasWidth)
     {
-        if (Hint == null || canvasWidth == _fittedTo || HintText?.Rect is not { } textRect)
+        if (canvasWidth == _fittedTo || Hints is not { Shown: { } shown, Text: { } hintText } hints
+            || hintText.Rect is not { } textRect || shown.GetComponent<RectTransform>() is not { } hint)
         {
             return;
         }
         if (_fittedTo == 0)
         {
-            _hintWidth = Hint.SizeDelta.X;
-            _hintFont = HintText.FontSize;
+            _hintWidth = hint.SizeDelta.X;
+            _hintFont = hintText.FontSize;
         }
         _fittedTo = canvasWidth;
         (float width, float x) = Between(canvasWidth, CabControls.LeftReach, _hintWidth);
-        Hint.SizeDelta = new Vector2(width, Hint.SizeDelta.Y);
-        Hint.AnchoredPosition = new Vector2(x, Hint.AnchoredPosition.Y);
+        hint.SizeDelta = new Vector2(width, hint.SizeDelta.Y);
+        hint.AnchoredPosition = new Vector2(x, hint.AnchoredPosition.Y);
         float inside = Math.Max(0, width - 2 * HintMargin);
         textRect.SizeDelta = new Vector2(inside, textRect.SizeDelta.Y);
-        HintText.FontSize = Math.Min(_hintFont, inside / (Hints!.LongestLine * UiText.LetterWidth));
+        hintText.FontSize = Math.Min(_hintFont, inside / (hints.LongestLine * UiText.LetterWidth));
     }
 }

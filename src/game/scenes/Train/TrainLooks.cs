@@ -114,7 +114,7 @@ public static class TrainLooks
         hum.Pitch = 0.2f;
     }
 
-    /// <summary>A second of the engine's drone under <paramref name="envelope"/>: held level, the loop the locomotive plays.</summary>
+    /// <summary>A second of the engine's drone under <paramref name="envelope"/>; under <see cref="Envelope.Constant"/>, the loop the locomotive plays.</summary>
     public static AudioClip Hum(string name, Envelope envelope) =>
         Synth.Mix(name,
             Synth.Tone("drone", 110f, 1f, Waveform.Saw, envelope, 0.22f),
