@@ -328,15 +328,17 @@ public sealed class SettingsStore : IDisposable
                 FromNewerGame = true;
                 // Its values are read as far as they go, but a save writes this game's layout over the newer game's:
                 // the file as it stood is kept first, and saved over at once, so the next start makes no second copy.
-                string copy = Keep(path, "newer", move: false);
-                _dirty = File.Exists(copy);
-                _log.Warning($"Settings file {path} was written by a newer version of the game (layout {version}); kept a copy as {copy} before saving over it");
+                string? copy = Keep(path, "newer", move: false);
+                _dirty = copy != null && File.Exists(copy);
+                _log.Warning($"Settings file {path} was written by a newer version of the game (layout {version}); "
+                    + (copy == null ? "read as far as it goes" : $"kept a copy as {copy} before saving over it"));
             }
             else if (unreadable > 0)
             {
                 // Keep every value that reads; a copy of the file keeps the rest for a look later.
-                string copy = Keep(path, "damaged", move: false);
-                _log.Warning($"Settings file {path} has {unreadable} unreadable value(s); kept a copy as {copy}, those keys start from defaults");
+                string? copy = Keep(path, "damaged", move: false);
+                _log.Warning($"Settings file {path} has {unreadable} unreadable value(s); "
+                    + (copy == null ? "" : $"kept a copy as {copy}, ") + "those keys start from defaults");
             }
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
@@ -402,8 +404,8 @@ public sealed class SettingsStore : IDisposable
 
     private void SetAsideDamaged(string path, string why)
     {
-        string aside = Keep(path, "damaged", move: true);
-        _log.Warning($"Settings file {path} is damaged ({why}); kept as {aside}, starting from defaults");
+        string? aside = Keep(path, "damaged", move: true);
+        _log.Warning($"Settings file {path} is damaged ({why}); " + (aside == null ? "" : $"kept as {aside}, ") + "starting from defaults");
     }
 
     private static bool TryParse(JsonElement e, out Value value)
@@ -438,9 +440,16 @@ public sealed class SettingsStore : IDisposable
         return false;
     }
 
-    /// <summary>Moves or copies the file to the first free "settings.json.TAG-N" beside it, and says where.</summary>
-    private string Keep(string path, string tag, bool move)
+    /// <summary>
+    /// Moves or copies the file to the first free "settings.json.TAG-N" beside it, and says where; null, touching
+    /// nothing, when this store saves nothing (another running game holds the folder, and its file with it).
+    /// </summary>
+    private string? Keep(string path, string tag, bool move)
     {
+        if (_writer == null)
+        {
+            return null;
+        }
         string aside = Aside(path, tag, move);
         if (File.Exists(aside) || Directory.Exists(aside))
         {

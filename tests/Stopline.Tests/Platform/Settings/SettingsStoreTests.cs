@@ -235,6 +235,32 @@ public class SettingsFileSafetyTests
         Assert.DoesNotContain(after.Log.Lines(), l => l.Level == LogLevel.Warning);
     }
 
+    [Theory]
+    [InlineData("""{"version":2,"values":{"UnlockedLevel":{"int":9}}}""", 9)]
+    [InlineData("""{"version":1,"values":{"UnlockedLevel":{"int":9},"Cash":{"int":"lots"}}}""", 9)]
+    [InlineData("""{"version":1,"values":{"UnlockedLevel""", 0)]
+    public void A_second_game_leaves_a_file_it_cannot_take_as_it_stands_for_the_game_that_holds_it(string content, int unlocked)
+    {
+        string dir = Harness.TempDir();
+        string path = Path.Combine(dir, SettingsStore.FileName);
+        File.WriteAllText(path, content);
+        // The folder is held as a running game holds it.
+        using var held = new FileStream(path + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+
+        using (Engine second = Game(dir))
+        {
+            Assert.True(second.Settings.InUseElsewhere);
+            Assert.Equal(unlocked, second.Settings.GetInt("UnlockedLevel"));
+            Assert.Null(second.Settings.KeptAside);
+            second.Settings.SetInt("Cash", 100);
+            second.Step(61);
+            second.Settings.Save();
+        }
+
+        Assert.Equal(content, File.ReadAllText(path));
+        Assert.Equal([SettingsStore.FileName, SettingsStore.FileName + ".lock"], Directory.GetFiles(dir, SettingsStore.FileName + "*").Select(Path.GetFileName).Order());
+    }
+
     [Fact]
     public void A_save_that_keeps_failing_warns_once_and_says_so_when_saving_works_again()
     {
