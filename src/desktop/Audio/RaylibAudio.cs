@@ -55,7 +55,8 @@ public sealed unsafe class RaylibAudio : IAudioOutput
     {
         // The sound fades out before the device closes, rather than stopping dead on whatever was playing.
         _mixer.FadeOut();
-        for (int waited = 0; !_mixer.Silent && waited < LongestFadeWait; waited++)
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!_mixer.Silent && waited.ElapsedMilliseconds < LongestFadeWait)
         {
             Thread.Sleep(1);
         }

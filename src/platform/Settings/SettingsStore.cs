@@ -26,7 +26,6 @@ public sealed class SettingsStore : IDisposable
 
     private readonly Dictionary<string, Value> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _levelOnly = new(StringComparer.Ordinal);
-    private readonly string? _path;
     private readonly GameLog _log;
     private readonly ArrayBufferWriter<byte> _buffer = new(4096);
     private readonly Utf8JsonWriter _json;
@@ -45,7 +44,7 @@ public sealed class SettingsStore : IDisposable
 
     private SettingsStore(string? path, GameLog log, SettingsLock? held)
     {
-        _path = path;
+        Path = path;
         _log = log;
         _lock = held;
         _json = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
@@ -56,7 +55,7 @@ public sealed class SettingsStore : IDisposable
     }
 
     /// <summary>The file behind the store, or null for a store kept in memory.</summary>
-    public string? Path => _path;
+    public string? Path { get; }
 
     public IEnumerable<string> Keys => _values.Keys;
 

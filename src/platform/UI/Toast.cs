@@ -43,8 +43,9 @@ public sealed class Toast : Behaviour
     private UiText? _text;
     private float _left;
     private string _notice = "";
-    // The canvas width the notice was last laid out for; it is laid out again when the window changes shape.
-    private float _placedAt;
+    // The canvas width the notice was last laid out for (none yet: no width equals it); it is laid out again when
+    // the window changes shape.
+    private float _placedAt = float.NaN;
 
     /// <summary>The notice on screen now; empty when none is.</summary>
     public string Text => _left > 0 ? _notice : "";
@@ -141,7 +142,7 @@ public sealed class Toast : Behaviour
     private void Present(string text, float seconds)
     {
         _notice = text;
-        _placedAt = 0;
+        _placedAt = float.NaN;
         _left = seconds;
         _pill!.GameObject.SetActive(true);
         _pill.Color = Pill;
